@@ -1,0 +1,3 @@
+using Benchmarks;
+
+return BenchmarkRunner.Run(args, Console.Out);

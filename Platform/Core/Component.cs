@@ -1,0 +1,147 @@
+using System.Collections;
+
+namespace Platform.Core;
+
+/// <summary>
+/// A behaviour attached to an object. The world calls its hooks at fixed moments: creation, enable
+/// and disable (each time its enabled state in the hierarchy changes), once before its first frame,
+/// every frame, every physics step, late in the frame, and at destruction.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+    private bool _enabled = true;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+
+    public Transform Transform => GameObject.Transform;
+
+    /// <summary>The world of the component's object. Template components have none.</summary>
+    public World World => GameObject.World ?? throw new InvalidOperationException($"{GetType().Name} on '{GameObject.Name}' belongs to a template");
+
+    public GameTime Time => World.Time;
+
+    public Log Log => World.Log;
+
+    public RandomSource Random => World.Random;
+
+    public string Name => GameObject.Name;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (_gameObject?.State == GameObjectState.Live)
+            {
+                World.RefreshComponent(this);
+            }
+        }
+    }
+
+    /// <summary>Enabled, and its object active in the hierarchy: its enable hook has run and its disable hook has not.</summary>
+    public bool IsActiveAndEnabled => IsOn;
+
+    public bool IsDestroyed { get; private set; }
+
+    internal bool IsCreated { get; set; }
+
+    internal bool IsOn { get; set; }
+
+    internal bool IsStarted { get; set; }
+
+    internal bool InConstruction { get; set; }
+
+    internal ComponentHookSet Hooks { get; private set; } = null!;
+
+    internal int UpdateSlot { get; set; } = -1;
+
+    internal int PhysicsSlot { get; set; } = -1;
+
+    internal int LateSlot { get; set; } = -1;
+
+    internal int SequenceCount { get; set; }
+
+    internal int DeferredCallCount { get; set; }
+
+    /// <summary>When the component comes to life, for an active object; once.</summary>
+    protected internal virtual void OnCreated()
+    {
+    }
+
+    protected internal virtual void OnEnabled()
+    {
+    }
+
+    protected internal virtual void OnDisabled()
+    {
+    }
+
+    /// <summary>Once, before the first frame or physics step in which the component is enabled.</summary>
+    protected internal virtual void OnStart()
+    {
+    }
+
+    protected internal virtual void OnUpdate()
+    {
+    }
+
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    protected internal virtual void OnLateUpdate()
+    {
+    }
+
+    /// <summary>When the component or its object is destroyed, if its creation hook ran.</summary>
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    public T? GetComponent<T>()
+        where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>Calls this component's parameterless operation <paramref name="operation"/> after <paramref name="delay"/> scaled seconds.</summary>
+    public void CallLater(string operation, float delay) => World.DeferredCalls.Schedule(this, operation, delay, -1f);
+
+    /// <summary>Calls <paramref name="operation"/> after <paramref name="firstDelay"/> scaled seconds, then every <paramref name="interval"/> seconds.</summary>
+    public void CallRepeating(string operation, float firstDelay, float interval) =>
+        World.DeferredCalls.Schedule(this, operation, firstDelay, interval);
+
+    public void CancelCall(string operation) => World.DeferredCalls.Cancel(this, operation);
+
+    public void CancelAllCalls() => World.DeferredCalls.Cancel(this, null);
+
+    public bool IsCallPending(string operation) => World.DeferredCalls.IsPending(this, operation);
+
+    /// <summary>Runs <paramref name="routine"/> at once up to its first wait, then resumes it as its waits end.</summary>
+    public Sequence StartSequence(IEnumerator routine) => World.Sequences.Start(this, routine);
+
+    public void StopSequence(Sequence sequence) => World.Sequences.Stop(sequence);
+
+    public void StopAllSequences() => World.Sequences.StopAll(this);
+
+    public override string ToString() => $"{GetType().Name} on '{_gameObject?.Name}'";
+
+    internal void Attach(GameObject gameObject)
+    {
+        if (_gameObject is not null)
+        {
+            throw new InvalidOperationException($"{GetType().Name} is already attached to '{_gameObject.Name}'");
+        }
+
+        _gameObject = gameObject;
+        Hooks = ComponentHookSet.For(GetType());
+    }
+
+    internal void MarkDestroyed() => IsDestroyed = true;
+
+    internal void SetEnabledSilently(bool value) => _enabled = value;
+}

@@ -1,0 +1,156 @@
+namespace Platform.Core;
+
+/// <summary>
+/// The components that receive one per-frame hook, kept in execution order. Components added
+/// while the list is being walked join at the next walk; removed ones leave a hole that is
+/// skipped and compacted after the next walk, so walking never allocates.
+/// </summary>
+internal sealed class HookList(Func<Component, int> getSlot, Action<Component, int> setSlot)
+{
+    private readonly List<Component?> _items = [];
+    private readonly List<Component> _pending = [];
+    private int _holes;
+    private bool _walking;
+
+    public int Count => _items.Count - _holes + _pending.Count;
+
+    public void Add(Component component)
+    {
+        if (_walking)
+        {
+            _pending.Add(component);
+            setSlot(component, int.MaxValue);
+            return;
+        }
+
+        Insert(component);
+    }
+
+    public void Remove(Component component)
+    {
+        var slot = getSlot(component);
+        if (slot < 0)
+        {
+            return;
+        }
+
+        if (slot == int.MaxValue)
+        {
+            _pending.Remove(component);
+        }
+        else
+        {
+            _items[slot] = null;
+            _holes++;
+        }
+
+        setSlot(component, -1);
+    }
+
+    /// <summary>Calls <paramref name="hook"/> for each component present when the walk began and still in the list.</summary>
+    public void Walk(Action<Component> hook, World world)
+    {
+        MergePending();
+        _walking = true;
+        try
+        {
+            var count = _items.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var component = _items[i];
+                if (component is null)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    hook(component);
+                }
+                catch (Exception exception)
+                {
+                    world.ReportHookFailure(component, exception);
+                }
+            }
+        }
+        finally
+        {
+            _walking = false;
+        }
+
+        Compact();
+    }
+
+    private void MergePending()
+    {
+        if (_pending.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var component in _pending)
+        {
+            Insert(component);
+        }
+
+        _pending.Clear();
+    }
+
+    private void Insert(Component component)
+    {
+        var order = component.Hooks.Order;
+        var index = _items.Count;
+        if (order != 0 || (index > 0 && _items[index - 1] is { } last && last.Hooks.Order > order))
+        {
+            // Rare: a declared order. Find the place after the last component of the same or a lower order.
+            index = 0;
+            for (var i = _items.Count - 1; i >= 0; i--)
+            {
+                if (_items[i] is { } other && other.Hooks.Order <= order)
+                {
+                    index = i + 1;
+                    break;
+                }
+            }
+
+            _items.Insert(index, component);
+            for (var i = index; i < _items.Count; i++)
+            {
+                if (_items[i] is { } moved)
+                {
+                    setSlot(moved, i);
+                }
+            }
+
+            return;
+        }
+
+        _items.Add(component);
+        setSlot(component, index);
+    }
+
+    private void Compact()
+    {
+        if (_holes == 0)
+        {
+            return;
+        }
+
+        var write = 0;
+        for (var read = 0; read < _items.Count; read++)
+        {
+            var component = _items[read];
+            if (component is null)
+            {
+                continue;
+            }
+
+            _items[write] = component;
+            setSlot(component, write);
+            write++;
+        }
+
+        _items.RemoveRange(write, _items.Count - write);
+        _holes = 0;
+    }
+}

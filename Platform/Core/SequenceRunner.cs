@@ -1,0 +1,155 @@
+using System.Collections;
+
+namespace Platform.Core;
+
+/// <summary>
+/// Runs timed sequences. A sequence runs at once up to its first wait and resumes once a frame
+/// after its wait has ended; it stops when it ends, fails, or its owner's object is deactivated
+/// or destroyed.
+/// </summary>
+public sealed class SequenceRunner
+{
+    private const double DueTolerance = 1e-6;
+
+    private readonly World _world;
+    private readonly List<Sequence?> _running = [];
+    private int _holes;
+
+    internal SequenceRunner(World world) => _world = world;
+
+    public int RunningCount => _running.Count - _holes;
+
+    internal Sequence Start(Component owner, IEnumerator routine)
+    {
+        var sequence = new Sequence(owner, routine);
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            _world.Log.Warning($"{owner.GetType().Name} cannot start a timed sequence while '{owner.Name}' is inactive", owner.GameObject);
+            sequence.IsDone = true;
+            return sequence;
+        }
+
+        owner.SequenceCount++;
+        _running.Add(sequence);
+        Advance(sequence);
+        return sequence;
+    }
+
+    internal void Stop(Sequence sequence)
+    {
+        if (sequence.IsDone)
+        {
+            return;
+        }
+
+        sequence.IsDone = true;
+        sequence.Owner.SequenceCount--;
+        var index = _running.IndexOf(sequence);
+        if (index >= 0)
+        {
+            _running[index] = null;
+            _holes++;
+        }
+    }
+
+    internal void StopAll(Component owner)
+    {
+        for (var i = 0; i < _running.Count && owner.SequenceCount > 0; i++)
+        {
+            if (_running[i] is { } sequence && sequence.Owner == owner)
+            {
+                Stop(sequence);
+            }
+        }
+    }
+
+    /// <summary>Resumes every sequence whose wait has ended; sequences started meanwhile wait for the next frame.</summary>
+    internal void Resume()
+    {
+        var count = _running.Count;
+        var scaledNow = _world.Time.GameTimeExact + DueTolerance;
+        var realNow = _world.Time.RealTimeExact + DueTolerance;
+        for (var i = 0; i < count; i++)
+        {
+            var sequence = _running[i];
+            if (sequence is null || sequence.IsDone || !IsReady(sequence, scaledNow, realNow))
+            {
+                continue;
+            }
+
+            Advance(sequence);
+        }
+
+        if (_holes > 0)
+        {
+            _running.RemoveAll(static s => s is null);
+            _holes = 0;
+        }
+    }
+
+    private static bool IsReady(Sequence sequence, double scaledNow, double realNow)
+    {
+        if (sequence.WaitingForFrame)
+        {
+            return true;
+        }
+
+        if (sequence.WaitingFor is { } operation)
+        {
+            return operation.IsDone;
+        }
+
+        return sequence.WakeAt <= (sequence.WakeOnRealTime ? realNow : scaledNow);
+    }
+
+    private void Advance(Sequence sequence)
+    {
+        bool more;
+        try
+        {
+            more = sequence.Routine.MoveNext();
+        }
+        catch (Exception exception)
+        {
+            _world.ReportHookFailure(sequence.Owner, exception);
+            more = false;
+        }
+
+        if (sequence.IsDone)
+        {
+            // Stopped from inside its own step.
+            return;
+        }
+
+        if (!more)
+        {
+            Stop(sequence);
+            return;
+        }
+
+        sequence.WaitingForFrame = false;
+        sequence.WaitingFor = null;
+        switch (sequence.Routine.Current)
+        {
+            case null:
+                sequence.WaitingForFrame = true;
+                break;
+            case WaitSeconds wait:
+                sequence.WakeOnRealTime = wait.RealTime;
+                sequence.WakeAt = (wait.RealTime ? _world.Time.RealTimeExact : _world.Time.GameTimeExact) + wait.Duration;
+                break;
+            case WaitForOperation wait:
+                sequence.WaitingFor = wait.Operation;
+                break;
+            case IAsyncOperation operation:
+                sequence.WaitingFor = operation;
+                break;
+            case IEnumerator nested:
+                sequence.WaitingFor = Start(sequence.Owner, nested);
+                break;
+            default:
+                sequence.WaitingForFrame = true;
+                break;
+        }
+    }
+}

@@ -1,0 +1,65 @@
+namespace Platform.Core;
+
+// One frame of the loop, in the order every host runs it.
+public sealed partial class World
+{
+    private static readonly Action<Component> UpdateHook = static c => c.OnUpdate();
+    private static readonly Action<Component> PhysicsHook = static c => c.OnPhysicsStep();
+    private static readonly Action<Component> LateHook = static c => c.OnLateUpdate();
+
+    /// <summary>At most this many physics steps run in one frame, so that a slow frame cannot spiral.</summary>
+    public int MaxPhysicsStepsPerFrame { get; set; } = 5;
+
+    public int UpdateHookCount => _updateHooks.Count;
+
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of wall-clock time.</summary>
+    public void RunFrame(float realDelta)
+    {
+        Time.BeginFrame(realDelta);
+        foreach (var system in _systems)
+        {
+            system.BeginFrame();
+        }
+
+        RunPendingStarts();
+        RunPhysicsSteps();
+
+        RunPendingStarts();
+        _updateHooks.Walk(UpdateHook, this);
+
+        DeferredCalls.RunDue();
+        Sequences.Resume();
+
+        foreach (var system in _systems)
+        {
+            system.LateUpdate();
+        }
+
+        _lateHooks.Walk(LateHook, this);
+
+        DestroyPending();
+        Scenes.LoadPending();
+        foreach (var system in _systems)
+        {
+            system.EndOfFrame();
+        }
+
+        CompactObjects();
+    }
+
+    private void RunPhysicsSteps()
+    {
+        var steps = Time.TakePhysicsSteps(MaxPhysicsStepsPerFrame);
+        for (var i = 0; i < steps; i++)
+        {
+            Time.EnterPhysicsStep();
+            _physicsHooks.Walk(PhysicsHook, this);
+            foreach (var system in _systems)
+            {
+                system.PhysicsStep(GameTime.PhysicsStep);
+            }
+
+            Time.LeavePhysicsStep();
+        }
+    }
+}

@@ -1,0 +1,166 @@
+using System.Text.Json;
+using Platform.Core;
+
+namespace Platform.Storage;
+
+/// <summary>
+/// Integers by string key that outlive the run. Changes reach the file by the end of the frame in
+/// which they were made, written atomically (a new file renamed over the old one). A damaged file
+/// is moved aside and the store starts empty; an unwritable folder leaves the store in memory.
+/// </summary>
+public sealed class KeyValueStore : IWorldSystem
+{
+    private const int FormatVersion = 1;
+
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly string? _path;
+    private readonly Log _log;
+    private bool _dirty;
+    private bool _warnedUnwritable;
+
+    private KeyValueStore(string? path, Log log)
+    {
+        _path = path;
+        _log = log;
+    }
+
+    /// <summary>Storage runs after everything else at the end of a frame, so it sees the frame's last writes.</summary>
+    public int Order => 1000;
+
+    /// <summary>Where the values are kept; null for a store that lives in memory only.</summary>
+    public string? FilePath => _path;
+
+    public static KeyValueStore InMemory(Log log) => new(null, log);
+
+    /// <summary>Opens the store kept in <paramref name="path"/>, creating nothing until the first change.</summary>
+    public static KeyValueStore Open(string path, Log log)
+    {
+        var store = new KeyValueStore(path, log);
+        store.ReadFile();
+        return store;
+    }
+
+    public int Count => _values.Count;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var value) ? value : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
+        _values[key] = value;
+        _dirty = true;
+    }
+
+    public void DeleteKey(string key) => _dirty |= _values.Remove(key);
+
+    public void DeleteAll()
+    {
+        _dirty |= _values.Count > 0;
+        _values.Clear();
+    }
+
+    public void EndOfFrame() => Flush();
+
+    /// <summary>Writes pending changes now; the frame loop calls this at the end of every frame.</summary>
+    public void Flush()
+    {
+        if (!_dirty || _path is null)
+        {
+            return;
+        }
+
+        var temporary = _path + ".new";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    writer.WriteStartObject();
+                    writer.WriteNumber("version", FormatVersion);
+                    writer.WriteStartObject("values");
+                    foreach (var (key, value) in _values)
+                    {
+                        writer.WriteNumber(key, value);
+                    }
+
+                    writer.WriteEndObject();
+                    writer.WriteEndObject();
+                }
+
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, _path, overwrite: true);
+            _dirty = false;
+            _warnedUnwritable = false;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            if (!_warnedUnwritable)
+            {
+                _log.Warning($"cannot save progress to {_path} ({exception.Message}); the game keeps it in memory for this run");
+                _warnedUnwritable = true;
+            }
+
+            TryDelete(temporary);
+        }
+    }
+
+    private void ReadFile()
+    {
+        if (_path is null || !File.Exists(_path))
+        {
+            return;
+        }
+
+        try
+        {
+            var bytes = File.ReadAllBytes(_path);
+            using var document = JsonDocument.Parse(bytes);
+            var values = document.RootElement.GetProperty("values");
+            foreach (var property in values.EnumerateObject())
+            {
+                _values[property.Name] = property.Value.GetInt32();
+            }
+        }
+        catch (Exception exception) when (exception is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            _values.Clear();
+            var aside = $"{_path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            try
+            {
+                File.Move(_path, aside, overwrite: true);
+                _log.Warning($"the saved progress in {_path} was damaged ({exception.Message}); it was kept as {aside} and the game starts from the defaults");
+            }
+            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
+            {
+                _log.Warning($"the saved progress in {_path} was damaged ({exception.Message}) and could not be moved aside; the game starts from the defaults");
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"cannot read saved progress from {_path} ({exception.Message}); the game starts from the defaults");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Left behind; the next successful write replaces it.
+        }
+    }
+}

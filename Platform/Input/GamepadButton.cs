@@ -1,0 +1,14 @@
+namespace Platform.Input;
+
+/// <summary>Gamepad buttons by position: South is the bottom face button.</summary>
+public enum GamepadButton
+{
+    South,
+    East,
+    West,
+    North,
+    LeftShoulder,
+    RightShoulder,
+    Start,
+    Select,
+}

@@ -3,9 +3,9 @@ namespace Platform.Core;
 // One frame of the loop, in the order every host runs it.
 public sealed partial class World
 {
-    private static readonly Action<Component> UpdateHook = static c => c.OnUpdate();
-    private static readonly Action<Component> PhysicsHook = static c => c.OnPhysicsStep();
-    private static readonly Action<Component> LateHook = static c => c.OnLateUpdate();
+    private static readonly Action<Component> UpdateHook = static c => c.RunUpdate();
+    private static readonly Action<Component> PhysicsHook = static c => c.RunPhysicsStep();
+    private static readonly Action<Component> LateHook = static c => c.RunLateUpdate();
 
     /// <summary>At most this many physics steps run in one frame, so that a slow frame cannot spiral.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 5;

@@ -35,6 +35,8 @@ public readonly record struct InputBinding
         && IdMatches(Id, binding.Id)
         && FieldMatches(Path, binding.Path)
         && FieldMatches(Action, binding.Action)
+        && FieldMatches(Interactions, binding.Interactions)
+        && FieldMatches(Processors, binding.Processors)
         && (Groups is null || SharesGroup(Groups, binding.Groups ?? string.Empty));
 
     internal static bool IdMatches(string? query, string? id) =>

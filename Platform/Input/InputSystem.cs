@@ -41,7 +41,11 @@ public sealed class InputSystem : IWorldSystem
 
     public int EnabledActionCount => _enabled.Count;
 
-    /// <summary>The world's input system, installed on first use with no devices but the virtual gamepad.</summary>
+    /// <summary>
+    /// The world's input system, installed on first use with no devices but the virtual gamepad.
+    /// Hosts call it before the first frame; a world without a host (a test, a tool) gets a quiet
+    /// input system the first time a component asks for one.
+    /// </summary>
     public static InputSystem Of(World world)
     {
         var system = world.GetSystem<InputSystem>();

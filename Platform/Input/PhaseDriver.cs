@@ -25,7 +25,7 @@ internal struct PhaseDriver
     public PhaseChange Advance(InputActionType type, InputInteraction? interaction, float actuation, bool valueChanged, double now)
     {
         var pressPoint = interaction?.PressPoint ?? InputSystem.DefaultPressPoint;
-        var threshold = interaction is null && type == InputActionType.Value ? float.Epsilon : pressPoint;
+        var threshold = interaction is null && type != InputActionType.Button ? float.Epsilon : pressPoint;
         var actuated = actuation >= threshold;
         if (WaitForRelease)
         {

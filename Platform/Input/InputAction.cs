@@ -134,6 +134,7 @@ public sealed class InputAction
         }
 
         var wasActive = Phase is InputActionPhase.Started or InputActionPhase.Performed;
+        var startTime = _controlling >= 0 ? _states[_controlling].Driver.StartTime : _driver.StartTime;
         Enabled = false;
         Set.System.Unregister(this);
         var last = _value;
@@ -143,7 +144,7 @@ public sealed class InputAction
         {
             _canceledFrame = Frame;
             Phase = InputActionPhase.Canceled;
-            Raise(Canceled, new InputActionContext(this, InputActionPhase.Canceled, last, ActiveControl, ActiveDevice, Set.System.Now, _driver.StartTime));
+            Raise(Canceled, new InputActionContext(this, InputActionPhase.Canceled, last, ActiveControl, ActiveDevice, Set.System.Now, startTime));
         }
 
         Phase = InputActionPhase.Disabled;
@@ -159,8 +160,6 @@ public sealed class InputAction
         _usesInteractions |= state.Interaction is not null;
         _states = [.. _states, state];
     }
-
-    internal IReadOnlyList<BindingState> States => _states;
 
     /// <summary>One frame: read the bindings, then move the phases and send the notifications they owe.</summary>
     internal void Update()

@@ -31,6 +31,9 @@ internal readonly record struct InputControlRef(InputControlKind Kind, int Index
 
     public bool IsStick => Kind is InputControlKind.LeftStick or InputControlKind.RightStick;
 
+    /// <summary>A key by the name a binding path gives it ("w", "space", "leftShift", "1").</summary>
+    public static bool TryGetKey(string name, out Key key) => KeysByName.TryGetValue(name, out key);
+
     public static bool TryParse(string path, out InputControlRef control)
     {
         control = default;

@@ -1,0 +1,12 @@
+namespace Platform.Data;
+
+/// <summary>Where in the data a value was written, so that a problem with it names its file, line, object and field.</summary>
+internal readonly record struct Spot(SourceFile File, int Line, string? ObjectPath, string? Field)
+{
+    public Spot At(DataValue value) => this with { Line = value.Line };
+
+    public Spot With(DataProperty property) => this with { Line = property.Line, Field = property.Name };
+
+    public SceneDataException Fail(string problem, Exception? inner = null) =>
+        new(File.DisplayName, Line, ObjectPath, Field, problem, inner);
+}

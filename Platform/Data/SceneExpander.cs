@@ -90,10 +90,14 @@ internal sealed class SceneExpander(DataFiles files, ComponentTypes types)
             throw spot.Fail($"expects an object, not {entry.KindName}");
         }
 
-        CheckKeys(entry, ObjectKeys, spot);
         var hasName = entry.TryGet("name", out var nameKey);
         var name = hasName ? Name(nameKey, spot) : null;
-        spot = spot with { ObjectPath = parent is null ? name : $"{parent.Path}/{name}" };
+        if (name is not null)
+        {
+            spot = spot with { ObjectPath = parent is null ? name : $"{parent.Path}/{name}" };
+        }
+
+        CheckKeys(entry, ObjectKeys, spot);
         ObjectSpec spec;
         var isInstance = entry.TryGet("template", out var template);
         if (isInstance)

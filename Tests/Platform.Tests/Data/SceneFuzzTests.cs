@@ -1,0 +1,105 @@
+using System.Text;
+using Platform.Data;
+
+namespace Platform.Tests.Data;
+
+public class SceneFuzzTests
+{
+    private const int Mutations = 500;
+    private const string Inserts = "{}[],:\"'0123456789.-+eE/*\\ \n\tatrufls#";
+
+    private static readonly string[] Words =
+        ["\"Gate\"", "\"Player/Eyes\"", "\"Door\"", "\"Open\"", "\"#FF00\"", "\"Z\"", "\"\"", "\"..\"", "1e400", "-1", "2147483648", "0.5", "null", "true", "[]", "{}", "{ \"ref\": \"Gate\" }", "\"Blocks/Block\"", "\"\\uD800\""];
+
+    [Fact]
+    public void Random_mutations_of_a_scene_file_either_load_or_fail_with_a_scene_data_error()
+    {
+        using var folder = Fixtures.Folder();
+        var library = folder.Library();
+        var (loaded, refused) = (0, 0);
+        for (var seed = 0; seed < Mutations; seed++)
+        {
+            var text = Mutate(Fixtures.Scene, new Random(seed));
+            var file = $"Fuzz/{seed}.json";
+            folder.Write("Scenes/" + file, text);
+            try
+            {
+                folder.Load(file, library);
+                loaded++;
+            }
+            catch (SceneDataException)
+            {
+                refused++;
+            }
+            catch (Exception exception)
+            {
+                Assert.Fail($"mutation {seed} threw {exception.GetType().Name} instead of a scene data error:\n{exception}\n--- file ---\n{text}");
+            }
+        }
+
+        Assert.True(loaded > 20 && refused > 20, $"{loaded} loaded and {refused} refused: the mutations should give plenty of both");
+    }
+
+    /// <summary>One to three edits: a span cut, a character or a value put in, a line doubled or moved, the end cut off.</summary>
+    private static string Mutate(string original, Random random)
+    {
+        var text = new StringBuilder(original);
+        var edits = random.Next(1, 4);
+        for (var i = 0; i < edits && text.Length > 0; i++)
+        {
+            var at = random.Next(text.Length);
+            switch (random.Next(6))
+            {
+                case 0:
+                    text.Remove(at, Math.Min(random.Next(1, 12), text.Length - at));
+                    break;
+                case 1:
+                    text.Insert(at, Inserts[random.Next(Inserts.Length)]);
+                    break;
+                case 2:
+                    ReplaceValue(text, at, Words[random.Next(Words.Length)]);
+                    break;
+                case 3:
+                case 4:
+                    MoveLine(text, random, keepOriginal: random.Next(2) == 0);
+                    break;
+                default:
+                    text.Length = at;
+                    break;
+            }
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>Puts <paramref name="word"/> in place of the value that follows the next colon.</summary>
+    private static void ReplaceValue(StringBuilder text, int from, string word)
+    {
+        var content = text.ToString();
+        var colon = content.IndexOf(':', from);
+        if (colon < 0)
+        {
+            return;
+        }
+
+        var end = content.IndexOfAny([',', '}', ']', '\n'], colon + 1);
+        if (end > colon)
+        {
+            text.Remove(colon + 1, end - colon - 1).Insert(colon + 1, " " + word);
+        }
+    }
+
+    private static void MoveLine(StringBuilder text, Random random, bool keepOriginal)
+    {
+        var lines = text.ToString().Split('\n').ToList();
+        var from = random.Next(lines.Count);
+        var line = lines[from];
+        if (!keepOriginal)
+        {
+            lines.RemoveAt(from);
+        }
+
+        lines.Insert(random.Next(lines.Count + 1), line);
+        text.Clear().Append(string.Join('\n', lines));
+    }
+}

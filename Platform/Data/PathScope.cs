@@ -7,24 +7,25 @@ namespace Platform.Data;
 /// </summary>
 internal sealed class PathScope
 {
-    private readonly List<(string Name, ObjectSpec Spec)> _roots = [];
+    private readonly Dictionary<string, List<ObjectSpec>> _roots = new(StringComparer.Ordinal);
 
-    public void AddRoot(string name, ObjectSpec spec) => _roots.Add((name, spec));
+    public void AddRoot(string name, ObjectSpec spec)
+    {
+        if (!_roots.TryGetValue(name, out var sameName))
+        {
+            _roots[name] = sameName = [];
+        }
+
+        sameName.Add(spec);
+    }
 
     /// <summary>The object at <paramref name="path"/>, or null with the reason in <paramref name="problem"/>.</summary>
     public ObjectSpec? Resolve(string path, out string problem)
     {
         var parts = path.Split('/');
-        ObjectSpec? found = null;
-        var matches = 0;
-        foreach (var (name, spec) in _roots)
-        {
-            if (name == parts[0])
-            {
-                found ??= spec;
-                matches++;
-            }
-        }
+        var roots = _roots.GetValueOrDefault(parts[0]);
+        var found = roots?[0];
+        var matches = roots?.Count ?? 0;
 
         for (var i = 1; i < parts.Length && matches == 1; i++)
         {

@@ -82,7 +82,8 @@ internal sealed class SceneExpander(DataFiles files, ComponentTypes types)
         return objects.Value.Items;
     }
 
-    private ObjectSpec ExpandObject(DataValue entry, SourceFile file, PathScope scope, ObjectSpec? parent)
+    /// <param name="overridden">A child that a template gave the object this entry's parent instantiates: the entry overrides it.</param>
+    private ObjectSpec ExpandObject(DataValue entry, SourceFile file, PathScope scope, ObjectSpec? parent, ObjectSpec? overridden = null)
     {
         var spot = new Spot(file, entry.Line, parent?.Path, null);
         if (entry.Kind != DataKind.Object)
@@ -99,8 +100,12 @@ internal sealed class SceneExpander(DataFiles files, ComponentTypes types)
 
         CheckKeys(entry, ObjectKeys, spot);
         ObjectSpec spec;
-        var isInstance = entry.TryGet("template", out var template);
-        if (isInstance)
+        var isInstance = entry.TryGet("template", out var template) || overridden is not null;
+        if (overridden is not null)
+        {
+            spec = overridden;
+        }
+        else if (isInstance)
         {
             var templateSpot = spot with { Line = template.Line, Field = "template" };
             spec = ExpandTemplate(DataConvert.AsString(template.Value, templateSpot), parent, templateSpot);
@@ -146,9 +151,21 @@ internal sealed class SceneExpander(DataFiles files, ComponentTypes types)
 
         if (entry.TryGet("children", out var children))
         {
+            // An instance's child entry named like a child of the template, without a template of
+            // its own, overrides that child; any other entry adds a child.
+            var inherited = isInstance ? new List<ObjectSpec>(spec.Children) : [];
             foreach (var child in List(children, spot with { Line = children.Line, Field = "children" }))
             {
-                spec.Children.Add(ExpandObject(child, file, scope, spec));
+                var match = inherited.Find(c => child.TryGet("name", out var childName) && childName.Value.Text == c.Name && !child.TryGet("template", out _));
+                if (match is null)
+                {
+                    spec.Children.Add(ExpandObject(child, file, scope, spec));
+                }
+                else
+                {
+                    inherited.Remove(match);
+                    ExpandObject(child, file, scope, spec, match);
+                }
             }
         }
 

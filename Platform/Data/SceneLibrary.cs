@@ -96,14 +96,18 @@ public sealed class SceneLibrary
         {
             if (path != buildList)
             {
-                Check(() => ScenePlan(path).SetFields(null, ScenePlan(path).CreateObjects(null)));
+                Check(() =>
+                {
+                    var plan = ScenePlan(path);
+                    plan.SetFields(null, plan.CreateObjects(null));
+                });
             }
         }
 
         foreach (var path in DataFilesUnder(_files.PrefabsFolder))
         {
             var name = Path.GetRelativePath(_files.PrefabsFolder, path)[..^".json".Length].Replace('\\', '/');
-            Check(() => _templates.Prototype(name, new Spot(new SourceFile(_files.DisplayName(path), DataValue.Null(0)), 0, null, null)));
+            Check(() => _templates.Prototype(name, Spot.WholeFile(_files.DisplayName(path))));
         }
 
         foreach (var error in errors)

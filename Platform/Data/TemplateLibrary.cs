@@ -25,7 +25,7 @@ internal sealed class TemplateLibrary(DataFiles files, Log log) : IAssetProvider
 
         try
         {
-            return Prototype(name, new Spot(new SourceFile(files.DisplayName(path), DataValue.Null(0)), 0, null, null));
+            return Prototype(name, Spot.WholeFile(files.DisplayName(path)));
         }
         catch (SceneDataException exception)
         {

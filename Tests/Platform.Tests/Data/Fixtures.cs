@@ -68,7 +68,14 @@ public static class Fixtures
             },
             { "name": "Gate", "active": false, "components": [ { "type": "Door" } ] },
             { "template": "Blocks/Block", "name": "Block A", "position": [10, 0, 0], "components": [ { "type": "Gadget", "Speed": 5 } ] },
-            { "template": "Blocks/Block", "components": [ { "type": "Door" } ], "children": [ { "name": "Extra" } ] },
+            {
+              "template": "Blocks/Block",
+              "components": [ { "type": "Door" } ],
+              "children": [
+                { "name": "Top", "scale": 3, "components": [ { "type": "Door", "Calls": ["Built"] } ] },
+                { "name": "Extra" },
+              ],
+            },
           ],
         }
         """;

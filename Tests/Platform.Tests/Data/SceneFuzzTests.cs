@@ -16,7 +16,7 @@ public class SceneFuzzTests
     {
         using var folder = Fixtures.Folder();
         var library = folder.Library();
-        var (loaded, refused) = (0, 0);
+        var (loaded, refusedText, refusedContent) = (0, 0, 0);
         for (var seed = 0; seed < Mutations; seed++)
         {
             var text = Mutate(Fixtures.Scene, new Random(seed));
@@ -27,9 +27,13 @@ public class SceneFuzzTests
                 folder.Load(file, library);
                 loaded++;
             }
+            catch (SceneDataException exception) when (exception.Problem.StartsWith("not valid JSON", StringComparison.Ordinal))
+            {
+                refusedText++;
+            }
             catch (SceneDataException)
             {
-                refused++;
+                refusedContent++;
             }
             catch (Exception exception)
             {
@@ -37,10 +41,11 @@ public class SceneFuzzTests
             }
         }
 
-        Assert.True(loaded > 20 && refused > 20, $"{loaded} loaded and {refused} refused: the mutations should give plenty of both");
+        // Enough of them must get past the JSON reader for the checks of the content to be exercised.
+        Assert.True(loaded > 0 && refusedContent > Mutations / 4, $"{loaded} loaded, {refusedText} refused as text, {refusedContent} refused for their content");
     }
 
-    /// <summary>One to three edits: a span cut, a character or a value put in, a line doubled or moved, the end cut off.</summary>
+    /// <summary>One to three edits, mostly values swapped for others (so most files stay JSON), else a span cut, a character put in, a line doubled or moved, the end cut off.</summary>
     private static string Mutate(string original, Random random)
     {
         var text = new StringBuilder(original);
@@ -48,7 +53,7 @@ public class SceneFuzzTests
         for (var i = 0; i < edits && text.Length > 0; i++)
         {
             var at = random.Next(text.Length);
-            switch (random.Next(6))
+            switch (random.Next(8))
             {
                 case 0:
                     text.Remove(at, Math.Min(random.Next(1, 12), text.Length - at));
@@ -57,10 +62,12 @@ public class SceneFuzzTests
                     text.Insert(at, Inserts[random.Next(Inserts.Length)]);
                     break;
                 case 2:
-                    ReplaceValue(text, at, Words[random.Next(Words.Length)]);
-                    break;
                 case 3:
                 case 4:
+                case 5:
+                    ReplaceValue(text, at, Words[random.Next(Words.Length)]);
+                    break;
+                case 6:
                     MoveLine(text, random, keepOriginal: random.Next(2) == 0);
                     break;
                 default:
@@ -72,7 +79,7 @@ public class SceneFuzzTests
         return text.ToString();
     }
 
-    /// <summary>Puts <paramref name="word"/> in place of the value that follows the next colon.</summary>
+    /// <summary>Puts <paramref name="word"/> in place of the whole value that follows the next colon.</summary>
     private static void ReplaceValue(StringBuilder text, int from, string word)
     {
         var content = text.ToString();
@@ -82,11 +89,36 @@ public class SceneFuzzTests
             return;
         }
 
-        var end = content.IndexOfAny([',', '}', ']', '\n'], colon + 1);
-        if (end > colon)
+        var start = colon + 1;
+        var end = start;
+        var depth = 0;
+        var inString = false;
+        for (; end < content.Length; end++)
         {
-            text.Remove(colon + 1, end - colon - 1).Insert(colon + 1, " " + word);
+            var c = content[end];
+            if (inString)
+            {
+                inString = c != '"' || content[end - 1] == '\\';
+            }
+            else if (c == '"')
+            {
+                inString = true;
+            }
+            else if (c is '[' or '{')
+            {
+                depth++;
+            }
+            else if (c is ']' or '}' && depth-- == 0)
+            {
+                break;
+            }
+            else if (c == ',' && depth == 0)
+            {
+                break;
+            }
         }
+
+        text.Remove(start, end - start).Insert(start, " " + word);
     }
 
     private static void MoveLine(StringBuilder text, Random random, bool keepOriginal)

@@ -101,14 +101,15 @@ public class SceneLoadingTests
         Assert.Equal(2f, plain.GetComponent<Gadget>()!.Speed);
         Assert.Equal(new Vector3(0, 1, 0), named.Transform.Find("Top")!.LocalPosition);
 
-        foreach (var block in new[] { named, plain })
+        foreach (var (block, calls) in new[] { (named, new[] { "Open" }), (plain, ["Built", "Open"]) })
         {
             var gadget = block.GetComponent<Gadget>()!;
             Assert.Same(block.Transform.Find("Top")!.GameObject, gadget.Target);
             gadget.OnDone.Invoke();
-            Assert.Equal(["Open"], block.Transform.Find("Top")!.GameObject.GetComponent<Door>()!.Calls);
+            Assert.Equal(calls, block.Transform.Find("Top")!.GameObject.GetComponent<Door>()!.Calls);
         }
 
+        Assert.Equal((new Vector3(3), 1), (plain.Transform.Find("Top")!.LocalScale, plain.Transform.Find("Top")!.GameObject.ComponentCount));
         Assert.Equal(2, plain.ComponentCount);
         Assert.Equal(["Top", "Extra"], Enumerable.Range(0, plain.Transform.ChildCount).Select(i => plain.Transform.GetChild(i).GameObject.Name));
         Assert.Equal(1, named.Transform.ChildCount);

@@ -157,7 +157,7 @@ internal sealed class ValueCompiler(AssetRegistry assets, ComponentTypes types, 
     }
 
     private static bool IsRecord(Type type) =>
-        type.IsValueType || (type.IsClass && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null && !typeof(Delegate).IsAssignableFrom(type));
+        type.IsValueType || (type.IsClass && type != typeof(object) && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null && !typeof(Delegate).IsAssignableFrom(type));
 
     private ValuePlan Record(Type type, DataValue value, Spot spot, PathScope scope)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Rendering;
 
 namespace Platform.Tests.Data;
 
@@ -29,6 +30,8 @@ public class Gadget : Component
     public GameObject? Prefab;
     public GameObject[] Prefabs = [];
     public TestClip? Clip;
+    public Mesh? Shape;
+    public object? Anything;
     public EventList OnDone = new();
 
     // Set only by scene data, which the compiler cannot see.

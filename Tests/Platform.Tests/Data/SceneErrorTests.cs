@@ -39,6 +39,8 @@ public class SceneErrorTests
     [InlineData("""{ "type": "Gadget", "Door": { "ref": "Root/Thing" } }""", "Gadget.Door", "the object 'Root/Thing' has no Door")]
     [InlineData("""{ "type": "Gadget", "Door": { "ref": "Root/Thing", "component": "Gadget" } }""", "Gadget.Door", "Gadget is not a Door")]
     [InlineData("""{ "type": "Gadget", "Clip": "Sneeze" }""", "Gadget.Clip", "there is no TestClip named 'Sneeze'")]
+    [InlineData("""{ "type": "Gadget", "Shape": "Cube" }""", "Gadget.Shape", "no asset provider loads Mesh assets, so 'Cube' cannot be found")]
+    [InlineData("""{ "type": "Gadget", "Anything": {} }""", "Gadget.Anything", "scene data cannot set a field of type Object")]
     [InlineData("""{ "type": "Gadget", "Prefab": "Blocks/Nope" }""", "Gadget.Prefab", "there is no template 'Blocks/Nope' (Prefabs/Blocks/Nope.json)")]
     [InlineData("""{ "type": "Gadget", "Prefab": "../Scenes/Error" }""", "Gadget.Prefab", "is not a template name")]
     [InlineData("""{ "type": "Gadget", "OnDone": [ { "target": "Root/Holder", "component": "Door", "operation": "Shut" } ] }""", "Gadget.OnDone", "Door has no public operation 'Shut' with no argument")]

@@ -36,7 +36,7 @@ internal sealed class DataValue
     {
         DataKind.Object => "an object",
         DataKind.Array => "a list",
-        DataKind.String => $"the string \"{Text}\"",
+        DataKind.String => Text!.Length <= 40 ? $"the string \"{Text}\"" : $"the string \"{Text[..40]}...\"",
         DataKind.Number => $"the number {Text}",
         DataKind.Bool => Flag ? "true" : "false",
         _ => "null",

@@ -9,7 +9,8 @@ namespace Platform.Data;
 /// Checks a field value against the field's type and turns it into a <see cref="ValuePlan"/>.
 /// What each type is written as: numbers; true/false; strings; enum members by name; vectors and
 /// Euler rotations as lists of numbers; colours as "#hex" or a list of 0-1 channels; arrays and
-/// lists as lists; tuples as lists of their items; records as objects of their fields; assets and
+/// lists as lists; tuples as lists of their items; records as objects of their fields (structs also
+/// as the list of their fields in order); assets and
 /// templates by name; objects, transforms and components as {"ref": path, "component": class};
 /// event lists as lists of {target, component, operation, argument}.
 /// </summary>
@@ -161,6 +162,11 @@ internal sealed class ValueCompiler(AssetRegistry assets, ComponentTypes types, 
 
     private ValuePlan Record(Type type, DataValue value, Spot spot, PathScope scope)
     {
+        if (value.Kind == DataKind.Array && type.IsValueType)
+        {
+            return PositionalRecord(type, value, spot, scope);
+        }
+
         if (value.Kind != DataKind.Object)
         {
             throw spot.Fail($"expects an object with the fields of {type.Name}, not {value.KindName}");
@@ -178,6 +184,25 @@ internal sealed class ValueCompiler(AssetRegistry assets, ComponentTypes types, 
 
         var plan = new RecordPlan(type, fields, values);
         return type.IsValueType && Array.TrueForAll(values, v => v.IsConstant) ? new ConstantPlan(plan.Make([])) : plan;
+    }
+
+    /// <summary>A small struct (a pair of ints) written as the list of its fields in order: [x, y].</summary>
+    private ValuePlan PositionalRecord(Type type, DataValue value, Spot spot, PathScope scope)
+    {
+        var fields = ConfigurableFields.Of(type);
+        if (value.Items.Count != fields.Count)
+        {
+            throw spot.Fail($"expects the {fields.Count} fields of {type.Name} ({string.Join(", ", fields.Select(f => f.Name))}) in a list or an object, not a list of {value.Items.Count}");
+        }
+
+        var values = new ValuePlan[fields.Count];
+        for (var i = 0; i < values.Length; i++)
+        {
+            values[i] = Compile(fields[i].FieldType, value.Items[i], spot with { Field = $"{spot.Field}.{fields[i].Name}" }, scope);
+        }
+
+        var plan = new RecordPlan(type, [.. fields], values);
+        return Array.TrueForAll(values, v => v.IsConstant) ? new ConstantPlan(plan.Make([])) : plan;
     }
 
     private object Asset(Type type, string name, Spot spot)

@@ -41,7 +41,7 @@ public static class Fixtures
                   "Count": 7, "Speed": 2.5, "Precise": 0.125, "Loop": true, "Label": "ball",
                   "WhichAxis": "Z", "Size": [1, 2], "Offset": [1, 2, 3], "Weights": [1, 2, 3, 4], "Turn": [0, 0, 90],
                   "Tint": "#FF800040", "Shade": [0.5, 0.25, 1],
-                  "Steps": [1, 2, 3], "Delays": [0.5, 1.5], "Pair": [4, 0.5],
+                  "Steps": [1, 2, 3], "Delays": [0.5, 1.5], "Pair": [4, 0.5], "Span": [5, 6], "Range": { "Y": 8 },
                   "Sound": { "Clip": "Jump", "Volume": 0.5 },
                   "Sequence": [ { "Delay": 1, "Event": [ { "target": "Gate", "component": "Door", "operation": "Open", "argument": 2 } ] } ],
                   "Target": { "ref": "Player/Eyes" },

@@ -22,6 +22,8 @@ public class Gadget : Component
     public int[] Steps = [];
     public List<float> Delays = [];
     public (int Level, float Speed) Pair;
+    public IntPair Span;
+    public IntPair Range;
     public SoundRecord Sound = new();
     public List<StepRecord> Sequence = [];
     public GameObject? Target;

@@ -32,6 +32,8 @@ public class SceneErrorTests
     [InlineData("""{ "type": "Gadget", "Offset": [1, 2] }""", "Gadget.Offset", "expects a list of 3 numbers, not a list of 2")]
     [InlineData("""{ "type": "Gadget", "Tint": "#GG0000" }""", "Gadget.Tint", "expects a colour")]
     [InlineData("""{ "type": "Gadget", "Pair": [1] }""", "Gadget.Pair", "expects a list of 2 items")]
+    [InlineData("""{ "type": "Gadget", "Span": [1, 2, 3] }""", "Gadget.Span", "expects the 2 fields of IntPair (X, Y) in a list or an object, not a list of 3")]
+    [InlineData("""{ "type": "Gadget", "Span": [1, 2.5] }""", "Gadget.Span.Y", "expects a whole number")]
     [InlineData("""{ "type": "Gadget", "Sound": { "Clip": "Jump", "Loud": 1 } }""", "Gadget.Sound.Loud", "SoundRecord has no configurable field 'Loud'")]
     [InlineData("""{ "type": "Gadget", "Target": { "ref": "Root/Nobody" } }""", "Gadget.Target", "no object at the path 'Root/Nobody'")]
     [InlineData("""{ "type": "Gadget", "Target": { "ref": "Root/Twin" } }""", "Gadget.Target", "the path 'Root/Twin' names 2 objects")]

@@ -29,6 +29,7 @@ public class SceneLoadingTests
         Assert.Equal([1, 2, 3], gadget.Steps);
         Assert.Equal([0.5f, 1.5f], gadget.Delays);
         Assert.Equal((4, 0.5f), gadget.Pair);
+        Assert.Equal(((5, 6), (0, 8)), ((gadget.Span.X, gadget.Span.Y), (gadget.Range.X, gadget.Range.Y)));
         Assert.Equal(("Jump", 0.5f), (gadget.Sound.Clip!.Name, gadget.Sound.Volume));
         Assert.Equal(1f, Assert.Single(gadget.Sequence).Delay);
         Assert.Same(player.Transform.Find("Eyes")!.GameObject, gadget.Target);

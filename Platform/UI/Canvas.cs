@@ -1,0 +1,53 @@
+using System.Numerics;
+using Platform.Core;
+
+namespace Platform.UI;
+
+/// <summary>
+/// The root of an interface: its children are laid out in the units of a reference resolution
+/// scaled to the window by height, so the interface looks the same at any window height and
+/// gains or loses width with the window's shape.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public Vector2 ReferenceResolution = new(1920f, 1080f);
+
+    /// <summary>Canvases draw in ascending order; a higher one is drawn over and takes pointers before a lower one.</summary>
+    public int SortOrder;
+
+    private UiSystem? _system;
+
+    /// <summary>Screen pixels per reference unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = ScreenSize;
+            return ReferenceResolution.Y > 0f ? screen.Y / ReferenceResolution.Y : 1f;
+        }
+    }
+
+    /// <summary>The canvas's size in reference units: the reference height, and the width the window's shape gives.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            var scale = ScaleFactor;
+            return scale > 0f ? ScreenSize / scale : ReferenceResolution;
+        }
+    }
+
+    private Vector2 ScreenSize => (_system ?? World.GetSystem<UiSystem>())?.ScreenSize ?? ReferenceResolution;
+
+    protected internal override void OnEnabled()
+    {
+        _system = World.GetSystem<UiSystem>();
+        _system?.Register(this);
+    }
+
+    protected internal override void OnDisabled()
+    {
+        _system?.Unregister(this);
+        _system = null;
+    }
+}

@@ -36,7 +36,7 @@ public sealed class Label : Graphic
     {
         var settings = new TextSettings(FontSize, Style, Alignment, Wrap, LineSpacing);
         var text = Text ?? string.Empty;
-        if (!ReferenceEquals(text, _builtText) || settings != _builtSettings || size != _builtSize || shaper != _builtShaper)
+        if (!string.Equals(text, _builtText, StringComparison.Ordinal) || settings != _builtSettings || size != _builtSize || shaper != _builtShaper)
         {
             _layout.Build(text, shaper, settings, size);
             _builtText = text;

@@ -15,8 +15,6 @@ public sealed class Canvas : Component
     /// <summary>Canvases draw in ascending order; a higher one is drawn over and takes pointers before a lower one.</summary>
     public int SortOrder;
 
-    private UiSystem? _system;
-
     /// <summary>Screen pixels per reference unit.</summary>
     public float ScaleFactor
     {
@@ -37,17 +35,12 @@ public sealed class Canvas : Component
         }
     }
 
-    private Vector2 ScreenSize => (_system ?? World.GetSystem<UiSystem>())?.ScreenSize ?? ReferenceResolution;
+    private Vector2 ScreenSize => System?.ScreenSize ?? ReferenceResolution;
 
-    protected internal override void OnEnabled()
-    {
-        _system = World.GetSystem<UiSystem>();
-        _system?.Register(this);
-    }
+    // Looked up each time: the system may be installed after the canvas came to life.
+    private UiSystem? System => GameObject.World?.GetSystem<UiSystem>();
 
-    protected internal override void OnDisabled()
-    {
-        _system?.Unregister(this);
-        _system = null;
-    }
+    protected internal override void OnEnabled() => System?.Register(this);
+
+    protected internal override void OnDisabled() => System?.Unregister(this);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Core;
 using Platform.UI;
 
 namespace Platform.Tests.UI;
@@ -123,7 +124,7 @@ public class RectLayoutTests
         var first = scene.Add("First");
         var firstChild = scene.Add("FirstChild", first.Transform);
         var second = scene.Add("Second");
-        var overlay = new Platform.Core.GameObject(scene.World, "Overlay").AddComponent<Canvas>();
+        var overlay = new GameObject(scene.World, "Overlay").AddComponent<Canvas>();
         overlay.SortOrder = 1;
         var top = scene.Add("Top", overlay.Transform);
         scene.Canvas.SortOrder = 2;
@@ -131,6 +132,22 @@ public class RectLayoutTests
         scene.Ui.LayOut();
 
         Assert.Equal([top, first, firstChild, second], scene.Ui.DrawOrder);
+    }
+
+    [Fact]
+    public void Panel_groups_multiply_their_opacity_into_everything_below_them()
+    {
+        var scene = new UiScene();
+        var outer = scene.Add("Outer");
+        ((IFadable)outer.GameObject.AddComponent<CanvasGroup>()).Alpha = 0.5f;
+        var inner = scene.Add("Inner", outer.Transform);
+        inner.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var image = scene.Add("Image", inner.Transform).GameObject.AddComponent<Image>();
+        ((IColored)image).Color = new Color(1f, 0f, 0f, 0.8f);
+
+        scene.Ui.LayOut();
+
+        Assert.Equal(new Color(1f, 0f, 0f, 0.2f), image.DrawColor);
     }
 
     private static void AssertRect(ScreenRect expected, ScreenRect actual)

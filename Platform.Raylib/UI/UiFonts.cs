@@ -39,15 +39,30 @@ public sealed class UiFonts : IDisposable
         if (regularPath is null)
         {
             log.Warning($"UI font {FontLocator.Family} not found (Debian package fonts-dejavu-core); labels use Raylib's built-in font, which has no Persian letters");
-            var builtIn = Raylib_cs.Raylib.GetFontDefault();
-            return new UiFonts(builtIn, builtIn, new CodepointShaper(builtIn), null, owned: false);
+            return BuiltIn();
         }
 
-        var shaper = new HarfBuzzShaper(regularPath, boldPath);
+        HarfBuzzShaper shaper;
+        try
+        {
+            shaper = new HarfBuzzShaper(regularPath, boldPath);
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or TypeInitializationException or IOException or InvalidOperationException)
+        {
+            log.Warning($"the text shaper could not start ({exception.Message}); labels use Raylib's built-in font, which has no Persian letters");
+            return BuiltIn();
+        }
+
         var regular = LoadAtlas(regularPath, shaper.DrawableCodepoints(FontStyle.Normal));
         var bold = boldPath is not null && shaper.HasBold ? LoadAtlas(boldPath, shaper.DrawableCodepoints(FontStyle.Bold)) : regular;
         log.Info($"UI font: {regularPath}");
         return new UiFonts(regular, bold, shaper, shaper, owned: true);
+    }
+
+    private static UiFonts BuiltIn()
+    {
+        var builtIn = Raylib_cs.Raylib.GetFontDefault();
+        return new UiFonts(builtIn, builtIn, new CodepointShaper(builtIn), null, owned: false);
     }
 
     public Font For(FontStyle style) => style == FontStyle.Bold ? _bold : _regular;

@@ -6,7 +6,8 @@ namespace Platform.UI;
 /// <summary>
 /// The root of an interface: its children are laid out in the units of a reference resolution
 /// scaled to the window by height, so the interface looks the same at any window height and
-/// gains or loses width with the window's shape.
+/// gains or loses width with the window's shape. A canvas always covers the whole window, even
+/// under another object.
 /// </summary>
 public sealed class Canvas : Component
 {

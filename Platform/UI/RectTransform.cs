@@ -7,7 +7,8 @@ namespace Platform.UI;
 /// The place of an interface element inside its parent: anchors as fractions of the parent's
 /// rectangle, the pivot's position relative to the anchors and the size beyond the anchors' span.
 /// Units are those of the canvas's reference resolution, y pointing up. The object's local scale
-/// scales the element and its children about the pivot; rotation is not drawn.
+/// scales the element and its children about the pivot; rotation is not drawn. The element's place
+/// comes from these fields alone, not from the object's position.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -113,17 +114,18 @@ public sealed class RectTransform : Component
         return anchorSpan + SizeDelta;
     }
 
-    internal static Vector2 PivotOf(Transform? element)
+    // An object without a rectangle between elements passes its parent's rectangle through, as the layout does.
+    private static Vector2 PivotOf(Transform? element)
     {
         if (element is null || element.GameObject.GetComponent<Canvas>() is not null)
         {
             return new Vector2(0.5f, 0.5f);
         }
 
-        return element.GameObject.GetComponent<RectTransform>()?.Pivot ?? new Vector2(0.5f, 0.5f);
+        return element.GameObject.GetComponent<RectTransform>()?.Pivot ?? PivotOf(element.Parent);
     }
 
-    internal static Vector2 SizeOf(Transform? element)
+    private static Vector2 SizeOf(Transform? element)
     {
         if (element is null)
         {

@@ -140,6 +140,10 @@ public static class FixturePanel
         control.Axis = axis;
         control.Knob = knob;
         control.TargetGraphic = knobImage;
+
+        // A held pad lights its knob up rather than dimming it.
+        control.NormalColor = Color.FromBytes(200, 200, 200);
+        control.PressedColor = Color.White;
     }
 
     private static RectTransform Element(string name, Transform parent)

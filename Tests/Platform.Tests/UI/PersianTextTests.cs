@@ -18,6 +18,7 @@ public class PersianTextTests
     [InlineData("مرحله 12", new[] { '1', '2', 0xFEEA, 0xFEE0, 0xFEA3, 0xFEAE, 0xFEE3 })]
     [InlineData("بازی OK شد", new[] { 0xFEAA, 0xFEB7, 'O', 'K', 0x06CC, 0x0632, 0xFE8E, 0xFE91 })]
     [InlineData("Level ۳", new[] { 'L', 'e', 'v', 'e', 'l', 0x06F3 })]
+    [InlineData("می\u200Cخواهم", new[] { 0xFEE2, 0xFEEB, 0x0627, 0xFEEE, 0xFEA7, 0xFBFD, 0xFEE3 })]
     public void Persian_text_comes_out_shaped_and_in_visual_order(string text, int[] expected)
     {
         var (regular, bold) = UiFontFiles.Require();

@@ -7,8 +7,9 @@ namespace Platform.UI;
 /// The place of an interface element inside its parent: anchors as fractions of the parent's
 /// rectangle, the pivot's position relative to the anchors and the size beyond the anchors' span.
 /// Units are those of the canvas's reference resolution, y pointing up. The object's local scale
-/// scales the element and its children about the pivot; rotation is not drawn. The element's place
-/// comes from these fields alone, not from the object's position.
+/// scales the element and its children about the pivot; rotation is not drawn. Each layout writes
+/// the pivot's place into the object's local position, and a move of that position made since
+/// (an animation, a script) becomes the element's new anchored position.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -23,6 +24,9 @@ public sealed class RectTransform : Component
 
     /// <summary>The point of the rectangle, as fractions of its size, that its position names and that it scales about.</summary>
     public Vector2 Pivot = new(0.5f, 0.5f);
+
+    private Vector2 _laidOutPosition;
+    private bool _laidOut;
 
     /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
@@ -110,7 +114,20 @@ public sealed class RectTransform : Component
     internal Vector2 LayOut(Vector2 parentSize, out Vector2 pivotPosition)
     {
         var reference = AnchorReference(parentSize, out var anchorSpan);
+        var local = Transform.LocalPosition;
+        if (_laidOut && (local.X != _laidOutPosition.X || local.Y != _laidOutPosition.Y))
+        {
+            AnchoredPosition = new Vector2(local.X, local.Y) - reference;
+        }
+
         pivotPosition = reference + AnchoredPosition;
+        if (!_laidOut || pivotPosition != _laidOutPosition)
+        {
+            Transform.LocalPosition = new Vector3(pivotPosition, local.Z);
+        }
+
+        _laidOutPosition = pivotPosition;
+        _laidOut = true;
         return anchorSpan + SizeDelta;
     }
 

@@ -102,6 +102,28 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void The_object_s_local_position_follows_the_layout_and_a_move_of_it_moves_the_element()
+    {
+        var scene = new UiScene();
+        var rect = scene.Add("Sliding");
+        rect.Place(new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(100f, 100f));
+        scene.Ui.LayOut();
+        Assert.Equal(new Vector3(760f, 0f, 0f), rect.Transform.LocalPosition);
+
+        rect.Transform.LocalPosition = new Vector3(560f, 100f, 0f);
+        scene.Ui.LayOut();
+
+        Assert.Equal(new Vector2(-400f, 100f), rect.AnchoredPosition);
+        AssertRect(new ScreenRect(1470f, 390f, 100f, 100f), rect.ScreenRect);
+
+        // Still anchored to the right edge: a wider window moves it along.
+        scene.Ui.ScreenSize = new Vector2(2160f, 1080f);
+        scene.Ui.LayOut();
+        Assert.Equal(new Vector3(680f, 100f, 0f), rect.Transform.LocalPosition);
+        AssertRect(new ScreenRect(1710f, 390f, 100f, 100f), rect.ScreenRect);
+    }
+
+    [Fact]
     public void Inactive_objects_and_their_children_are_not_laid_out_for_drawing()
     {
         var scene = new UiScene();

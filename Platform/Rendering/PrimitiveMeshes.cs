@@ -83,12 +83,12 @@ public static class PrimitiveMeshes
                 var p01 = (n01 * 0.5f) + shiftA;
                 var p10 = (n10 * 0.5f) + shiftB;
                 var p11 = (n11 * 0.5f) + shiftB;
-                if (ring > 0)
+                if (ring < Rings - 1)
                 {
                     builder.AddTriangle(p00, p11, p10, n00, n11, n10, uv00, uv11, uv10);
                 }
 
-                if (ring < Rings - 1)
+                if (ring > 0)
                 {
                     builder.AddTriangle(p00, p01, p11, n00, n01, n11, uv00, uv01, uv11);
                 }

@@ -9,8 +9,8 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class RenderScene : IWorldSystem
 {
-    public static readonly Color DefaultAmbientSky = new(0.62f, 0.68f, 0.78f);
-    public static readonly Color DefaultAmbientGround = new(0.42f, 0.38f, 0.36f);
+    public static readonly Color DefaultAmbientSky = new(0.50f, 0.53f, 0.60f);
+    public static readonly Color DefaultAmbientGround = new(0.34f, 0.31f, 0.30f);
 
     private readonly List<RenderSceneMember> _renderers = [];
     private readonly List<RenderSceneMember> _cameras = [];

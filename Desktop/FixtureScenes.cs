@@ -1,0 +1,11 @@
+using Platform.Core;
+
+namespace Desktop;
+
+/// <summary>Scenes built in code, named on the command line with --fixture, for checks of the drawing that need no scene files.</summary>
+internal static class FixtureScenes
+{
+    public static IReadOnlyList<string> Names { get; } = ["lit"];
+
+    public static ISceneBuilder? Find(string name) => name == "lit" ? new LitFixtureScene() : null;
+}

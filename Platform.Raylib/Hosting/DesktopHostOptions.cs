@@ -1,0 +1,22 @@
+namespace Platform.Raylib.Hosting;
+
+/// <summary>How the desktop host runs: its title, a frame limit and a screenshot for scripted runs.</summary>
+public sealed record DesktopHostOptions
+{
+    public string Title { get; init; } = "Pendrowick";
+
+    /// <summary>Stop after this many frames; 0 or less runs until the window closes or the game quits.</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames per second when the game sets no target; 0 runs as fast as it can (benchmarks).</summary>
+    public int DefaultFrameRate { get; init; } = 60;
+
+    /// <summary>Open the window hidden (off-screen runs under a virtual screen).</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>A fixed window size for this run instead of the remembered one (benchmarks).</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+}

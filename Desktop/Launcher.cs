@@ -75,9 +75,9 @@ public static class Launcher
                 return 0;
             }
 
-            var hostOptions = new DesktopHostOptions { MaxFrames = options.Frames ?? 0, ScreenshotPath = options.ScreenshotPath };
+            var hostOptions = new DesktopHostOptions { ScreenshotPath = options.ScreenshotPath };
             using var host = new DesktopHost(world, settings, hostOptions, [.. backEnds]);
-            host.Run();
+            host.Run(options.Frames ?? 0);
             return 0;
         }
         catch (NotSupportedException exception)

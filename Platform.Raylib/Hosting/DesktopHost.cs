@@ -70,8 +70,8 @@ public sealed class DesktopHost : IDisposable
 
     public RenderStatistics LastFrame => _renderer.LastFrame;
 
-    /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached; returns the number of frames run.</summary>
-    public int Run()
+    /// <summary>Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> frames ran (0: no limit); returns the number of frames run.</summary>
+    public int Run(int maxFrames = 0)
     {
         var application = _world.GetSystem<Application>();
         var scene = _world.GetSystem<RenderScene>();
@@ -93,7 +93,7 @@ public sealed class DesktopHost : IDisposable
             _world.RunFrame((float)(now - last).TotalSeconds);
             last = now;
             frames++;
-            var lastFrame = _options.MaxFrames > 0 && frames >= _options.MaxFrames;
+            var lastFrame = maxFrames > 0 && frames >= maxFrames;
 
             RaylibApi.BeginDrawing();
             if (scene is not null)

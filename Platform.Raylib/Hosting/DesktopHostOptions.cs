@@ -1,14 +1,11 @@
 namespace Platform.Raylib.Hosting;
 
-/// <summary>How the desktop host runs: its title, a frame limit and a screenshot for scripted runs.</summary>
+/// <summary>How the desktop host runs: its title, its frame rate and a screenshot for scripted runs.</summary>
 public sealed record DesktopHostOptions
 {
     public string Title { get; init; } = "Pendrowick";
 
-    /// <summary>Stop after this many frames; 0 or less runs until the window closes or the game quits.</summary>
-    public int MaxFrames { get; init; }
-
-    /// <summary>Where to write a PNG of the last frame, or null.</summary>
+    /// <summary>Where to write a PNG of the last frame of a run with a frame limit, or null.</summary>
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Frames per second when the game sets no target; 0 runs as fast as it can (benchmarks).</summary>

@@ -53,9 +53,11 @@ public sealed class RenderBenchmark : IBenchmark
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
         var threadBefore = ThisThreadCpuMilliseconds();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         var frames = host.Run(Frames);
         clock.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var thread = ThisThreadCpuMilliseconds() - threadBefore;
         process.Refresh();
         var cpu = process.TotalProcessorTime - cpuBefore;
@@ -64,6 +66,7 @@ public sealed class RenderBenchmark : IBenchmark
         output.WriteLine($"CPU ms per frame, frame-loop thread ({name}): {thread / frames:F2} ms");
         output.WriteLine($"CPU ms per frame, all threads with the software renderer's ({name}): {cpu.TotalMilliseconds / frames:F2} ms");
         output.WriteLine($"draw calls per frame ({name}): {host.LastFrame.DrawCalls}");
+        output.WriteLine($"bytes allocated per frame ({name}): {allocated / (double)frames:F1} bytes");
     }
 
     /// <summary>User and system time of the calling thread, from Linux's /proc (clock ticks of 10 ms); 0 elsewhere.</summary>

@@ -80,8 +80,10 @@ public static class Launcher
             host.Run(options.Frames ?? 0);
             return 0;
         }
-        catch (NotSupportedException exception)
+        catch (Exception exception)
         {
+            // The last stop: one line for the player, the whole story in the log.
+            log.Error($"the game stopped: {exception}");
             errors.WriteLine($"Pendrowick: {exception.Message}");
             return 1;
         }

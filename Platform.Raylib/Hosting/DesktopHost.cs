@@ -45,11 +45,6 @@ public sealed class DesktopHost : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
 
-        if (options.Hidden)
-        {
-            flags |= ConfigFlags.HiddenWindow;
-        }
-
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibApi.SetConfigFlags(flags);
         var (width, height) = options.WindowSize ?? (settings.WindowWidth, settings.WindowHeight);

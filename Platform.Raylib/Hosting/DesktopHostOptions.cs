@@ -11,9 +11,6 @@ public sealed record DesktopHostOptions
     /// <summary>Frames per second when the game sets no target; 0 runs as fast as it can (benchmarks).</summary>
     public int DefaultFrameRate { get; init; } = 60;
 
-    /// <summary>Open the window hidden (off-screen runs under a virtual screen).</summary>
-    public bool Hidden { get; init; }
-
     /// <summary>A fixed window size for this run instead of the remembered one (benchmarks).</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 }

@@ -11,7 +11,7 @@ public sealed record LaunchOptions
           --scene-file FILE  start in the scene file FILE
           --headless         no window and no audio device; frames run with a fixed delta of 1/60 s
           --frames N         stop after N frames
-          --screenshot FILE  write a PNG of the last frame (needs the window)
+          --screenshot FILE  write a PNG of the last frame (needs the window and --frames)
           --seed N           seed of the random source (default: from the clock)
           --data-dir DIR     keep saves, settings and the log in DIR
           --validate         check every scene and template file, then exit
@@ -112,6 +112,12 @@ public sealed record LaunchOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs the window; leave out --headless";
+            return null;
+        }
+
+        if (options.ScreenshotPath is not null && options.Frames is null)
+        {
+            error = "--screenshot needs --frames, to know which frame is the last";
             return null;
         }
 

@@ -10,6 +10,8 @@ namespace Platform.Rendering;
 /// curve through all three. The camera is placed late in every frame, after everything that moves
 /// the target; while the rig is disabled the camera stays where it is.
 /// </summary>
+// Last among the late hooks, so that it sees the target where the frame left it.
+[ExecutionOrder(1000)]
 public sealed class OrbitCameraRig : Component
 {
     /// <summary>What the camera circles; the orbits' heights are measured from its position.</summary>

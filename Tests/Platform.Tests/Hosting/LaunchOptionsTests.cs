@@ -16,8 +16,8 @@ public sealed class LaunchOptionsTests
             new LaunchOptions { Scene = 12, Headless = true, Frames = 60, Seed = -7, DataDirectory = "/tmp/x", Validate = true, Help = true },
             options);
         Assert.Equal(
-            new LaunchOptions { SceneFile = "a.json", ScreenshotPath = "shot.png" },
-            LaunchOptions.Parse(["--scene-file", "a.json", "--screenshot", "shot.png"], out _));
+            new LaunchOptions { SceneFile = "a.json", ScreenshotPath = "shot.png", Frames = 1 },
+            LaunchOptions.Parse(["--scene-file", "a.json", "--screenshot", "shot.png", "--frames", "1"], out _));
         Assert.Equal(new LaunchOptions(), LaunchOptions.Parse([], out _));
     }
 
@@ -32,6 +32,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--data-dir needs a value", "--data-dir", "")]
     [InlineData("choose one of --scene and --scene-file", "--scene", "1", "--scene-file", "a.json")]
     [InlineData("--screenshot needs the window; leave out --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--screenshot needs --frames, to know which frame is the last", "--screenshot", "a.png")]
     public void A_mistake_is_named(string expected, params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));

@@ -38,6 +38,25 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder, "settings.json")));
     }
 
+    [SkippableFact]
+    public void Plus_x_shows_on_the_right_and_each_sub_mesh_gets_its_own_material()
+    {
+        using var screen = VirtualScreen.Start();
+        var screenshot = Path.Combine(_folder, "axes.png");
+
+        var run = RunGame(screen.Display, "--fixture", "axes", "--frames", "3", "--screenshot", screenshot, "--data-dir", _folder);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Read(screenshot);
+        int middle = image.Height / 2, centre = image.Width / 2;
+
+        // The red cube stands at +X, the blue one at -X; the banner's upper sub-mesh is green, its lower one yellow.
+        Assert.Equal("red", Hue(image.PixelAt(image.Width * 65 / 100, middle)));
+        Assert.Equal("blue", Hue(image.PixelAt(image.Width * 35 / 100, middle)));
+        Assert.Equal("green", Hue(image.PixelAt(centre, middle - 20)));
+        Assert.Equal("yellow", Hue(image.PixelAt(centre, middle + 20)));
+    }
+
     [Fact]
     public void Without_a_display_the_plain_command_says_so_in_one_line_and_suggests_headless()
     {
@@ -66,6 +85,19 @@ public sealed class DesktopExecutableTests : IDisposable
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("usage: Pendrowick", run.Errors, StringComparison.Ordinal);
+    }
+
+    private static string Hue(uint rgba)
+    {
+        int r = (int)(rgba >> 24), g = (int)(rgba >> 16) & 0xFF, b = (int)(rgba >> 8) & 0xFF;
+        return (r, g, b) switch
+        {
+            _ when r > 150 && g > 150 && b < r - 80 => "yellow",
+            _ when r > g + 60 && r > b + 60 => "red",
+            _ when g > r + 40 && g > b + 40 => "green",
+            _ when b > r + 60 && b > g + 30 => "blue",
+            _ => $"#{r:X2}{g:X2}{b:X2}",
+        };
     }
 
     private static GameRun RunGame(string? display, params string[] args)

@@ -57,6 +57,36 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.Equal("yellow", Hue(image.PixelAt(centre, middle + 20)));
     }
 
+    [SkippableFact]
+    public void High_quality_adds_shadows_that_low_quality_leaves_out()
+    {
+        using var screen = VirtualScreen.Start();
+        var pictures = new PngImage[2];
+        foreach (var (level, index) in new[] { (0, 0), (2, 1) })
+        {
+            var folder = Path.Combine(_folder, $"level-{level}");
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{ \"qualityLevel\": {level} }}");
+            var screenshot = Path.Combine(folder, "lit.png");
+            var run = RunGame(screen.Display, "--fixture", "lit", "--frames", "10", "--screenshot", screenshot, "--data-dir", folder);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            pictures[index] = PngImage.Read(screenshot);
+        }
+
+        // Shadows only darken: many pixels get clearly darker on high, hardly any get lighter.
+        int darker = 0, lighter = 0;
+        for (var i = 0; i < pictures[0].Rgba.Length; i += 4)
+        {
+            var change = Brightness(pictures[1].Rgba, i) - Brightness(pictures[0].Rgba, i);
+            darker += change < -40 ? 1 : 0;
+            lighter += change > 40 ? 1 : 0;
+        }
+
+        var pixels = pictures[0].Width * pictures[0].Height;
+        Assert.True(darker > pixels / 50, $"only {darker} of {pixels} pixels are in shadow");
+        Assert.True(lighter < darker / 10, $"{lighter} pixels got lighter");
+    }
+
     [Fact]
     public void Without_a_display_the_plain_command_says_so_in_one_line_and_suggests_headless()
     {
@@ -86,6 +116,8 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("usage: Pendrowick", run.Errors, StringComparison.Ordinal);
     }
+
+    private static int Brightness(byte[] rgba, int offset) => rgba[offset] + rgba[offset + 1] + rgba[offset + 2];
 
     private static string Hue(uint rgba)
     {

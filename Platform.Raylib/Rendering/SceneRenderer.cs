@@ -27,7 +27,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Batch> _batches = [];
     private readonly Dictionary<Material, RaylibMaterial> _materials = [];
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
-    private readonly ShadowMap _shadowMap = new(2048);
+    private readonly ShadowMap _shadowMap = new(1024);
     private readonly RaylibMaterial _depthMaterial;
     private int _drawCalls;
     private int _instances;
@@ -41,7 +41,7 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStatistics LastFrame { get; private set; }
 
-    /// <summary>Draws the scene into the current target (the window, inside its drawing pass).</summary>
+    /// <summary>Draws the scene into the current target (the window, inside its drawing pass) of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Draw(RenderScene scene, QualitySettings? quality, int width, int height)
     {
         _drawCalls = 0;
@@ -59,7 +59,7 @@ public sealed class SceneRenderer : IDisposable
 
         var level = quality?.Level ?? QualityLevels.Default;
         var far = MathF.Max(camera.FarClipPlane * QualityLevels.DrawDistanceScale(level), camera.NearClipPlane + 0.01f);
-        DrawSky(camera, zenith, horizon, height);
+        DrawSky(camera, zenith, horizon, width, height);
         CollectBatches(scene);
 
         var sun = scene.Sun;
@@ -106,7 +106,7 @@ public sealed class SceneRenderer : IDisposable
         _shaders.Dispose();
     }
 
-    private void DrawSky(Camera camera, Color zenith, Color horizon, int height)
+    private void DrawSky(Camera camera, Color zenith, Color horizon, int width, int height)
     {
         RaylibApi.ClearBackground(Conversions.ToRaylib(horizon));
 
@@ -117,7 +117,7 @@ public sealed class SceneRenderer : IDisposable
         var horizonY = (height * 0.5f) + (MathF.Tan(pitch) / MathF.Tan(halfFov) * height * 0.5f);
         var top = (int)MathF.Min(horizonY - (height * 1.2f), 0f);
         var skyHeight = (int)Math.Clamp(horizonY - top, 1f, height * 4f);
-        RaylibApi.DrawRectangleGradientV(0, top, RaylibApi.GetRenderWidth(), skyHeight, Conversions.ToRaylib(zenith), Conversions.ToRaylib(horizon));
+        RaylibApi.DrawRectangleGradientV(0, top, width, skyHeight, Conversions.ToRaylib(zenith), Conversions.ToRaylib(horizon));
         _drawCalls++;
     }
 

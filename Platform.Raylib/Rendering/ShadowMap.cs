@@ -44,7 +44,6 @@ internal sealed class ShadowMap(int size) : IDisposable
         _target.Depth.Id = Rlgl.LoadTextureDepth(Size, Size, false);
         _target.Depth.Width = Size;
         _target.Depth.Height = Size;
-        _target.Depth.Format = (PixelFormat)19;
         _target.Depth.Mipmaps = 1;
         Rlgl.FramebufferAttach(_target.Id, _target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.DisableFramebuffer();

@@ -7,7 +7,8 @@ namespace Desktop;
 /// <summary>
 /// A camera at (0, 0, -10) looking along +Z at a red cube on +X, a blue cube on -X and, between
 /// them, a mesh built at run time whose upper half (sub-mesh 0) is green and lower half (sub-mesh
-/// 1) yellow: on screen red must be right, blue left, green above yellow.
+/// 1) yellow: on screen red must be right, blue left, green above yellow. A copy of the banner
+/// above it is mirrored by a negative scale and must show just the same.
 /// </summary>
 internal sealed class AxesFixtureScene : ISceneBuilder
 {
@@ -26,7 +27,9 @@ internal sealed class AxesFixtureScene : ISceneBuilder
 
         Place(world, "Right", _assets.Resolve<Mesh>(PrimitiveMeshes.Cube)!, new Vector3(3f, 0f, 0f), "Red");
         Place(world, "Left", _assets.Resolve<Mesh>(PrimitiveMeshes.Cube)!, new Vector3(-3f, 0f, 0f), "Blue");
-        Place(world, "Banner", TwoPartBanner(), Vector3.Zero, "Green", "Yellow");
+        var banner = TwoPartBanner();
+        Place(world, "Banner", banner, Vector3.Zero, "Green", "Yellow");
+        Place(world, "Mirrored Banner", banner, new Vector3(0f, 2.5f, 0f), "Green", "Yellow").Transform.LocalScale = new Vector3(-1f, 1f, 1f);
     }
 
     /// <summary>Two 2 x 1 rectangles facing -Z, one above the other, each its own sub-mesh.</summary>
@@ -44,11 +47,12 @@ internal sealed class AxesFixtureScene : ISceneBuilder
         return mesh;
     }
 
-    private void Place(World world, string name, Mesh mesh, Vector3 position, params string[] materials)
+    private GameObject Place(World world, string name, Mesh mesh, Vector3 position, params string[] materials)
     {
         var shape = new GameObject(world, name);
         shape.Transform.Position = position;
         shape.AddComponent<MeshFilter>().Mesh = mesh;
         shape.AddComponent<MeshRenderer>().Materials = Array.ConvertAll(materials, m => _assets.Resolve<Material>(m)!);
+        return shape;
     }
 }

@@ -65,7 +65,7 @@ internal sealed class LitShader : IDisposable
             float light = 0.0;
             for (int x = -1; x <= 1; x += 2)
                 for (int y = -1; y <= 1; y += 2)
-                    light += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel * 0.75).r ? 0.0 : 0.25;
+                    light += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel * 1.25).r ? 0.0 : 0.25;
             return facing * light;
         }
 

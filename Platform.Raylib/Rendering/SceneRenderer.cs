@@ -19,11 +19,13 @@ namespace Platform.Raylib.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private const float ShadowDistance = 60f;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     private readonly Log _log;
     private readonly LitShader _shaders = new();
     private readonly GpuMeshCache _meshes = new();
-    private readonly Dictionary<(Mesh Mesh, int SubMesh, Material Material), Batch> _batchesByKey = [];
+    private readonly Dictionary<(Mesh Mesh, int SubMesh, Material Material, bool Mirrored), Batch> _batchesByKey = [];
     private readonly List<Batch> _batches = [];
     private readonly Dictionary<Material, RaylibMaterial> _materials = [];
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
@@ -136,7 +138,11 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            var transform = Conversions.ToScreenSpace(renderer.LocalToWorld);
+            var localToWorld = renderer.LocalToWorld;
+            var transform = Conversions.ToScreenSpace(localToWorld);
+
+            // A negative scale turns the object inside out; its group is drawn with the other faces culled.
+            var mirrored = localToWorld.GetDeterminant() < 0f;
             for (var subMesh = 0; subMesh < mesh.SubMeshCount; subMesh++)
             {
                 var material = renderer.GetMaterial(subMesh);
@@ -145,10 +151,10 @@ public sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                if (!_batchesByKey.TryGetValue((mesh, subMesh, material), out var batch))
+                if (!_batchesByKey.TryGetValue((mesh, subMesh, material, mirrored), out var batch))
                 {
-                    batch = new Batch(mesh, subMesh, material);
-                    _batchesByKey.Add((mesh, subMesh, material), batch);
+                    batch = new Batch(mesh, subMesh, material, mirrored);
+                    _batchesByKey.Add((mesh, subMesh, material, mirrored), batch);
                     _batches.Add(batch);
                 }
 
@@ -161,7 +167,7 @@ public sealed class SceneRenderer : IDisposable
         {
             if (_batches[i].Count == 0)
             {
-                _batchesByKey.Remove((_batches[i].Mesh, _batches[i].SubMesh, _batches[i].Material));
+                _batchesByKey.Remove((_batches[i].Mesh, _batches[i].SubMesh, _batches[i].Material, _batches[i].Mirrored));
                 _batches[i] = _batches[^1];
                 _batches.RemoveAt(_batches.Count - 1);
             }
@@ -232,7 +238,17 @@ public sealed class SceneRenderer : IDisposable
             }
 
             var count = depthOnly ? batch.ShadowCasterCount : batch.Count;
+            if (batch.Mirrored)
+            {
+                Rlgl.SetCullFace(CullFront);
+            }
+
             RaylibApi.DrawMeshInstanced(gpuMesh, material, batch.Transforms, count);
+            if (batch.Mirrored)
+            {
+                Rlgl.SetCullFace(CullBack);
+            }
+
             _drawCalls++;
             _instances += count;
         }
@@ -294,7 +310,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>All the objects drawn with one mesh, sub-mesh and material, as instance matrices.</summary>
-    private sealed class Batch(Mesh mesh, int subMesh, Material material)
+    private sealed class Batch(Mesh mesh, int subMesh, Material material, bool mirrored)
     {
         private bool[] _casts = new bool[16];
 
@@ -303,6 +319,8 @@ public sealed class SceneRenderer : IDisposable
         public int SubMesh { get; } = subMesh;
 
         public Material Material { get; } = material;
+
+        public bool Mirrored { get; } = mirrored;
 
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
 

@@ -39,7 +39,7 @@ public sealed class DesktopExecutableTests : IDisposable
     }
 
     [SkippableFact]
-    public void Plus_x_shows_on_the_right_and_each_sub_mesh_gets_its_own_material()
+    public void Plus_x_shows_on_the_right_each_sub_mesh_gets_its_own_material_and_a_mirrored_object_shows_its_front()
     {
         using var screen = VirtualScreen.Start();
         var screenshot = Path.Combine(_folder, "axes.png");
@@ -55,6 +55,9 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.Equal("blue", Hue(image.PixelAt(image.Width * 35 / 100, middle)));
         Assert.Equal("green", Hue(image.PixelAt(centre, middle - 20)));
         Assert.Equal("yellow", Hue(image.PixelAt(centre, middle + 20)));
+        var mirrored = middle - (int)(2.5f / MathF.Tan(MathF.PI / 6f) / 10f * middle);
+        Assert.Equal("green", Hue(image.PixelAt(centre, mirrored - 20)));
+        Assert.Equal("yellow", Hue(image.PixelAt(centre, mirrored + 20)));
     }
 
     [SkippableFact]

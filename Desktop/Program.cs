@@ -1,1 +1,3 @@
-Console.WriteLine("Pendrowick");
+using Desktop;
+
+return Launcher.Run(args, Console.Out, Console.Error);

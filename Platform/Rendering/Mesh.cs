@@ -11,6 +11,8 @@ namespace Platform.Rendering;
 public sealed class Mesh(string name) : IAsset
 {
     private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private Vector2[] _textureCoordinates = [];
     private int[][] _subMeshes = [[]];
 
     public string Name { get; } = name;
@@ -28,9 +30,25 @@ public sealed class Mesh(string name) : IAsset
         }
     }
 
-    public Vector3[] Normals { get; set; } = [];
+    public Vector3[] Normals
+    {
+        get => _normals;
+        set
+        {
+            _normals = value;
+            Changed();
+        }
+    }
 
-    public Vector2[] TextureCoordinates { get; set; } = [];
+    public Vector2[] TextureCoordinates
+    {
+        get => _textureCoordinates;
+        set
+        {
+            _textureCoordinates = value;
+            Changed();
+        }
+    }
 
     public Bounds Bounds { get; private set; }
 
@@ -109,7 +127,6 @@ public sealed class Mesh(string name) : IAsset
         }
 
         Normals = normals;
-        Changed();
     }
 
     private void Changed() => Version++;

@@ -1,0 +1,199 @@
+using System.Diagnostics;
+using Platform.Core;
+using Platform.Hosting;
+using Platform.Raylib.Rendering;
+using Platform.Rendering;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Platform.Raylib.Hosting;
+
+/// <summary>
+/// Runs a world in a resizable window: each frame it polls the back ends, runs the world's frame
+/// with the real time that passed, draws the 3D scene and then each back end's overlay, and lets
+/// the back ends feed their devices. F11 and Alt+Enter toggle fullscreen; closing the window or
+/// <see cref="Application.Quit"/> ends the run. The window's size is remembered in the platform
+/// settings. Check <see cref="Display.WhyUnavailable"/> before creating one.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly World _world;
+    private readonly PlatformSettings _settings;
+    private readonly DesktopHostOptions _options;
+    private readonly IHostBackEnd[] _backEnds;
+    private readonly SceneRenderer _renderer;
+    private readonly bool _multisampled;
+    private int _frameRate = int.MinValue;
+    private bool? _antiAliasing;
+
+    /// <summary>
+    /// Opens the window, then attaches every back end in order (so they may load fonts and
+    /// textures). Install the world's systems, including <see cref="RenderScene"/> and
+    /// <see cref="QualitySettings"/>, before building the first scene.
+    /// </summary>
+    public DesktopHost(World world, PlatformSettings settings, DesktopHostOptions options, params IHostBackEnd[] backEnds)
+    {
+        _world = world;
+        _settings = settings;
+        _options = options;
+        _backEnds = backEnds;
+
+        var flags = ConfigFlags.ResizableWindow;
+        _multisampled = QualityLevels.HasAntiAliasing(settings.QualityLevel);
+        if (_multisampled)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibApi.SetConfigFlags(flags);
+        var (width, height) = options.WindowSize ?? (settings.WindowWidth, settings.WindowHeight);
+        RaylibApi.InitWindow(width, height, options.Title);
+        if (!RaylibApi.IsWindowReady())
+        {
+            throw new InvalidOperationException("the window could not be opened (OpenGL 3.3 is needed)");
+        }
+
+        RaylibApi.SetWindowMinSize(320, 240);
+        RaylibApi.SetExitKey(KeyboardKey.Null);
+        _renderer = new SceneRenderer(world.Log);
+        foreach (var backEnd in _backEnds)
+        {
+            backEnd.Attach(world);
+        }
+    }
+
+    public RenderStatistics LastFrame => _renderer.LastFrame;
+
+    /// <summary>Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> frames ran (0: no limit); returns the number of frames run.</summary>
+    public int Run(int maxFrames = 0)
+    {
+        var application = _world.GetSystem<Application>();
+        var scene = _world.GetSystem<RenderScene>();
+        var quality = _world.GetSystem<QualitySettings>();
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        var frames = 0;
+        while (!RaylibApi.WindowShouldClose() && application is not { QuitRequested: true })
+        {
+            HandleWindowKeys();
+            ApplyFrameRate();
+            ApplyAntiAliasing(quality);
+            foreach (var backEnd in _backEnds)
+            {
+                backEnd.BeforeFrame();
+            }
+
+            var now = clock.Elapsed;
+            _world.RunFrame((float)(now - last).TotalSeconds);
+            last = now;
+            frames++;
+            var lastFrame = maxFrames > 0 && frames >= maxFrames;
+
+            RaylibApi.BeginDrawing();
+            if (scene is not null)
+            {
+                _renderer.Draw(scene, quality, RaylibApi.GetRenderWidth(), RaylibApi.GetRenderHeight());
+            }
+            else
+            {
+                RaylibApi.ClearBackground(Raylib_cs.Color.Black);
+            }
+
+            foreach (var backEnd in _backEnds)
+            {
+                backEnd.Draw();
+            }
+
+            if (lastFrame && _options.ScreenshotPath is { } path)
+            {
+                WriteScreenshot(path);
+            }
+
+            RaylibApi.EndDrawing();
+            foreach (var backEnd in _backEnds)
+            {
+                backEnd.AfterFrame();
+            }
+
+            if (lastFrame)
+            {
+                break;
+            }
+        }
+
+        return frames;
+    }
+
+    public void Dispose()
+    {
+        foreach (var backEnd in _backEnds)
+        {
+            backEnd.Dispose();
+        }
+
+        _renderer.Dispose();
+        if (!RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode) && _options.WindowSize is null)
+        {
+            _settings.WindowWidth = RaylibApi.GetScreenWidth();
+            _settings.WindowHeight = RaylibApi.GetScreenHeight();
+            _settings.Save();
+        }
+
+        RaylibApi.CloseWindow();
+    }
+
+    private static void HandleWindowKeys()
+    {
+        var altEnter = RaylibApi.IsKeyPressed(KeyboardKey.Enter)
+            && (RaylibApi.IsKeyDown(KeyboardKey.LeftAlt) || RaylibApi.IsKeyDown(KeyboardKey.RightAlt));
+        if (RaylibApi.IsKeyPressed(KeyboardKey.F11) || altEnter)
+        {
+            // Borderless fullscreen keeps the desktop's video mode and reports the new size at once.
+            RaylibApi.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        var target = _world.Time.TargetFrameRate > 0 ? _world.Time.TargetFrameRate : _options.DefaultFrameRate;
+        if (target != _frameRate)
+        {
+            RaylibApi.SetTargetFPS(target);
+            _frameRate = target;
+        }
+    }
+
+    private void ApplyAntiAliasing(QualitySettings? quality)
+    {
+        var wanted = _multisampled && quality is { AntiAliasing: true };
+        if (wanted != _antiAliasing)
+        {
+            Multisampling.Set(wanted);
+            _antiAliasing = wanted;
+        }
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var image = RaylibApi.LoadImageFromScreen();
+            var written = RaylibApi.ExportImage(image, path);
+            RaylibApi.UnloadImage(image);
+            if (written)
+            {
+                _world.Log.Info($"screenshot written to {path}");
+            }
+            else
+            {
+                _world.Log.Warning($"the screenshot could not be written to {path}");
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.Warning($"the screenshot could not be written to {path} ({exception.Message})");
+        }
+    }
+}

@@ -1,0 +1,370 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+using Raylib_cs;
+using Camera = Platform.Rendering.Camera;
+using Color = Platform.Core.Color;
+using Material = Platform.Rendering.Material;
+using Mesh = Platform.Rendering.Mesh;
+using RaylibApi = Raylib_cs.Raylib;
+using RaylibMaterial = Raylib_cs.Material;
+
+namespace Platform.Raylib.Rendering;
+
+/// <summary>
+/// Draws a <see cref="RenderScene"/> from its main camera: the sky, then every renderer, grouped
+/// so that all objects sharing a mesh and a material go to the card in one instanced draw call.
+/// On high quality a shadow map is drawn from the sun first. Needs an open window.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private const float ShadowDistance = 60f;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly Log _log;
+    private readonly LitShader _shaders = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly Dictionary<(Mesh Mesh, int SubMesh, Material Material, bool Mirrored), Batch> _batchesByKey = [];
+    private readonly List<Batch> _batches = [];
+    private readonly Dictionary<Material, RaylibMaterial> _materials = [];
+    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly ShadowMap _shadowMap = new(1024);
+    private readonly RaylibMaterial _depthMaterial;
+    private int _drawCalls;
+    private int _instances;
+
+    public SceneRenderer(Log log)
+    {
+        _log = log;
+        _depthMaterial = RaylibApi.LoadMaterialDefault();
+        _depthMaterial.Shader = _shaders.Depth;
+    }
+
+    public RenderStatistics LastFrame { get; private set; }
+
+    /// <summary>Draws the scene into the current target (the window, inside its drawing pass) of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public void Draw(RenderScene scene, QualitySettings? quality, int width, int height)
+    {
+        _drawCalls = 0;
+        _instances = 0;
+        var sky = scene.Sky;
+        var zenith = sky?.ZenithColor ?? Color.FromBytes(84, 160, 236);
+        var horizon = sky?.HorizonColor ?? Color.FromBytes(206, 232, 250);
+        var camera = scene.MainCamera;
+        if (camera is null)
+        {
+            RaylibApi.ClearBackground(Conversions.ToRaylib(horizon));
+            LastFrame = new RenderStatistics(0, 0, 0);
+            return;
+        }
+
+        var level = quality?.Level ?? QualityLevels.Default;
+        var far = MathF.Max(camera.FarClipPlane * QualityLevels.DrawDistanceScale(level), camera.NearClipPlane + 0.01f);
+        DrawSky(camera, zenith, horizon, width, height);
+        CollectBatches(scene);
+
+        var sun = scene.Sun;
+        var lightDirection = Conversions.ToScreenSpace(sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)));
+        var shadows = QualityLevels.HasShadows(level) && sun is { Shadows: true };
+        if (shadows)
+        {
+            DrawShadowMap(camera, lightDirection);
+        }
+
+        SetLighting(scene, sun, lightDirection, camera, horizon, far, sky?.FogStart ?? 0.55f, shadows);
+        Rlgl.SetClipPlanes(camera.NearClipPlane, far);
+        RaylibApi.BeginMode3D(ToRaylibCamera(camera));
+        if (shadows)
+        {
+            Rlgl.ActiveTextureSlot(LitShader.ShadowMapSlot);
+            Rlgl.EnableTexture(_shadowMap.DepthTextureId);
+            Rlgl.ActiveTextureSlot(0);
+        }
+
+        DrawBatches(transparent: false, depthOnly: false);
+        DrawBatches(transparent: true, depthOnly: false);
+        RaylibApi.EndMode3D();
+        if (shadows)
+        {
+            Rlgl.ActiveTextureSlot(LitShader.ShadowMapSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+
+        _meshes.EndFrame();
+        LastFrame = new RenderStatistics(_drawCalls, _instances, _batches.Count);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shadowMap.Dispose();
+        foreach (var texture in _textures.Values)
+        {
+            RaylibApi.UnloadTexture(texture);
+        }
+
+        _shaders.Dispose();
+    }
+
+    private void DrawSky(Camera camera, Color zenith, Color horizon, int width, int height)
+    {
+        RaylibApi.ClearBackground(Conversions.ToRaylib(horizon));
+
+        // The horizon sits where a level line of sight meets the screen, so the sky tilts with the camera's pitch.
+        var forward = camera.Transform.Forward;
+        var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+        var halfFov = Math3D.ToRadians(Math.Clamp(camera.FieldOfView, 1f, 179f)) * 0.5f;
+        var horizonY = (height * 0.5f) + (MathF.Tan(pitch) / MathF.Tan(halfFov) * height * 0.5f);
+        var top = (int)MathF.Min(horizonY - (height * 1.2f), 0f);
+        var skyHeight = (int)Math.Clamp(horizonY - top, 1f, height * 4f);
+        RaylibApi.DrawRectangleGradientV(0, top, width, skyHeight, Conversions.ToRaylib(zenith), Conversions.ToRaylib(horizon));
+        _drawCalls++;
+    }
+
+    private void CollectBatches(RenderScene scene)
+    {
+        foreach (var batch in _batches)
+        {
+            batch.Count = 0;
+        }
+
+        for (var i = 0; i < scene.RendererCount; i++)
+        {
+            var renderer = scene.GetRenderer(i);
+            if (renderer.Filter?.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            var localToWorld = renderer.LocalToWorld;
+            var transform = Conversions.ToScreenSpace(localToWorld);
+
+            // A negative scale turns the object inside out; its group is drawn with the other faces culled.
+            var mirrored = localToWorld.GetDeterminant() < 0f;
+            for (var subMesh = 0; subMesh < mesh.SubMeshCount; subMesh++)
+            {
+                var material = renderer.GetMaterial(subMesh);
+                if (material is null)
+                {
+                    continue;
+                }
+
+                if (!_batchesByKey.TryGetValue((mesh, subMesh, material, mirrored), out var batch))
+                {
+                    batch = new Batch(mesh, subMesh, material, mirrored);
+                    _batchesByKey.Add((mesh, subMesh, material, mirrored), batch);
+                    _batches.Add(batch);
+                }
+
+                batch.Add(transform, renderer.CastShadows);
+            }
+        }
+
+        // Drop groups that stayed empty, so a finished scene's meshes do not linger.
+        for (var i = _batches.Count - 1; i >= 0; i--)
+        {
+            if (_batches[i].Count == 0)
+            {
+                _batchesByKey.Remove((_batches[i].Mesh, _batches[i].SubMesh, _batches[i].Material, _batches[i].Mirrored));
+                _batches[i] = _batches[^1];
+                _batches.RemoveAt(_batches.Count - 1);
+            }
+        }
+    }
+
+    private void DrawShadowMap(Camera camera, Vector3 lightDirection)
+    {
+        var focus = Conversions.ToScreenSpace(camera.Transform.Position + (camera.Transform.Forward * (ShadowDistance * 0.35f)));
+        var lightCamera = new Camera3D
+        {
+            Position = focus - (lightDirection * ShadowDistance),
+            Target = focus,
+            Up = MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY,
+            FovY = ShadowDistance,
+            Projection = CameraProjection.Orthographic,
+        };
+        _shadowMap.Begin();
+        Rlgl.SetClipPlanes(0.5f, ShadowDistance * 2f);
+        RaylibApi.BeginMode3D(lightCamera);
+        var lightView = Rlgl.GetMatrixModelview();
+        var lightProjection = Rlgl.GetMatrixProjection();
+        DrawBatches(transparent: false, depthOnly: true);
+        RaylibApi.EndMode3D();
+        _shadowMap.End();
+        RaylibApi.SetShaderValueMatrix(_shaders.Lit, _shaders.LightViewProjection, Raymath.MatrixMultiply(lightView, lightProjection));
+        RaylibApi.SetShaderValue(_shaders.Lit, _shaders.ShadowTexel, 1f / _shadowMap.Size, ShaderUniformDataType.Float);
+    }
+
+    private void SetLighting(RenderScene scene, DirectionalLight? sun, Vector3 lightDirection, Camera camera, Color fog, float far, float fogStart, bool shadows)
+    {
+        var shader = _shaders.Lit;
+        var ambient = scene.Ambient;
+        var lightColor = sun is null ? new Vector3(0.8f, 0.77f, 0.7f) : Conversions.ToVector3(sun.Color) * sun.Intensity;
+        RaylibApi.SetShaderValue(shader, _shaders.LightDirection, lightDirection, ShaderUniformDataType.Vec3);
+        RaylibApi.SetShaderValue(shader, _shaders.LightColor, lightColor, ShaderUniformDataType.Vec3);
+        RaylibApi.SetShaderValue(shader, _shaders.AmbientSky, Conversions.ToVector3(ambient?.SkyColor ?? RenderScene.DefaultAmbientSky), ShaderUniformDataType.Vec3);
+        RaylibApi.SetShaderValue(shader, _shaders.AmbientGround, Conversions.ToVector3(ambient?.GroundColor ?? RenderScene.DefaultAmbientGround), ShaderUniformDataType.Vec3);
+        RaylibApi.SetShaderValue(shader, _shaders.ViewPosition, Conversions.ToScreenSpace(camera.Transform.Position), ShaderUniformDataType.Vec3);
+        RaylibApi.SetShaderValue(shader, _shaders.FogColor, Conversions.ToVector3(fog), ShaderUniformDataType.Vec3);
+        RaylibApi.SetShaderValue(shader, _shaders.FogRange, new Vector2(far * Math.Clamp(fogStart, 0f, 0.99f), far), ShaderUniformDataType.Vec2);
+        RaylibApi.SetShaderValue(shader, _shaders.ShadowsOn, shadows ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    private unsafe void DrawBatches(bool transparent, bool depthOnly)
+    {
+        foreach (var batch in _batches)
+        {
+            if (batch.Material.IsTransparent != transparent || (depthOnly && batch.ShadowCasterCount == 0))
+            {
+                continue;
+            }
+
+            if (_meshes.Get(batch.Mesh, batch.SubMesh) is not { } gpuMesh)
+            {
+                continue;
+            }
+
+            RaylibMaterial material;
+            if (depthOnly)
+            {
+                material = _depthMaterial;
+                batch.SortCastersFirst();
+            }
+            else
+            {
+                material = MaterialFor(batch.Material);
+            }
+
+            var count = depthOnly ? batch.ShadowCasterCount : batch.Count;
+            if (batch.Mirrored)
+            {
+                Rlgl.SetCullFace(CullFront);
+            }
+
+            RaylibApi.DrawMeshInstanced(gpuMesh, material, batch.Transforms, count);
+            if (batch.Mirrored)
+            {
+                Rlgl.SetCullFace(CullBack);
+            }
+
+            _drawCalls++;
+            _instances += count;
+        }
+    }
+
+    private unsafe RaylibMaterial MaterialFor(Material material)
+    {
+        if (!_materials.TryGetValue(material, out var gpu))
+        {
+            gpu = RaylibApi.LoadMaterialDefault();
+            gpu.Shader = _shaders.Lit;
+            if (material.TexturePath is { } path && TextureFor(path) is { } texture)
+            {
+                gpu.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            }
+
+            _materials.Add(material, gpu);
+        }
+
+        gpu.Maps[(int)MaterialMapIndex.Albedo].Color = Conversions.ToRaylib(material.Color);
+        return gpu;
+    }
+
+    private Texture2D? TextureFor(string path)
+    {
+        if (_textures.TryGetValue(path, out var texture))
+        {
+            return texture.Id == 0 ? null : texture;
+        }
+
+        if (File.Exists(path))
+        {
+            texture = RaylibApi.LoadTexture(path);
+            RaylibApi.GenTextureMipmaps(ref texture);
+            RaylibApi.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+
+        if (texture.Id == 0)
+        {
+            _log.Warning($"the texture {path} cannot be loaded; the material shows its colour only");
+        }
+
+        _textures[path] = texture;
+        return texture.Id == 0 ? null : texture;
+    }
+
+    private static Camera3D ToRaylibCamera(Camera camera)
+    {
+        var transform = camera.Transform;
+        var position = transform.Position;
+        return new Camera3D
+        {
+            Position = Conversions.ToScreenSpace(position),
+            Target = Conversions.ToScreenSpace(position + transform.Forward),
+            Up = Conversions.ToScreenSpace(transform.Up),
+            FovY = Math.Clamp(camera.FieldOfView, 1f, 179f),
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    /// <summary>All the objects drawn with one mesh, sub-mesh and material, as instance matrices.</summary>
+    private sealed class Batch(Mesh mesh, int subMesh, Material material, bool mirrored)
+    {
+        private bool[] _casts = new bool[16];
+
+        public Mesh Mesh { get; } = mesh;
+
+        public int SubMesh { get; } = subMesh;
+
+        public Material Material { get; } = material;
+
+        public bool Mirrored { get; } = mirrored;
+
+        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
+
+        public int Count { get; set; }
+
+        public int ShadowCasterCount { get; private set; }
+
+        public void Add(in Matrix4x4 transform, bool castsShadow)
+        {
+            if (Count == 0)
+            {
+                ShadowCasterCount = 0;
+            }
+
+            if (Count == Transforms.Length)
+            {
+                var transforms = Transforms;
+                Array.Resize(ref transforms, Count * 2);
+                Transforms = transforms;
+                Array.Resize(ref _casts, Count * 2);
+            }
+
+            Transforms[Count] = transform;
+            _casts[Count] = castsShadow;
+            Count++;
+            if (castsShadow)
+            {
+                ShadowCasterCount++;
+            }
+        }
+
+        /// <summary>Moves the shadow casters to the front, so the shadow pass draws a prefix of the array.</summary>
+        public void SortCastersFirst()
+        {
+            var front = 0;
+            for (var i = 0; i < Count; i++)
+            {
+                if (_casts[i])
+                {
+                    (Transforms[front], Transforms[i]) = (Transforms[i], Transforms[front]);
+                    (_casts[front], _casts[i]) = (_casts[i], _casts[front]);
+                    front++;
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Text.Json;
+using Platform.Core;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// Gives scene data its meshes and materials by name. Meshes: the primitives of
+/// <see cref="PrimitiveMeshes"/>. Materials: a file Materials/NAME.json under the assets folder,
+/// <c>{ "color": "#RRGGBB[AA]", "texture": "Textures/Wood.png" }</c> (texture optional, relative to
+/// the assets folder), or else a colour of the built-in palette (<see cref="Palette"/>).
+/// </summary>
+public sealed class RenderingAssets(string? assetsRoot, Log log) : IAssetProvider
+{
+    private static readonly JsonDocumentOptions FileOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>The colours every scene can name without a material file.</summary>
+    public static IReadOnlyDictionary<string, Color> Palette { get; } = new Dictionary<string, Color>(StringComparer.Ordinal)
+    {
+        ["Default"] = Color.FromBytes(236, 236, 232),
+        ["White"] = Color.FromBytes(250, 250, 248),
+        ["Black"] = Color.FromBytes(38, 40, 46),
+        ["Gray"] = Color.FromBytes(150, 156, 164),
+        ["Stone"] = Color.FromBytes(176, 172, 164),
+        ["Grass"] = Color.FromBytes(126, 200, 88),
+        ["Sand"] = Color.FromBytes(238, 214, 150),
+        ["Wood"] = Color.FromBytes(182, 128, 78),
+        ["Water"] = Color.FromBytes(70, 160, 230, 200),
+        ["Ice"] = Color.FromBytes(196, 232, 250),
+        ["Lava"] = Color.FromBytes(250, 96, 40),
+        ["Red"] = Color.FromBytes(232, 72, 72),
+        ["Orange"] = Color.FromBytes(250, 150, 50),
+        ["Yellow"] = Color.FromBytes(252, 214, 64),
+        ["Green"] = Color.FromBytes(84, 190, 110),
+        ["Blue"] = Color.FromBytes(70, 130, 230),
+        ["Purple"] = Color.FromBytes(150, 100, 220),
+        ["Pink"] = Color.FromBytes(246, 130, 180),
+        ["Player"] = Color.FromBytes(255, 196, 40),
+    };
+
+    public bool Provides(Type assetType) => assetType == typeof(Mesh) || assetType == typeof(Material);
+
+    public object? Load(Type assetType, string name)
+    {
+        if (assetType == typeof(Mesh))
+        {
+            return PrimitiveMeshes.Create(name);
+        }
+
+        if (assetType == typeof(Material))
+        {
+            return LoadMaterialFile(name) ?? (Palette.TryGetValue(name, out var color) ? new Material(name) { Color = color } : null);
+        }
+
+        return null;
+    }
+
+    private Material? LoadMaterialFile(string name)
+    {
+        if (assetsRoot is null || name.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(name))
+        {
+            return null;
+        }
+
+        var path = Path.Combine(assetsRoot, "Materials", name + ".json");
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path), FileOptions);
+            var root = document.RootElement;
+            var material = new Material(name);
+            if (root.TryGetProperty("color", out var colorText))
+            {
+                material.Color = Color.TryParseHex(colorText.GetString() ?? string.Empty, out var color)
+                    ? color
+                    : throw new FormatException($"\"color\" must be \"#RRGGBB\" or \"#RRGGBBAA\", not \"{colorText}\"");
+            }
+
+            if (root.TryGetProperty("texture", out var texture) && texture.GetString() is { Length: > 0 } texturePath)
+            {
+                material.TexturePath = Path.GetFullPath(Path.Combine(assetsRoot, texturePath));
+            }
+
+            return material;
+        }
+        catch (Exception exception) when (exception is JsonException or FormatException or InvalidOperationException or IOException)
+        {
+            log.Warning($"the material file {path} cannot be read: {exception.Message}");
+            return null;
+        }
+    }
+}

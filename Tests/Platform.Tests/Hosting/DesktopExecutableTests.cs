@@ -16,7 +16,7 @@ public sealed class DesktopExecutableTests : IDisposable
         using var screen = VirtualScreen.Start();
         var screenshot = Path.Combine(_folder, "shots", "lit.png");
 
-        var run = RunGame(screen.Display, "--fixture", "lit", "--frames", "60", "--screenshot", screenshot, "--data-dir", _folder);
+        var run = RunGame(screen.Display, "--scene-file", LitFixture(), "--frames", "60", "--screenshot", screenshot, "--data-dir", _folder);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Read(screenshot);
@@ -71,7 +71,7 @@ public sealed class DesktopExecutableTests : IDisposable
             Directory.CreateDirectory(folder);
             File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{ \"qualityLevel\": {level} }}");
             var screenshot = Path.Combine(folder, "lit.png");
-            var run = RunGame(screen.Display, "--fixture", "lit", "--frames", "10", "--screenshot", screenshot, "--data-dir", folder);
+            var run = RunGame(screen.Display, "--scene-file", LitFixture(), "--frames", "10", "--screenshot", screenshot, "--data-dir", folder);
             Assert.True(run.ExitCode == 0, run.ToString());
             pictures[index] = PngImage.Read(screenshot);
         }
@@ -103,7 +103,7 @@ public sealed class DesktopExecutableTests : IDisposable
     [Fact]
     public void Headless_the_fixture_runs_its_frames_and_writes_the_log_in_the_data_folder()
     {
-        var run = RunGame(display: null, "--headless", "--fixture", "lit", "--frames", "30", "--seed", "3", "--data-dir", _folder);
+        var run = RunGame(display: null, "--headless", "--scene-file", LitFixture(), "--frames", "30", "--seed", "3", "--data-dir", _folder);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(Path.Combine(_folder, "pendrowick.log")));
@@ -163,20 +163,27 @@ public sealed class DesktopExecutableTests : IDisposable
         return new GameRun(process.ExitCode, output.Result, errors.Result);
     }
 
-    /// <summary>The game built beside these tests, in the same configuration.</summary>
-    private static string GameAssembly()
+    private static string LitFixture() => Path.Combine(SourceRoot().FullName, "Tests", "Platform.Tests", "Rendering", "Fixtures", "LitFixture.json");
+
+    private static DirectoryInfo SourceRoot()
     {
-        var testFolder = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var framework = testFolder.Name;
-        var configuration = testFolder.Parent!.Name;
-        var root = testFolder;
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (root is not null && !File.Exists(Path.Combine(root.FullName, "Pendrowick.slnx")))
         {
             root = root.Parent;
         }
 
         Assert.NotNull(root);
-        var game = Path.Combine(root.FullName, "Desktop", "bin", configuration, framework, "Pendrowick.dll");
+        return root;
+    }
+
+    /// <summary>The game built beside these tests, in the same configuration.</summary>
+    private static string GameAssembly()
+    {
+        var testFolder = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = testFolder.Name;
+        var configuration = testFolder.Parent!.Name;
+        var game = Path.Combine(SourceRoot().FullName, "Desktop", "bin", configuration, framework, "Pendrowick.dll");
         Assert.True(File.Exists(game), $"{game} is not built");
         return game;
     }

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Platform.Audio;
+using SoundGenerator;
+
+// Writes the game's music and sounds as Ogg Vorbis files under Assets/Audio, with Manifest.json
+// listing every clip and its length. Needs `oggenc` (Debian package vorbis-tools).
+//   dotnet run -c Release --project Tools/SoundGenerator [-- OUTPUT_FOLDER]
+const int MusicRate = 32_000;
+const int EffectRate = 32_000;
+
+var output = args.Length > 0 ? args[0] : FindAudioFolder();
+var clips = new List<GeneratedClip>
+{
+    new("Ui/Click", false, EffectRate, SoundEffects.Click(EffectRate)),
+    new("Ui/Select", false, EffectRate, SoundEffects.Select(EffectRate)),
+    new("Ui/LevelCompleted", false, EffectRate, SoundEffects.LevelCompleted(EffectRate)),
+    new("Player/Jump1", false, EffectRate, SoundEffects.Jump(EffectRate, 0)),
+    new("Player/Jump2", false, EffectRate, SoundEffects.Jump(EffectRate, 1)),
+    new("Player/Jump3", false, EffectRate, SoundEffects.Jump(EffectRate, 2)),
+    new("Player/SoftImpact1", false, EffectRate, SoundEffects.SoftImpact(EffectRate, 0)),
+    new("Player/SoftImpact2", false, EffectRate, SoundEffects.SoftImpact(EffectRate, 1)),
+    new("Player/SoftImpact3", false, EffectRate, SoundEffects.SoftImpact(EffectRate, 2)),
+    new("Player/HardImpact", false, EffectRate, SoundEffects.HardImpact(EffectRate)),
+    new("Player/Rolling", true, EffectRate, SoundEffects.Rolling(EffectRate)),
+    new("Effects/Explosion", false, EffectRate, SoundEffects.Explosion(EffectRate)),
+    new("Ambient/Wind", false, EffectRate, SoundEffects.Wind(EffectRate)),
+    new("Ambient/Birds", false, EffectRate, SoundEffects.Birds(EffectRate)),
+};
+
+var songs = new GeneratedClip[Songs.All.Length];
+Parallel.For(0, Songs.All.Length, new ParallelOptions { MaxDegreeOfParallelism = 3 }, i =>
+{
+    var (left, right) = new Composer(Songs.All[i], MusicRate).Render();
+    songs[i] = new GeneratedClip(Songs.All[i].Name, true, MusicRate, left, right);
+});
+clips.InsertRange(0, songs);
+
+var temporary = Directory.CreateTempSubdirectory("sounds-");
+try
+{
+    foreach (var clip in clips)
+    {
+        var target = Path.Combine(output, clip.Name + ".ogg");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        var wave = Path.Combine(temporary.FullName, clip.Name.Replace('/', '_') + ".wav");
+        using (var file = File.Create(wave))
+        {
+            WaveFile.Write(file, Interleave(clip), clip.Right is null ? 1 : 2, clip.SampleRate);
+        }
+
+        Encode(wave, target, clip.Right is null ? 4 : 3);
+        Console.WriteLine($"{clip.Name}: {clip.Seconds:F3} s, {new FileInfo(target).Length / 1024} KiB");
+    }
+}
+finally
+{
+    temporary.Delete(recursive: true);
+}
+
+var manifest = new List<object>();
+foreach (var clip in clips)
+{
+    manifest.Add(new { name = clip.Name, seconds = Math.Round(clip.Seconds, 3), loops = clip.Loops });
+}
+
+File.WriteAllText(Path.Combine(output, "Manifest.json"), JsonSerializer.Serialize(new { clips = manifest }, new JsonSerializerOptions { WriteIndented = true }) + "\n");
+return 0;
+
+static float[] Interleave(GeneratedClip clip)
+{
+    if (clip.Right is null)
+    {
+        return clip.Left;
+    }
+
+    var samples = new float[clip.Left.Length * 2];
+    for (var i = 0; i < clip.Left.Length; i++)
+    {
+        samples[2 * i] = clip.Left[i];
+        samples[(2 * i) + 1] = clip.Right[i];
+    }
+
+    return samples;
+}
+
+static void Encode(string wave, string target, int quality)
+{
+    var start = new ProcessStartInfo("oggenc", ["--quiet", "-q", quality.ToString(System.Globalization.CultureInfo.InvariantCulture), "-o", target, wave]);
+    using var encoder = Process.Start(start) ?? throw new InvalidOperationException("oggenc could not be started (Debian package vorbis-tools)");
+    encoder.WaitForExit();
+    if (encoder.ExitCode != 0)
+    {
+        throw new InvalidOperationException($"oggenc failed on {wave} with exit code {encoder.ExitCode}");
+    }
+}
+
+static string FindAudioFolder()
+{
+    for (var folder = new DirectoryInfo(Environment.CurrentDirectory); folder is not null; folder = folder.Parent)
+    {
+        if (File.Exists(Path.Combine(folder.FullName, "Pendrowick.slnx")))
+        {
+            return Path.Combine(folder.FullName, "Assets", "Audio");
+        }
+    }
+
+    throw new InvalidOperationException("run the generator inside the repository, or give the output folder");
+}

@@ -34,6 +34,13 @@ public static class OggVorbisFile
                 count += read;
             }
 
+            // The last page's granule position is the exact length; the decoder can hand out a
+            // little padding past it, which would put a gap into every loop.
+            if (reader.TotalSamples > 0 && count > reader.TotalSamples * reader.Channels)
+            {
+                count = (int)reader.TotalSamples * reader.Channels;
+            }
+
             count -= count % reader.Channels;
             return AudioClip.Adopt(name, count == samples.Length ? samples : samples[..count], reader.Channels, reader.SampleRate);
         }

@@ -204,7 +204,7 @@ internal sealed class Composer
         {
             var writer = new MelodyWriter(_random);
             var rhythm = (int)(_plan.Seed + (uint)section.Melody) % 5;
-            melody = writer.Write(section.Chords, rhythm, section.Melody == 'B' ? 9 : 7);
+            melody = writer.Write(section.Chords, rhythm, section.Melody == 'B' ? 8 : 7);
             _melodies[section.Melody] = melody;
         }
 

@@ -6,33 +6,33 @@ using SoundGenerator;
 // Writes the game's music and sounds as Ogg Vorbis files under Assets/Audio, with Manifest.json
 // listing every clip and its length. Needs `oggenc` (Debian package vorbis-tools).
 //   dotnet run -c Release --project Tools/SoundGenerator [-- OUTPUT_FOLDER]
-const int MusicRate = 32_000;
-const int EffectRate = 32_000;
+const int musicRate = 32_000;
+const int effectRate = 32_000;
 
 var output = args.Length > 0 ? args[0] : FindAudioFolder();
 var clips = new List<GeneratedClip>
 {
-    new("Ui/Click", false, EffectRate, SoundEffects.Click(EffectRate)),
-    new("Ui/Select", false, EffectRate, SoundEffects.Select(EffectRate)),
-    new("Ui/LevelCompleted", false, EffectRate, SoundEffects.LevelCompleted(EffectRate)),
-    new("Player/Jump1", false, EffectRate, SoundEffects.Jump(EffectRate, 0)),
-    new("Player/Jump2", false, EffectRate, SoundEffects.Jump(EffectRate, 1)),
-    new("Player/Jump3", false, EffectRate, SoundEffects.Jump(EffectRate, 2)),
-    new("Player/SoftImpact1", false, EffectRate, SoundEffects.SoftImpact(EffectRate, 0)),
-    new("Player/SoftImpact2", false, EffectRate, SoundEffects.SoftImpact(EffectRate, 1)),
-    new("Player/SoftImpact3", false, EffectRate, SoundEffects.SoftImpact(EffectRate, 2)),
-    new("Player/HardImpact", false, EffectRate, SoundEffects.HardImpact(EffectRate)),
-    new("Player/Rolling", true, EffectRate, SoundEffects.Rolling(EffectRate)),
-    new("Effects/Explosion", false, EffectRate, SoundEffects.Explosion(EffectRate)),
-    new("Ambient/Wind", false, EffectRate, SoundEffects.Wind(EffectRate)),
-    new("Ambient/Birds", false, EffectRate, SoundEffects.Birds(EffectRate)),
+    new("Ui/Click", false, effectRate, SoundEffects.Click(effectRate)),
+    new("Ui/Select", false, effectRate, SoundEffects.Select(effectRate)),
+    new("Ui/LevelCompleted", false, effectRate, SoundEffects.LevelCompleted(effectRate)),
+    new("Player/Jump1", false, effectRate, SoundEffects.Jump(effectRate, 0)),
+    new("Player/Jump2", false, effectRate, SoundEffects.Jump(effectRate, 1)),
+    new("Player/Jump3", false, effectRate, SoundEffects.Jump(effectRate, 2)),
+    new("Player/SoftImpact1", false, effectRate, SoundEffects.SoftImpact(effectRate, 0)),
+    new("Player/SoftImpact2", false, effectRate, SoundEffects.SoftImpact(effectRate, 1)),
+    new("Player/SoftImpact3", false, effectRate, SoundEffects.SoftImpact(effectRate, 2)),
+    new("Player/HardImpact", false, effectRate, SoundEffects.HardImpact(effectRate)),
+    new("Player/Rolling", true, effectRate, SoundEffects.Rolling(effectRate)),
+    new("Effects/Explosion", false, effectRate, SoundEffects.Explosion(effectRate)),
+    new("Ambient/Wind", false, effectRate, SoundEffects.Wind(effectRate)),
+    new("Ambient/Birds", false, effectRate, SoundEffects.Birds(effectRate)),
 };
 
 var songs = new GeneratedClip[Songs.All.Length];
 Parallel.For(0, Songs.All.Length, new ParallelOptions { MaxDegreeOfParallelism = 3 }, i =>
 {
-    var (left, right) = new Composer(Songs.All[i], MusicRate).Render();
-    songs[i] = new GeneratedClip(Songs.All[i].Name, true, MusicRate, left, right);
+    var (left, right) = new Composer(Songs.All[i], musicRate).Render();
+    songs[i] = new GeneratedClip(Songs.All[i].Name, true, musicRate, left, right);
 });
 clips.InsertRange(0, songs);
 
@@ -49,7 +49,7 @@ try
             WaveFile.Write(file, Interleave(clip), clip.Right is null ? 1 : 2, clip.SampleRate);
         }
 
-        Encode(wave, target, clip.Right is null ? 4 : 3);
+        Encode(wave, target, clip.Right is null ? 4 : 2);
         Console.WriteLine($"{clip.Name}: {clip.Seconds:F3} s, {new FileInfo(target).Length / 1024} KiB");
     }
 }

@@ -27,7 +27,8 @@ public sealed class AudioSource : Component
     [Configurable]
     private bool _playOnAwake;
 
-    private readonly List<AudioVoice> _oneShots = [];
+    // Room for a few overlapping one-shots from the start, so that the first plays allocate nothing.
+    private readonly List<AudioVoice> _oneShots = new(4);
     private AudioVoice _main;
     private bool _mainActive;
     private Mixer? _mixer;

@@ -166,6 +166,25 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void A_destroyed_source_leaves_the_mixer_and_falls_silent_while_others_play_on()
+    {
+        var (host, doomed, recording) = World();
+        var survivor = new GameObject(host.World, "Survivor").AddComponent<AudioSource>();
+        doomed.Clip = Level(0.25f, 5f);
+        survivor.Clip = Level(0.125f, 5f);
+        doomed.Play();
+        survivor.Play();
+
+        host.World.Destroy(doomed.GameObject);
+        host.RunFrames(1, FrameDelta);
+        recording!.Clear();
+        host.RunFrames(4, FrameDelta);
+
+        Assert.DoesNotContain(doomed, host.World.RequireSystem<Mixer>().Sources);
+        Assert.Equal(0.125f, recording.Peak(), 4);
+    }
+
+    [Fact]
     public void Sources_play_in_real_time_while_the_game_time_stands_still()
     {
         var (host, source, _) = World(record: false);

@@ -106,7 +106,7 @@ internal sealed class Composer
             var at = barStart + step;
             if (kick[step] == 'x' && (full || step == 0))
             {
-                Place(Cached("kick", 0, 0, 0, () => Drums.Kick(rate)), at, offset, 0.62f, 0f, 0.02f);
+                Place(Cached("kick", 0, 0, 0, () => Drums.Kick(rate)), at, offset, 0.5f, 0f, 0.02f);
             }
 
             if (full && fill && step >= 12)
@@ -129,7 +129,7 @@ internal sealed class Composer
                     ? Cached("shaker", 0, 0, 0, () => Drums.Shaker(rate, 5))
                     : Cached(open ? "open" : "hat", 0, 0, 0, () => Drums.HiHat(rate, 3, open));
                 var accent = step % 4 == 0 ? 1f : 0.7f;
-                Place(sound, at, offset, (full ? 0.5f : 0.4f) * accent, 0.35f, 0.1f);
+                Place(sound, at, offset, (full ? 0.8f : 0.6f) * accent, 0.35f, 0.1f);
             }
         }
     }
@@ -153,7 +153,7 @@ internal sealed class Composer
             var velocity = step % 4 == 0 ? 0.95f : 0.8f;
             var seconds = Seconds(length) * 0.9f;
             var rate = _rate;
-            Place(Cached("bass", pitch, length, velocity, () => Instruments.Bass(rate, pitch, seconds, velocity)), barStart + step, offset, 0.42f, 0f, 0.03f);
+            Place(Cached("bass", pitch, length, velocity, () => Instruments.Bass(rate, pitch, seconds, velocity)), barStart + step, offset, 0.36f, 0f, 0.03f);
         }
     }
 
@@ -211,7 +211,12 @@ internal sealed class Composer
         foreach (var note in melody)
         {
             var pitch = Pitch(note.Degree, _plan.Tonic);
-            Place(Melodic(_plan.Lead, pitch, note.Length, note.Velocity), sectionStart + note.Start, offset, 0.45f, -0.1f, 0.35f);
+            var sound = Melodic(_plan.Lead, pitch, note.Length, note.Velocity);
+            Place(sound, sectionStart + note.Start, offset, 0.45f, -0.1f, 0.35f);
+
+            // A dotted-eighth echo, bouncing from side to side, gives the lead some air.
+            Place(sound, sectionStart + note.Start + 3, offset, 0.13f, 0.6f, 0.5f);
+            Place(sound, sectionStart + note.Start + 6, offset, 0.06f, -0.6f, 0.5f);
             if (harmony)
             {
                 var below = Pitch(note.Degree - 2, _plan.Tonic);

@@ -65,7 +65,7 @@ internal static class Drums
         var sound = new float[(int)((open ? 0.35f : 0.08f) * rate)];
         var noise = new Noise(seed);
         var filter = default(Filter);
-        var decay = open ? 9f : 55f;
+        var decay = open ? 9f : 38f;
         for (var i = 0; i < sound.Length; i++)
         {
             var t = i / (float)rate;

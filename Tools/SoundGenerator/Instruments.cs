@@ -62,35 +62,45 @@ internal static class Instruments
         return sound;
     }
 
-    /// <summary>A plucked string (Karplus-Strong): a burst of noise through a damped delay line.</summary>
+    /// <summary>
+    /// A plucked string (Karplus-Strong): a burst of noise circulating in a delay line one period
+    /// long, softened a little on every pass. The read is interpolated so that the loop, with the
+    /// half sample of its averaging filter, is exactly one period and the note is in tune.
+    /// </summary>
     public static float[] Pluck(int rate, float note, float seconds, float velocity, uint seed)
     {
-        var hz = Wave.MidiToHz(note);
+        var period = rate / Wave.MidiToHz(note);
         var sound = new float[(int)((seconds + 0.4f) * rate)];
-        var period = rate / hz;
-        var line = new float[(int)period + 2];
+        var line = new float[(int)period + 4];
         var noise = new Noise(seed);
         var smooth = 0f;
-        for (var i = 0; i < line.Length; i++)
+        var excitation = (int)period;
+        for (var i = 0; i < excitation; i++)
         {
             smooth += (noise.Next() - smooth) * 0.5f;
             line[i] = smooth;
         }
 
-        var readFraction = period - (int)period;
-        var index = 0;
+        var delay = period - 0.5f;
+        var write = excitation;
         var previous = 0f;
         for (var i = 0; i < sound.Length; i++)
         {
             var t = i / (float)rate;
-            var current = line[index];
-            var next = line[(index + 1) % line.Length];
-            var value = current + ((next - current) * readFraction);
-            var damping = t < seconds ? 0.996f : 0.97f;
-            line[index] = (value + previous) * 0.5f * damping;
+            var read = write - delay;
+            if (read < 0f)
+            {
+                read += line.Length;
+            }
+
+            var index = (int)read;
+            var fraction = read - index;
+            var value = line[index % line.Length] + ((line[(index + 1) % line.Length] - line[index % line.Length]) * fraction);
+            var damping = t < seconds ? 0.997f : 0.96f;
+            line[write] = (value + previous) * 0.5f * damping;
             previous = value;
             sound[i] = value * velocity * MathF.Min(1f, t / 0.001f);
-            index = (index + 1) % line.Length;
+            write = (write + 1) % line.Length;
         }
 
         return sound;
@@ -109,7 +119,7 @@ internal static class Instruments
             var vibrato = 1f + (0.005f * MathF.Min(1f, MathF.Max(0f, (t - 0.18f) / 0.25f)) * MathF.Sin(2 * MathF.PI * 5.5f * t));
             var increment = hz * vibrato / rate;
             var raw = (Wave.Saw(phase, increment) * 0.45f) + (Wave.Triangle(phase) * 0.7f);
-            var cutoff = 1400f + (2200f * MathF.Exp(-t / 0.15f));
+            var cutoff = 2300f + (2500f * MathF.Exp(-t / 0.15f));
             sound[i] = filter.LowPass(raw, cutoff, 0.8f, rate) * Wave.Envelope(t, 0.012f, 0.4f, 0.7f, seconds, 0.1f) * velocity;
             phase += increment;
         }
@@ -170,7 +180,7 @@ internal static class Instruments
             }
 
             var envelope = Wave.Envelope(t, 0.35f, 1f, 0.85f, seconds, 0.7f) * velocity;
-            var cutoff = 900f + (300f * MathF.Sin(2 * MathF.PI * 0.15f * t));
+            var cutoff = 1300f + (400f * MathF.Sin(2 * MathF.PI * 0.15f * t));
             left[i] = filterLeft.LowPass(sumLeft * 0.3f, cutoff, 0.7f, rate) * envelope;
             right[i] = filterRight.LowPass(sumRight * 0.3f, cutoff * 1.05f, 0.7f, rate) * envelope;
         }

@@ -86,7 +86,8 @@ static float[] Interleave(GeneratedClip clip)
 
 static void Encode(string wave, string target, int quality)
 {
-    var start = new ProcessStartInfo("oggenc", ["--quiet", "-q", quality.ToString(System.Globalization.CultureInfo.InvariantCulture), "-o", target, wave]);
+    // A fixed stream serial number keeps the files identical from run to run, so that only real changes reach the history.
+    var start = new ProcessStartInfo("oggenc", ["--quiet", "--serial", "1", "-q", quality.ToString(System.Globalization.CultureInfo.InvariantCulture), "-o", target, wave]);
     using var encoder = Process.Start(start) ?? throw new InvalidOperationException("oggenc could not be started (Debian package vorbis-tools)");
     encoder.WaitForExit();
     if (encoder.ExitCode != 0)

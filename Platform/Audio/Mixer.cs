@@ -3,9 +3,10 @@ using Platform.Core;
 namespace Platform.Audio;
 
 /// <summary>
-/// Mixes every playing source of the world into stereo frames, once per frame after everything
-/// else, for the real time the frame took. With no output every source still advances, so a
-/// game without a sound device behaves as one with it, only silent.
+/// Mixes every playing source of the world into stereo frames. Headless, it renders once per
+/// frame, after everything else, for the real time the frame took; with no output every source
+/// still advances, so a game without a sound device behaves as one with it, only silent. A sound
+/// device instead pulls the mix at its own pace (<see cref="DrivenByDevice"/>).
 /// </summary>
 public sealed class Mixer : IWorldSystem
 {
@@ -58,12 +59,22 @@ public sealed class Mixer : IWorldSystem
         return mixer;
     }
 
+    /// <summary>
+    /// True while a sound device takes the mix at its own pace through <see cref="Mix"/>: the
+    /// device's clock then moves the sources, and the frame renders nothing by itself, so sound
+    /// and game cannot drift apart.
+    /// </summary>
+    public bool DrivenByDevice { get; set; }
+
     void IWorldSystem.EndOfFrame()
     {
         _owedFrames += _world.Time.RealDeltaTime * (double)SampleRate;
         var frames = (int)_owedFrames;
         _owedFrames -= frames;
-        Render(frames);
+        if (!DrivenByDevice)
+        {
+            Render(frames);
+        }
     }
 
     /// <summary>Advances every source by <paramref name="frames"/> output frames and sends the mix to <see cref="Output"/>.</summary>
@@ -80,17 +91,22 @@ public sealed class Mixer : IWorldSystem
             }
 
             var buffer = _scratch.AsSpan(0, chunk * 2);
-            buffer.Clear();
-            RenderSources(buffer, chunk);
-            if (_volume < 1f)
-            {
-                foreach (ref var sample in buffer)
-                {
-                    sample *= _volume;
-                }
-            }
-
+            Mix(buffer);
             output.Write(buffer);
+        }
+    }
+
+    /// <summary>Fills <paramref name="stereoFrames"/> (interleaved, left first) with the next stretch of the mix, advancing every source by it.</summary>
+    public void Mix(Span<float> stereoFrames)
+    {
+        stereoFrames.Clear();
+        RenderSources(stereoFrames, stereoFrames.Length / 2);
+        if (_volume < 1f)
+        {
+            foreach (ref var sample in stereoFrames)
+            {
+                sample *= _volume;
+            }
         }
     }
 

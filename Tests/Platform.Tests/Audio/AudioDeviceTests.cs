@@ -28,8 +28,8 @@ public sealed class AudioDeviceTests
     }
 
     /// <summary>
-    /// The real stream plays in real time, so this one test paces its frames by what the sound
-    /// server has taken, instead of stepping as fast as it can.
+    /// The real stream plays in real time, so this one test waits between frames for the sound
+    /// server to take what was mixed, instead of stepping as fast as it can.
     /// </summary>
     [SkippableFact]
     public void Music_really_comes_out_of_the_sound_server()
@@ -51,16 +51,9 @@ public sealed class AudioDeviceTests
         var wanted = 2 * 44_100 * 2 * 2;
         while (recording.Bytes < wanted && clock.Elapsed < TimeSpan.FromSeconds(20))
         {
-            if (device.QueuedFrames < AudioDevice.StreamPartFrames * 2)
-            {
-                world.RunFrame(FrameDelta);
-            }
-            else
-            {
-                Thread.Sleep(5);
-            }
-
+            world.RunFrame(FrameDelta);
             device.AfterFrame();
+            Thread.Sleep(10);
         }
 
         Assert.True(device.FramesPlayed > 44_100, $"the stream took only {device.FramesPlayed} frames");

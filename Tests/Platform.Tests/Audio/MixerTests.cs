@@ -72,6 +72,24 @@ public sealed class MixerTests
     }
 
     [Fact]
+    public void A_mixer_driven_by_a_device_moves_the_sources_only_as_the_device_takes_the_mix()
+    {
+        var (host, source, _) = World(record: false);
+        var mixer = host.World.RequireSystem<Mixer>();
+        mixer.DrivenByDevice = true;
+        source.Clip = Level(0.25f, 5f);
+        source.Play();
+
+        host.RunSeconds(1f, FrameDelta);
+        Assert.Equal(0f, source.PlaybackTime);
+
+        var part = new float[mixer.SampleRate];
+        mixer.Mix(part);
+        Assert.Equal(0.5f, source.PlaybackTime, 3);
+        Assert.Equal(0.25f, part[^1], 4);
+    }
+
+    [Fact]
     public void Without_a_mixer_installed_the_first_source_installs_one()
     {
         var world = new World();

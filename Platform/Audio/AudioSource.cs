@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Platform.Core;
 
 namespace Platform.Audio;
@@ -164,7 +165,7 @@ public sealed class AudioSource : Component
     public void Pause()
     {
         _main.Paused = _mainActive;
-        var voices = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_oneShots);
+        var voices = CollectionsMarshal.AsSpan(_oneShots);
         for (var i = 0; i < voices.Length; i++)
         {
             voices[i].Paused = true;
@@ -175,7 +176,7 @@ public sealed class AudioSource : Component
     public void UnPause()
     {
         _main.Paused = false;
-        var voices = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_oneShots);
+        var voices = CollectionsMarshal.AsSpan(_oneShots);
         for (var i = 0; i < voices.Length; i++)
         {
             voices[i].Paused = false;
@@ -211,7 +212,7 @@ public sealed class AudioSource : Component
             }
         }
 
-        var voices = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_oneShots);
+        var voices = CollectionsMarshal.AsSpan(_oneShots);
         var ended = false;
         for (var i = 0; i < voices.Length; i++)
         {

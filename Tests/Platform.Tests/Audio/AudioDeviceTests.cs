@@ -11,9 +11,12 @@ public sealed class AudioDeviceTests
     [Fact]
     public void Without_a_sound_card_the_device_is_harmless_and_sources_still_advance()
     {
+        // A sound server that is not there, so that no client library starts one for the test.
+        NativeEnvironment.Set("PULSE_SERVER", "unix:/nonexistent/pendrowick-test-socket");
         var world = new World();
         using var device = new AudioDevice();
         device.Attach(world);
+        NativeEnvironment.Set("PULSE_SERVER", null);
         var source = new GameObject(world, "Speaker").AddComponent<AudioSource>();
         source.Clip = Level(0.1f, 5f);
         source.Play();

@@ -1,13 +1,11 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Tests.Shared;
 
 namespace Platform.Tests.Audio;
 
 /// <summary>
 /// A PulseAudio server of the test's own, with its own runtime folder and one null sink whose
-/// monitor can be recorded. Points this process's native PULSE_SERVER at it while it lives
-/// (the sound library reads the native environment, which .NET's own copy does not reach).
+/// monitor can be recorded. Points this process's PULSE_SERVER at it while it lives.
 /// </summary>
 internal sealed class NullSinkSoundServer : IDisposable
 {
@@ -63,7 +61,7 @@ internal sealed class NullSinkSoundServer : IDisposable
         }
 
         var address = "unix:" + socket;
-        _ = SetNativeVariable("PULSE_SERVER", address, 1);
+        NativeEnvironment.Set("PULSE_SERVER", address);
         return new NullSinkSoundServer(server, folder, address);
     }
 
@@ -72,7 +70,7 @@ internal sealed class NullSinkSoundServer : IDisposable
 
     public void Dispose()
     {
-        _ = UnsetNativeVariable("PULSE_SERVER");
+        NativeEnvironment.Set("PULSE_SERVER", null);
         Stop(_server);
         try
         {
@@ -94,10 +92,4 @@ internal sealed class NullSinkSoundServer : IDisposable
 
         server.Dispose();
     }
-
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetNativeVariable([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
-
-    [DllImport("libc", EntryPoint = "unsetenv")]
-    private static extern int UnsetNativeVariable([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 }

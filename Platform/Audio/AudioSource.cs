@@ -202,7 +202,8 @@ public sealed class AudioSource : Component
     /// <summary>Mixes <paramref name="frames"/> output frames into <paramref name="output"/> (stereo), or only advances when it is empty.</summary>
     internal void Render(Span<float> output, int frames, int outputRate)
     {
-        var volume = _volume;
+        // Scene data writes the fields directly: keep whatever it wrote within what the mixer can play.
+        var volume = float.IsFinite(_volume) ? Math.Clamp(_volume, 0f, 1f) : 0f;
         if (_mainActive && !_main.Paused)
         {
             if (!VoiceRenderer.Render(ref _main, output, frames, Step(_main.Clip, outputRate), volume, _loop))
@@ -229,5 +230,9 @@ public sealed class AudioSource : Component
         }
     }
 
-    private double Step(AudioClip clip, int outputRate) => _pitch * clip.SampleRate / (double)outputRate;
+    private double Step(AudioClip clip, int outputRate)
+    {
+        var pitch = float.IsFinite(_pitch) ? Math.Clamp(_pitch, 0f, MaxPitch) : 1f;
+        return pitch * clip.SampleRate / (double)outputRate;
+    }
 }

@@ -184,6 +184,24 @@ public sealed class AudioSourceTests
         Assert.Equal(0.125f, recording.Peak(), 4);
     }
 
+    [Theory]
+    [InlineData("_pitch", -1f, 0f, 0.5f)]
+    [InlineData("_pitch", float.NaN, 1f, 0.5f)]
+    [InlineData("_volume", 5f, 1f, 0.5f)]
+    [InlineData("_volume", float.NaN, 1f, 0f)]
+    public void Values_that_scene_data_writes_out_of_range_play_as_the_nearest_sound_value(string field, float value, float expectedTime, float expectedPeak)
+    {
+        var (host, source, recording) = World();
+        source.Clip = Level(0.5f, 5f);
+        ConfigurableFields.Find(typeof(AudioSource), field)!.SetValue(source, value);
+        source.Play();
+
+        host.RunSeconds(1f, FrameDelta);
+
+        Assert.Equal(expectedTime, source.PlaybackTime, 3);
+        Assert.Equal(expectedPeak, recording!.Peak(), 4);
+    }
+
     [Fact]
     public void Sources_play_in_real_time_while_the_game_time_stands_still()
     {

@@ -17,6 +17,8 @@ public sealed unsafe class AudioDevice : IHostBackEnd
     /// <summary>Frames per part of the stream (raylib keeps two): 46 ms at 44.1 kHz, longer than a slow frame.</summary>
     public const int StreamPartFrames = 2048;
 
+    private const float LimiterKnee = 0.8f;
+
     private readonly float[] _mix = new float[StreamPartFrames * 2];
     private readonly short[] _part = new short[StreamPartFrames * 2];
     private Mixer? _mixer;
@@ -63,7 +65,7 @@ public sealed unsafe class AudioDevice : IHostBackEnd
             _mixer!.Mix(_mix);
             for (var i = 0; i < _part.Length; i++)
             {
-                _part[i] = WaveFile.ToInt16(_mix[i]);
+                _part[i] = WaveFile.ToInt16(SoftLimit(_mix[i]));
             }
 
             fixed (short* data = _part)
@@ -73,6 +75,13 @@ public sealed unsafe class AudioDevice : IHostBackEnd
 
             FramesPlayed += StreamPartFrames;
         }
+    }
+
+    /// <summary>Leaves ordinary levels alone and rounds off peaks (music and a loud effect together) instead of clipping them hard.</summary>
+    private static float SoftLimit(float sample)
+    {
+        var size = MathF.Abs(sample);
+        return size <= LimiterKnee ? sample : MathF.CopySign(LimiterKnee + ((1f - LimiterKnee) * MathF.Tanh((size - LimiterKnee) / (1f - LimiterKnee))), sample);
     }
 
     public void Dispose()

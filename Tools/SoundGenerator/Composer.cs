@@ -14,6 +14,7 @@ internal sealed class Composer
     private readonly int _rate;
     private readonly double _stepFrames;
     private readonly Noise _random;
+    private readonly Noise _humanize;
     private readonly Dictionary<(string, float, int, float), float[]> _notes = [];
     private readonly Dictionary<char, List<Note>> _melodies = [];
     private Mix _mix = null!;
@@ -24,6 +25,7 @@ internal sealed class Composer
         _rate = rate;
         _stepFrames = rate * 60.0 / plan.Tempo / 4.0;
         _random = new Noise(plan.Seed);
+        _humanize = new Noise((plan.Seed * 7) + 1);
         LoopFrames = (int)Math.Round(plan.Bars * 16 * _stepFrames);
     }
 
@@ -61,6 +63,12 @@ internal sealed class Composer
             if ((parts & (SongParts.LightDrums | SongParts.FullDrums)) != 0)
             {
                 PlayDrums(barStart, passOffset, (parts & SongParts.FullDrums) != 0, lastBar && (parts & SongParts.Fill) != 0);
+            }
+
+            if (i == 0 && (parts & SongParts.FullDrums) != 0)
+            {
+                var rate = _rate;
+                Place(Cached("crash", 0, 0, 0, () => Drums.Crash(rate, 13)), barStart, passOffset, 0.35f, -0.3f, 0.3f);
             }
 
             if ((parts & SongParts.Bass) != 0)
@@ -128,7 +136,7 @@ internal sealed class Composer
                 var sound = _plan.Groove == Groove.HalfTime
                     ? Cached("shaker", 0, 0, 0, () => Drums.Shaker(rate, 5))
                     : Cached(open ? "open" : "hat", 0, 0, 0, () => Drums.HiHat(rate, 3, open));
-                var accent = step % 4 == 0 ? 1f : 0.7f;
+                var accent = (step % 4 == 0 ? 1f : 0.7f) * (0.9f + (0.2f * _humanize.NextUnit()));
                 Place(sound, at, offset, (full ? 0.8f : 0.6f) * accent, 0.35f, 0.1f);
             }
         }

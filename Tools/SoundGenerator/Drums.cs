@@ -75,6 +75,25 @@ internal static class Drums
         return sound;
     }
 
+    /// <summary>A cymbal crash that marks the start of a section: bright noise with a long, shimmering decay.</summary>
+    public static float[] Crash(int rate, uint seed)
+    {
+        var sound = new float[(int)(2.2f * rate)];
+        var noise = new Noise(seed);
+        var filter = default(Filter);
+        var shimmer = default(Filter);
+        for (var i = 0; i < sound.Length; i++)
+        {
+            var t = i / (float)rate;
+            var white = noise.Next();
+            var body = filter.HighPass(white, 4500f, 0.7f, rate);
+            var ring = shimmer.BandPass(white, 6800f + (600f * MathF.Sin(2 * MathF.PI * 3f * t)), 3f, rate) * 0.5f;
+            sound[i] = (body + ring) * MathF.Exp(-t * 2.2f) * MathF.Min(1f, t / 0.002f) * 0.5f;
+        }
+
+        return sound;
+    }
+
     public static float[] Shaker(int rate, uint seed)
     {
         var sound = new float[(int)(0.09f * rate)];

@@ -21,6 +21,7 @@ internal static class VoiceRenderer
 
         var samples = clip.Samples;
         var position = voice.Position;
+        gain /= AudioClip.FullScale;
         if (clip.Channels == 1)
         {
             for (var i = 0; i < frames; i++)
@@ -38,8 +39,9 @@ internal static class VoiceRenderer
 
                 var index = (int)position;
                 var fraction = (float)(position - index);
-                var next = index + 1 < length ? samples[index + 1] : loop ? samples[0] : 0f;
-                var value = (samples[index] + ((next - samples[index]) * fraction)) * gain;
+                float next = index + 1 < length ? samples[index + 1] : loop ? samples[0] : 0;
+                float current = samples[index];
+                var value = (current + ((next - current) * fraction)) * gain;
                 output[2 * i] += value;
                 output[(2 * i) + 1] += value;
                 position += step;
@@ -63,10 +65,10 @@ internal static class VoiceRenderer
                 var index = (int)position;
                 var fraction = (float)(position - index);
                 var nextIndex = index + 1 < length ? index + 1 : loop ? 0 : -1;
-                var left = samples[2 * index];
-                var right = samples[(2 * index) + 1];
-                var nextLeft = nextIndex >= 0 ? samples[2 * nextIndex] : 0f;
-                var nextRight = nextIndex >= 0 ? samples[(2 * nextIndex) + 1] : 0f;
+                float left = samples[2 * index];
+                float right = samples[(2 * index) + 1];
+                float nextLeft = nextIndex >= 0 ? samples[2 * nextIndex] : 0;
+                float nextRight = nextIndex >= 0 ? samples[(2 * nextIndex) + 1] : 0;
                 output[2 * i] += (left + ((nextLeft - left) * fraction)) * gain;
                 output[(2 * i) + 1] += (right + ((nextRight - right) * fraction)) * gain;
                 position += step;

@@ -74,7 +74,9 @@ public static class WaveFile
 
         // A truncated file may end inside a frame: keep the whole frames.
         var whole = samples.Length - (samples.Length % channels);
-        return AudioClip.Adopt(name, whole == samples.Length ? samples : samples[..whole], channels, sampleRate);
+        var quantized = new short[whole];
+        AudioClip.Quantize(samples.AsSpan(0, whole), quantized);
+        return AudioClip.Adopt(name, quantized, channels, sampleRate);
     }
 
     /// <summary>Writes interleaved samples as 16-bit PCM; values beyond -1..1 are clamped.</summary>

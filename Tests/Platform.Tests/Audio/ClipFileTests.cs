@@ -11,8 +11,8 @@ public sealed class ClipFileTests
     [Theory]
     [InlineData(1, 8, 1f / 128)]
     [InlineData(1, 16, 1f / 32768)]
-    [InlineData(1, 24, 1e-6f)]
-    [InlineData(3, 32, 0f)]
+    [InlineData(1, 24, 1f / 32768)]
+    [InlineData(3, 32, 1f / 32768)]
     [InlineData(0xFFFE, 16, 1f / 32768)]
     public void Wave_files_of_each_sample_format_read_back_their_samples(int format, int bits, float tolerance)
     {

@@ -68,13 +68,15 @@ public sealed class Mixer : IWorldSystem
 
     void IWorldSystem.EndOfFrame()
     {
+        if (DrivenByDevice)
+        {
+            return;
+        }
+
         _owedFrames += _world.Time.RealDeltaTime * (double)SampleRate;
         var frames = (int)_owedFrames;
         _owedFrames -= frames;
-        if (!DrivenByDevice)
-        {
-            Render(frames);
-        }
+        Render(frames);
     }
 
     /// <summary>Advances every source by <paramref name="frames"/> output frames and sends the mix to <see cref="Output"/>.</summary>

@@ -87,6 +87,11 @@ public sealed class MixerTests
         mixer.Mix(part);
         Assert.Equal(0.5f, source.PlaybackTime, 3);
         Assert.Equal(0.25f, part[^1], 4);
+
+        // Once the device lets go, the frames take over from where the device stopped.
+        mixer.DrivenByDevice = false;
+        host.RunSeconds(0.25f, FrameDelta);
+        Assert.Equal(0.75f, source.PlaybackTime, 3);
     }
 
     [Fact]

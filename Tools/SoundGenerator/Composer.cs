@@ -169,7 +169,7 @@ internal sealed class Composer
     {
         foreach (var degree in (ReadOnlySpan<int>)[chord, chord + 2, chord + 4])
         {
-            var pitch = Pitch(degree, _plan.Tonic - 12);
+            var pitch = Voiced(degree);
             var seconds = Seconds(16);
             var (left, right) = Instruments.Pad(_rate, pitch, seconds, 1f);
             _mix.AddStereo(left, right, Frame(barStart) + offset, 0.11f, 0.45f);
@@ -199,7 +199,7 @@ internal sealed class Composer
         {
             foreach (var degree in (ReadOnlySpan<int>)[chord, chord + 2, chord + 4])
             {
-                var pitch = Pitch(degree, _plan.Tonic - 12 + (degree < 3 ? 12 : 0));
+                var pitch = Voiced(degree);
                 var length = _plan.Groove == Groove.HalfTime ? 8 : 1;
                 Place(Melodic(_plan.Chords, pitch, length, 0.7f), barStart + step, offset, 0.15f, 0.2f, 0.3f);
             }
@@ -258,6 +258,27 @@ internal sealed class Composer
     }
 
     private float Seconds(int steps) => (float)(steps * _stepFrames / _rate);
+
+    /// <summary>
+    /// A chord note placed inside one fixed octave below the tonic, so that chords change by the
+    /// smallest steps (shared notes stay put) instead of jumping in root position.
+    /// </summary>
+    private float Voiced(int degree)
+    {
+        var low = _plan.Tonic - 7;
+        var pitch = Pitch(degree, _plan.Tonic);
+        while (pitch < low)
+        {
+            pitch += 12;
+        }
+
+        while (pitch >= low + 12)
+        {
+            pitch -= 12;
+        }
+
+        return pitch;
+    }
 
     private float Pitch(int degree, int baseNote)
     {

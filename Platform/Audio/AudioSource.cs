@@ -183,7 +183,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         _mixer ??= Mixer.Install(World);
         _mixer.Add(this);
@@ -193,7 +193,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         Stop();
         _mixer?.Remove(this);

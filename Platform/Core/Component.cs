@@ -71,37 +71,37 @@ public abstract class Component
     internal int DeferredCallCount { get; set; }
 
     /// <summary>When the component comes to life, for an active object; once.</summary>
-    protected internal virtual void OnCreated()
+    protected virtual void OnCreated()
     {
     }
 
-    protected internal virtual void OnEnabled()
+    protected virtual void OnEnabled()
     {
     }
 
-    protected internal virtual void OnDisabled()
+    protected virtual void OnDisabled()
     {
     }
 
     /// <summary>Once, before the first frame or physics step in which the component is enabled.</summary>
-    protected internal virtual void OnStart()
+    protected virtual void OnStart()
     {
     }
 
-    protected internal virtual void OnUpdate()
+    protected virtual void OnUpdate()
     {
     }
 
-    protected internal virtual void OnPhysicsStep()
+    protected virtual void OnPhysicsStep()
     {
     }
 
-    protected internal virtual void OnLateUpdate()
+    protected virtual void OnLateUpdate()
     {
     }
 
     /// <summary>When the component or its object is destroyed, if its creation hook ran.</summary>
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
     }
 
@@ -140,6 +140,22 @@ public abstract class Component
         _gameObject = gameObject;
         Hooks = ComponentHookSet.For(GetType());
     }
+
+    internal void RunCreated() => OnCreated();
+
+    internal void RunEnabled() => OnEnabled();
+
+    internal void RunDisabled() => OnDisabled();
+
+    internal void RunStart() => OnStart();
+
+    internal void RunUpdate() => OnUpdate();
+
+    internal void RunPhysicsStep() => OnPhysicsStep();
+
+    internal void RunLateUpdate() => OnLateUpdate();
+
+    internal void RunDestroyed() => OnDestroyed();
 
     internal void MarkDestroyed() => IsDestroyed = true;
 

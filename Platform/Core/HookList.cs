@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Platform.Core;
 
 /// <summary>
@@ -47,29 +49,33 @@ internal sealed class HookList(Func<Component, int> getSlot, Action<Component, i
         setSlot(component, -1);
     }
 
-    /// <summary>Calls <paramref name="hook"/> for each component present when the walk began and still in the list.</summary>
-    public void Walk(Action<Component> hook, World world)
+    /// <summary>Calls the hook for each component present when the walk began and still in the list.</summary>
+    public void Walk<THook>(World world)
+        where THook : struct, IHookInvoker
     {
         MergePending();
         _walking = true;
+        var items = CollectionsMarshal.AsSpan(_items);
+        var index = 0;
         try
         {
-            var count = _items.Count;
-            for (var i = 0; i < count; i++)
+            while (index < items.Length)
             {
-                var component = _items[i];
-                if (component is null)
-                {
-                    continue;
-                }
-
+                // One try per walk rather than per call keeps the loop tight; a failure resumes after the culprit.
                 try
                 {
-                    hook(component);
+                    for (; index < items.Length; index++)
+                    {
+                        if (items[index] is { } component)
+                        {
+                            THook.Invoke(component);
+                        }
+                    }
                 }
                 catch (Exception exception)
                 {
-                    world.ReportHookFailure(component, exception);
+                    world.ReportHookFailure(items[index]!, exception);
+                    index++;
                 }
             }
         }

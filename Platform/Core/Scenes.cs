@@ -57,9 +57,32 @@ public sealed class Scenes
         ActiveBuildIndex = buildIndex;
         using (_world.BeginConstruction())
         {
-            Builder!.Build(_world, buildIndex);
+            try
+            {
+                Builder!.Build(_world, buildIndex);
+            }
+            catch (Exception exception)
+            {
+                // Whatever was built stays; the game goes on in a partial scene rather than stopping.
+                _world.Log.Error($"scene {buildIndex} could not be built: {exception.Message}");
+            }
         }
 
-        Loaded?.Invoke(buildIndex);
+        if (Loaded is null)
+        {
+            return;
+        }
+
+        foreach (var listener in Loaded.GetInvocationList())
+        {
+            try
+            {
+                ((Action<int>)listener)(buildIndex);
+            }
+            catch (Exception exception)
+            {
+                _world.Log.Error($"a listener of the loaded-scene notification failed: {exception}");
+            }
+        }
     }
 }

@@ -168,21 +168,17 @@ public sealed class Transform
     /// <summary>Turns about <paramref name="axis"/> by <paramref name="degrees"/>, the axis given in local or world space.</summary>
     public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
     {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), Math3D.ToRadians(degrees));
-        if (space == Space.Self)
-        {
-            LocalRotation = _localRotation * turn;
-        }
-        else
-        {
-            Rotation = turn * Rotation;
-        }
+        ApplyTurn(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), Math3D.ToRadians(degrees)), space);
     }
 
     /// <summary>Turns by Euler angles (degrees, Z then X then Y) in local or world space.</summary>
     public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
     {
-        var turn = Math3D.FromEuler(eulerDegrees);
+        ApplyTurn(Math3D.FromEuler(eulerDegrees), space);
+    }
+
+    private void ApplyTurn(Quaternion turn, Space space)
+    {
         if (space == Space.Self)
         {
             LocalRotation = _localRotation * turn;

@@ -3,10 +3,6 @@ namespace Platform.Core;
 // One frame of the loop, in the order every host runs it.
 public sealed partial class World
 {
-    private static readonly Action<Component> UpdateHook = static c => c.OnUpdate();
-    private static readonly Action<Component> PhysicsHook = static c => c.OnPhysicsStep();
-    private static readonly Action<Component> LateHook = static c => c.OnLateUpdate();
-
     /// <summary>At most this many physics steps run in one frame, so that a slow frame cannot spiral.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 5;
 
@@ -25,7 +21,7 @@ public sealed partial class World
         RunPhysicsSteps();
 
         RunPendingStarts();
-        _updateHooks.Walk(UpdateHook, this);
+        _updateHooks.Walk<UpdateInvoker>(this);
 
         DeferredCalls.RunDue();
         Sequences.Resume();
@@ -35,7 +31,7 @@ public sealed partial class World
             system.LateUpdate();
         }
 
-        _lateHooks.Walk(LateHook, this);
+        _lateHooks.Walk<LateUpdateInvoker>(this);
 
         DestroyPending();
         Scenes.LoadPending();
@@ -53,7 +49,7 @@ public sealed partial class World
         for (var i = 0; i < steps; i++)
         {
             Time.EnterPhysicsStep();
-            _physicsHooks.Walk(PhysicsHook, this);
+            _physicsHooks.Walk<PhysicsStepInvoker>(this);
             foreach (var system in _systems)
             {
                 system.PhysicsStep(GameTime.PhysicsStep);

@@ -3,7 +3,7 @@ namespace Platform.Core;
 // Bringing components to life, switching them on and off, and destroying them.
 public sealed partial class World
 {
-    private static readonly Action<Component> StartHook = static c => c.OnStart();
+    private static readonly Action<Component> StartHook = static c => c.RunStart();
 
     private readonly List<Component> _constructed = [];
     private readonly List<Component> _pendingStarts = [];
@@ -167,7 +167,7 @@ public sealed partial class World
         if (gameObject.ActiveInHierarchy && !component.IsCreated)
         {
             component.IsCreated = true;
-            Run(component, static c => c.OnCreated());
+            Run(component, static c => c.RunCreated());
             if (component.IsDestroyed)
             {
                 return;
@@ -199,7 +199,7 @@ public sealed partial class World
                 _pendingStarts.Add(component);
             }
 
-            Run(component, static c => c.OnEnabled());
+            Run(component, static c => c.RunEnabled());
         }
         else if (!shouldBeOn && component.IsOn)
         {
@@ -218,7 +218,7 @@ public sealed partial class World
         _updateHooks.Remove(component);
         _physicsHooks.Remove(component);
         _lateHooks.Remove(component);
-        Run(component, static c => c.OnDisabled());
+        Run(component, static c => c.RunDisabled());
     }
 
     private void Retire(Component component)
@@ -231,7 +231,7 @@ public sealed partial class World
         component.MarkDestroyed();
         if (component.IsCreated)
         {
-            Run(component, static c => c.OnDestroyed());
+            Run(component, static c => c.RunDestroyed());
         }
 
         if (component.DeferredCallCount > 0)

@@ -6,7 +6,7 @@ namespace Platform.Input;
 /// A gamepad whose sticks and buttons are set by code: the on-screen controls write into it and
 /// the input system reads it like any other gamepad.
 /// </summary>
-public sealed class VirtualGamepad
+public sealed class VirtualGamepad : IGamepad
 {
     private readonly bool[] _buttons = new bool[Enum.GetValues<GamepadButton>().Length];
 

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Hosting;
+using Platform.Input;
+using Platform.UI;
+using Raylib_cs;
+
+namespace Platform.Raylib.UI;
+
+/// <summary>
+/// The desktop's interface back end: before each frame it gives the interface system the
+/// window's size, the mouse and any touches; in the drawing pass it paints the canvases over the
+/// 3D scene. Fonts load at the first drawing, when the window surely exists.
+/// </summary>
+public sealed class RaylibUiBackEnd(VirtualGamepad? gamepad = null) : IHostBackEnd
+{
+    private World? _world;
+    private UiSystem? _ui;
+    private UiFonts? _fonts;
+    private UiPainter? _painter;
+
+    public UiSystem Ui => _ui ?? throw new InvalidOperationException("the interface back end is not attached to a world");
+
+    public void Attach(World world)
+    {
+        _world = world;
+        _ui = UiSystem.Install(world, gamepad);
+    }
+
+    public void BeforeFrame()
+    {
+        var ui = Ui;
+        ui.ScreenSize = new Vector2(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        var mouse = Raylib_cs.Raylib.GetMousePosition();
+        ui.Pointers.ReportMouse(mouse, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+        var touches = Raylib_cs.Raylib.GetTouchPointCount();
+        for (var i = 0; i < touches; i++)
+        {
+            var position = Raylib_cs.Raylib.GetTouchPosition(i);
+            // On the desktop Raylib also reports a held mouse button as touch 0; the mouse covers it.
+            if (touches == 1 && Vector2.DistanceSquared(position, mouse) < 1f)
+            {
+                continue;
+            }
+
+            ui.Pointers.Report(Raylib_cs.Raylib.GetTouchPointId(i), position, isDown: true);
+        }
+    }
+
+    public void Draw()
+    {
+        var ui = Ui;
+        if (_painter is null)
+        {
+            _fonts = UiFonts.Load(_world!.Log);
+            _painter = new UiPainter(_fonts, _world.Log);
+        }
+
+        _painter.Paint(ui);
+    }
+
+    public void Dispose()
+    {
+        _painter?.Dispose();
+        _fonts?.Dispose();
+        _painter = null;
+        _fonts = null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Platform.Core;
+
+internal readonly struct LateUpdateInvoker : IHookInvoker
+{
+    public static void Invoke(Component component) => component.RunLateUpdate();
+}

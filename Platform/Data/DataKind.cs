@@ -1,0 +1,11 @@
+namespace Platform.Data;
+
+internal enum DataKind
+{
+    Object,
+    Array,
+    String,
+    Number,
+    Bool,
+    Null,
+}

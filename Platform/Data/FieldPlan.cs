@@ -1,0 +1,5 @@
+using System.Reflection;
+
+namespace Platform.Data;
+
+internal readonly record struct FieldPlan(FieldInfo Field, ValuePlan Value);

@@ -1,0 +1,8 @@
+namespace Platform.Data;
+
+internal enum ReferenceKind
+{
+    Object,
+    Transform,
+    Component,
+}

@@ -1,0 +1,210 @@
+using System.Reflection;
+using Platform.Core;
+
+namespace Platform.Data;
+
+/// <summary>
+/// The scene and template files of the game. Each file is read and checked once, then built as
+/// often as it is loaded. Loading is strict: anything a file names that does not exist, or a value
+/// of the wrong kind, stops the load with one <see cref="SceneDataException"/>.
+/// </summary>
+public sealed class SceneLibrary
+{
+    private const string BuildListFile = "BuildList.json";
+
+    private readonly DataFiles _files;
+    private readonly TemplateLibrary _templates;
+    private readonly PlanCompiler _compiler;
+    private readonly Dictionary<string, ScenePlan> _scenes = new(StringComparer.Ordinal);
+    private readonly Log _log;
+
+    /// <param name="assetsRoot">The Assets folder, holding Scenes/ and Prefabs/.</param>
+    /// <param name="assets">Resolves asset names; the templates are added to it as a provider of <see cref="GameObject"/>s.</param>
+    /// <param name="componentAssemblies">Where the component classes that files name are found (the Platform assembly is always searched).</param>
+    public SceneLibrary(string assetsRoot, AssetRegistry assets, IEnumerable<Assembly> componentAssemblies, Log log)
+    {
+        _log = log;
+        _files = new DataFiles(assetsRoot);
+        _templates = new TemplateLibrary(_files, log);
+        var types = new ComponentTypes(componentAssemblies);
+        _compiler = new PlanCompiler(new SceneExpander(_files, types), new ValueCompiler(assets, types, _templates));
+        _templates.Compiler = _compiler;
+        assets.AddProvider(_templates);
+    }
+
+    /// <summary>Template prototypes by name ("Blocks/Block"), for fields of type <see cref="GameObject"/> and object pools.</summary>
+    public IAssetProvider Templates => _templates;
+
+    /// <summary>The scenes of Scenes/BuildList.json by build index. A broken list gives one scene that shows why.</summary>
+    public ISceneBuilder BuildList()
+    {
+        try
+        {
+            return new SceneFileBuilder(this, ReadBuildList());
+        }
+        catch (SceneDataException exception)
+        {
+            _log.Error($"the build list could not be read: {exception.Message}");
+            return new SceneFileBuilder(this, exception);
+        }
+    }
+
+    /// <summary>One scene file as build index 0: absolute, or relative to the Scenes folder.</summary>
+    public ISceneBuilder SingleScene(string sceneFile) => new SceneFileBuilder(this, [sceneFile]);
+
+    /// <summary>
+    /// Builds a scene file into <paramref name="world"/> (creation hooks run when the outermost
+    /// construction scope closes). A broken file throws and leaves nothing of itself behind.
+    /// </summary>
+    public void Load(World world, string sceneFile)
+    {
+        var plan = ScenePlan(_files.ScenePath(sceneFile));
+        using (world.BeginConstruction())
+        {
+            plan.SetFields(world, plan.CreateObjects(world));
+        }
+    }
+
+    /// <summary>
+    /// Checks the build list and every scene and template file under Scenes/ and Prefabs/ (each is
+    /// built once as a prototype, so nothing comes to life), printing each error. Returns 1 if there
+    /// were any; otherwise prints how many files were checked and returns 0.
+    /// </summary>
+    public int Validate(TextWriter output)
+    {
+        var errors = new List<string>();
+        var checkedFiles = 0;
+        void Check(Action check)
+        {
+            checkedFiles++;
+            try
+            {
+                check();
+            }
+            catch (SceneDataException exception)
+            {
+                if (!errors.Contains(exception.Message))
+                {
+                    errors.Add(exception.Message);
+                }
+            }
+        }
+
+        var buildList = Path.Combine(_files.ScenesFolder, BuildListFile);
+        Check(() => CheckBuildList());
+        foreach (var path in DataFilesUnder(_files.ScenesFolder))
+        {
+            if (path != buildList)
+            {
+                Check(() =>
+                {
+                    var plan = ScenePlan(path);
+                    plan.SetFields(null, plan.CreateObjects(null));
+                });
+            }
+        }
+
+        foreach (var path in DataFilesUnder(_files.PrefabsFolder))
+        {
+            var name = Path.GetRelativePath(_files.PrefabsFolder, path)[..^".json".Length].Replace('\\', '/');
+            Check(() => _templates.Prototype(name, Spot.WholeFile(_files.DisplayName(path))));
+        }
+
+        foreach (var error in errors)
+        {
+            output.WriteLine(error);
+        }
+
+        output.WriteLine(errors.Count == 0
+            ? $"{checkedFiles} scene data files checked: no errors"
+            : $"{errors.Count} error{(errors.Count == 1 ? string.Empty : "s")} in {checkedFiles} scene data files checked");
+        return errors.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Shows in the scene why it could not be loaded: an object named after the problem, with a notice.</summary>
+    internal static void ShowProblem(World world, string problem)
+    {
+        var notice = new GameObject(world, "Scene could not be loaded").AddComponent<SceneNotice>();
+        notice.Text = problem;
+    }
+
+    private ScenePlan ScenePlan(string fullPath)
+    {
+        if (!_scenes.TryGetValue(fullPath, out var plan))
+        {
+            plan = _compiler.CompileScene(_files.Parse(fullPath));
+            _scenes[fullPath] = plan;
+        }
+
+        return plan;
+    }
+
+    /// <summary>{"scenes": [{"index": 0, "scene": "Menu.json"}, ...]}: every index from 0 up, in order.</summary>
+    private string[] ReadBuildList()
+    {
+        var file = _files.Parse(Path.Combine(_files.ScenesFolder, BuildListFile));
+        var spot = new Spot(file, file.Root.Line, null, null);
+        if (file.Root.Kind != DataKind.Object || file.Root.Properties.Count != 1 || !file.Root.TryGet("scenes", out var scenes) || scenes.Value.Kind != DataKind.Array)
+        {
+            throw spot.Fail("the build list is an object {\"scenes\": [{\"index\": 0, \"scene\": \"file.json\"}, ...]}");
+        }
+
+        var entries = scenes.Value.Items;
+        if (entries.Count == 0)
+        {
+            throw spot.Fail("the build list names no scenes");
+        }
+
+        var result = new string[entries.Count];
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            var at = spot.At(entry);
+            if (entry.Kind != DataKind.Object || entry.Properties.Count != 2 || !entry.TryGet("index", out var index) || !entry.TryGet("scene", out var scene))
+            {
+                throw at.Fail("each entry is {\"index\": n, \"scene\": \"file.json\"}");
+            }
+
+            if (DataConvert.AsWhole(index.Value, 0, int.MaxValue, at) != i)
+            {
+                throw at.Fail($"entry {i} must have the index {i}, not {index.Value.Text}");
+            }
+
+            var name = DataConvert.AsString(scene.Value, at);
+            if (!DataFiles.IsPlainRelativePath(name))
+            {
+                throw at.Fail($"\"{name}\" is not a path inside the Scenes folder");
+            }
+
+            result[i] = name;
+        }
+
+        return result;
+    }
+
+    private void CheckBuildList()
+    {
+        var file = Path.Combine(_files.ScenesFolder, BuildListFile);
+        var scenes = ReadBuildList();
+        for (var i = 0; i < scenes.Length; i++)
+        {
+            var path = _files.ScenePath(scenes[i]);
+            if (!File.Exists(path))
+            {
+                throw new SceneDataException(_files.DisplayName(file), 0, null, null, $"build index {i} names \"{scenes[i]}\", which does not exist");
+            }
+        }
+    }
+
+    private static IEnumerable<string> DataFilesUnder(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return [];
+        }
+
+        var found = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
+        Array.Sort(found, StringComparer.Ordinal);
+        return found;
+    }
+}

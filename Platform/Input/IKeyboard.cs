@@ -1,0 +1,6 @@
+namespace Platform.Input;
+
+public interface IKeyboard : IInputDevice
+{
+    bool IsKeyDown(Key key);
+}

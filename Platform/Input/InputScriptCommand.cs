@@ -1,0 +1,11 @@
+namespace Platform.Input;
+
+internal enum InputScriptCommand
+{
+    Press,
+    Release,
+    Tap,
+    LeftStick,
+    RightStick,
+    Button,
+}

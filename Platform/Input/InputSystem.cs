@@ -1,0 +1,115 @@
+using Platform.Core;
+
+namespace Platform.Input;
+
+/// <summary>
+/// The world's input: its devices and the actions that read them. At the start of every frame it
+/// polls the devices and advances every enabled action once. A world gets one through
+/// <see cref="Of"/>; hosts add their devices to it, and the on-screen controls write into its
+/// <see cref="VirtualGamepad"/>.
+/// </summary>
+public sealed class InputSystem : IWorldSystem
+{
+    /// <summary>How far a key, button or composite part must be pressed to count as pressed.</summary>
+    public const float DefaultPressPoint = 0.5f;
+
+    private readonly World _world;
+    private readonly List<IInputDevice> _devices = [];
+    private readonly List<InputAction> _enabled = [];
+    private InputAction[] _frameActions = [];
+    private bool _enabledChanged;
+
+    public InputSystem(World world)
+    {
+        _world = world;
+        AddDevice(VirtualGamepad);
+    }
+
+    /// <summary>Polls devices before any other system or component reads them.</summary>
+    public int Order => -1000;
+
+    /// <summary>The gamepad that the on-screen controls present to the actions; always one of <see cref="Devices"/>.</summary>
+    public VirtualGamepad VirtualGamepad { get; } = new();
+
+    public IReadOnlyList<IInputDevice> Devices => _devices;
+
+    /// <summary>Counts the frames this system has updated; "this frame" queries compare against it.</summary>
+    public long FrameIndex { get; private set; }
+
+    /// <summary>Real seconds since start-up, the clock of interactions.</summary>
+    public double Now => _world.Time.RealTimeExact;
+
+    public int EnabledActionCount => _enabled.Count;
+
+    /// <summary>
+    /// The world's input system, installed on first use with no devices but the virtual gamepad.
+    /// Hosts call it before the first frame; a world without a host (a test, a tool) gets a quiet
+    /// input system the first time a component asks for one.
+    /// </summary>
+    public static InputSystem Of(World world)
+    {
+        var system = world.GetSystem<InputSystem>();
+        if (system is null)
+        {
+            system = new InputSystem(world);
+            world.AddSystem(system);
+        }
+
+        return system;
+    }
+
+    public void AddDevice(IInputDevice device)
+    {
+        if (!_devices.Contains(device))
+        {
+            _devices.Add(device);
+        }
+    }
+
+    public void RemoveDevice(IInputDevice device) => _devices.Remove(device);
+
+    /// <summary>Builds an action set from its JSON description that reads this system's devices.</summary>
+    public InputActionSet CreateActionSet(string json) => InputActionSet.FromJson(json, this);
+
+    void IWorldSystem.BeginFrame() => Update();
+
+    /// <summary>Polls every device and advances every enabled action; the world calls it at the start of each frame.</summary>
+    public void Update()
+    {
+        FrameIndex++;
+        for (var i = 0; i < _devices.Count; i++)
+        {
+            _devices[i].Poll();
+        }
+
+        if (_enabledChanged)
+        {
+            // Receivers may enable and disable actions while they are notified: walk a copy taken when the list changed.
+            _frameActions = [.. _enabled];
+            _enabledChanged = false;
+        }
+
+        foreach (var action in _frameActions)
+        {
+            if (action.Enabled)
+            {
+                action.Update();
+            }
+        }
+    }
+
+    internal void Register(InputAction action)
+    {
+        _enabled.Add(action);
+        _enabledChanged = true;
+    }
+
+    internal void Unregister(InputAction action)
+    {
+        _enabled.Remove(action);
+        _enabledChanged = true;
+    }
+
+    internal void ReportReceiverFailure(InputAction action, Exception exception) =>
+        _world.Log.Error($"a receiver of input action '{action}' failed: {exception}");
+}

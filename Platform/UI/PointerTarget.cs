@@ -1,0 +1,101 @@
+using Platform.Core;
+
+namespace Platform.UI;
+
+/// <summary>
+/// An element that takes pointers: buttons and on-screen controls. The interface system gives it
+/// the pointer that pressed on it until that pointer lets go, each frame in between as a drag.
+/// One pointer at a time holds it; others that land on it while it is held are ignored. Its
+/// target graphic shows the state through a tint: normal, hovered by the mouse, pressed, or
+/// disabled when not interactable.
+/// </summary>
+public abstract class PointerTarget : Component
+{
+    public bool Interactable = true;
+
+    /// <summary>The graphic the state tints; the image on the element's own object when none is set.</summary>
+    public Graphic? TargetGraphic;
+
+    public Color NormalColor = Color.White;
+    public Color HighlightedColor = new(0.92f, 0.92f, 0.92f);
+    public Color PressedColor = new(0.75f, 0.75f, 0.75f);
+    public Color DisabledColor = new(0.75f, 0.75f, 0.75f, 0.5f);
+
+    private bool _held;
+    private UiSystem? _ui;
+
+    public bool IsPressed => _held;
+
+    /// <summary>Whether the mouse is over it (touches do not hover).</summary>
+    public bool IsHovered { get; private set; }
+
+    /// <summary>The world's interface system, if the host installed one.</summary>
+    protected UiSystem? Ui => _ui ??= World.GetSystem<UiSystem>();
+
+    internal int HoldingPointer { get; private set; }
+
+    protected override void OnDisabled()
+    {
+        if (_held)
+        {
+            _held = false;
+            OnPointerUp(default, false);
+        }
+
+        IsHovered = false;
+        RefreshState();
+    }
+
+    protected override void OnCreated() => TargetGraphic ??= GetComponent<Image>();
+
+    /// <summary>Called at each layout too, so that a change made by a field write (such as <see cref="Interactable"/>) shows.</summary>
+    internal void RefreshState()
+    {
+        if (TargetGraphic is null)
+        {
+            return;
+        }
+
+        TargetGraphic.Tint = !Interactable ? DisabledColor
+            : IsPressed ? PressedColor
+            : IsHovered ? HighlightedColor
+            : NormalColor;
+    }
+
+    protected virtual void OnPointerDown(in PointerEvent pointer)
+    {
+    }
+
+    /// <summary>Each frame while held, moved or not.</summary>
+    protected virtual void OnPointerDrag(in PointerEvent pointer)
+    {
+    }
+
+    /// <param name="isOver">Whether the pointer let go over this element (false when the element was switched off while held).</param>
+    protected virtual void OnPointerUp(in PointerEvent pointer, bool isOver)
+    {
+    }
+
+    internal void Press(in PointerEvent pointer)
+    {
+        _held = true;
+        HoldingPointer = pointer.PointerId;
+        OnPointerDown(pointer);
+        RefreshState();
+    }
+
+    internal void Drag(in PointerEvent pointer) => OnPointerDrag(pointer);
+
+    internal void Release(in PointerEvent pointer, bool isOver)
+    {
+        _held = false;
+        OnPointerUp(pointer, isOver);
+        RefreshState();
+    }
+
+    internal void SetHovered(bool hovered)
+    {
+        IsHovered = hovered;
+        RefreshState();
+    }
+}

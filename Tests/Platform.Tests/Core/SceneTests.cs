@@ -1,0 +1,56 @@
+using Platform.Core;
+
+namespace Platform.Tests.Core;
+
+public class SceneTests
+{
+    [Fact]
+    public void A_load_replaces_the_scene_at_the_end_of_the_frame_keeping_survivors_and_notifies_after_creation_hooks()
+    {
+        var test = new TestWorld();
+        test.World.Scenes.Builder = new ScriptedScenes(test);
+        test.World.Scenes.LoadNow(0);
+        var manager = test.World.Find("Manager")!;
+        test.World.Scenes.KeepAcrossLoads(manager);
+        test.World.Scenes.Loaded += index => test.Journal.Add($"Loaded {index}");
+        test.Journal.Clear();
+
+        test.World.Scenes.Load(2);
+        Assert.NotNull(test.World.Find("Level 0"));
+        test.Frames(1);
+
+        Assert.Equal(2, test.World.Scenes.ActiveBuildIndex);
+        Assert.Null(test.World.Find("Level 0"));
+        Assert.Same(manager, test.World.Find("Manager"));
+        Assert.False(manager.IsDestroyed);
+        var afterUpdates = test.Journal.Entries.SkipWhile(e => !e.StartsWith("Level0", StringComparison.Ordinal) || !e.EndsWith("Disabled", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Level0.Disabled", "Level0.Destroyed", "Level2.Created", "Level2.Enabled", "Loaded 2"], afterUpdates);
+    }
+
+    [Fact]
+    public void Loading_an_index_outside_the_build_list_is_logged_and_ignored()
+    {
+        var test = new TestWorld();
+        test.World.Scenes.Builder = new ScriptedScenes(test);
+        test.World.Scenes.LoadNow(1);
+        test.World.Scenes.Load(3);
+        test.Frames(1);
+        Assert.Equal(1, test.World.Scenes.ActiveBuildIndex);
+        Assert.Contains(test.LogLines.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("build index 3", StringComparison.Ordinal));
+    }
+
+    private sealed class ScriptedScenes(TestWorld test) : ISceneBuilder
+    {
+        public int SceneCount => 3;
+
+        public void Build(World world, int buildIndex)
+        {
+            if (buildIndex == 0)
+            {
+                new GameObject(world, "Manager");
+            }
+
+            test.Record(new GameObject(world, $"Level {buildIndex}"), $"Level{buildIndex}");
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Platform.Tests.Data;
+
+public struct IntPair
+{
+    public int X;
+    public int Y;
+}

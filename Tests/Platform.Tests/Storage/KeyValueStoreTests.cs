@@ -1,0 +1,120 @@
+using Platform.Core;
+using Platform.Storage;
+
+namespace Platform.Tests.Storage;
+
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class KeyValueStoreTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("store-test-").FullName;
+    private readonly MemoryLogSink _log = new();
+
+    private string StorePath => Path.Combine(_folder, "store.json");
+
+    public void Dispose()
+    {
+        foreach (var file in Directory.EnumerateFiles(_folder, "*", SearchOption.AllDirectories))
+        {
+            File.SetAttributes(file, FileAttributes.Normal);
+        }
+
+        MakeWritable(_folder);
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Values_written_by_the_end_of_a_frame_are_read_back_by_a_new_store()
+    {
+        var world = new World(log: new Log(_log));
+        var store = KeyValueStore.Open(StorePath, world.Log);
+        world.AddSystem(store);
+        string[] keys = ["UnlockedStage", "ключ с пробелами", "\"quoted\"\\slash", "emoji 🎱", "line\nbreak"];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            store.SetInt(keys[i], i - 2);
+        }
+
+        world.RunFrame(0.02f);
+
+        var reopened = KeyValueStore.Open(StorePath, new Log(_log));
+        for (var i = 0; i < keys.Length; i++)
+        {
+            Assert.True(reopened.HasKey(keys[i]));
+            Assert.Equal(i - 2, reopened.GetInt(keys[i]));
+        }
+
+        Assert.Equal(9, reopened.GetInt("absent", 9));
+        Assert.False(File.Exists(StorePath + ".new"));
+    }
+
+    [Fact]
+    public void Delete_all_empties_the_stored_file_too()
+    {
+        var store = KeyValueStore.Open(StorePath, new Log(_log));
+        store.SetInt("RateUs", 2);
+        store.Flush();
+        store.DeleteAll();
+        store.Flush();
+        Assert.Equal(0, KeyValueStore.Open(StorePath, new Log(_log)).Count);
+    }
+
+    [Theory]
+    [InlineData("{ \"version\": 1, \"values\": { \"UnlockedStage\": 4 ")]
+    [InlineData("\0\0\0garbage")]
+    [InlineData("{ \"version\": 1, \"values\": { \"UnlockedStage\": \"four\" } }")]
+    [InlineData("[1, 2, 3]")]
+    public void A_damaged_file_is_kept_aside_with_a_warning_and_the_store_starts_empty(string damaged)
+    {
+        File.WriteAllText(StorePath, damaged);
+
+        var store = KeyValueStore.Open(StorePath, new Log(_log));
+
+        Assert.Equal(0, store.Count);
+        var aside = Assert.Single(Directory.GetFiles(_folder, "store.json.damaged-*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("damaged", StringComparison.Ordinal));
+
+        store.SetInt("UnlockedStage", 1);
+        store.Flush();
+        Assert.Equal(1, KeyValueStore.Open(StorePath, new Log(_log)).GetInt("UnlockedStage"));
+    }
+
+    [SkippableFact]
+    public void An_unwritable_folder_warns_once_and_keeps_the_values_in_memory()
+    {
+        Skip.If(Environment.UserName == "root", "root may write into read-only folders");
+        var locked = Directory.CreateDirectory(Path.Combine(_folder, "locked")).FullName;
+        File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        var store = KeyValueStore.Open(Path.Combine(locked, "store.json"), new Log(_log));
+
+        store.SetInt("Rank1Highscore", 120);
+        store.Flush();
+        store.SetInt("Rank1Highscore", 130);
+        store.Flush();
+
+        Assert.Equal(130, store.GetInt("Rank1Highscore"));
+        Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_store_whose_path_is_a_folder_runs_in_memory_with_a_warning()
+    {
+        // Works as root too: a directory in the file's place cannot be replaced by a rename.
+        var blocked = Directory.CreateDirectory(Path.Combine(_folder, "store.json")).FullName;
+        var store = KeyValueStore.Open(blocked, new Log(_log));
+
+        store.SetInt("LeftHand", 1);
+        store.Flush();
+
+        Assert.Equal(1, store.GetInt("LeftHand"));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("in memory", StringComparison.Ordinal));
+    }
+
+    private static void MakeWritable(string folder)
+    {
+        foreach (var directory in Directory.EnumerateDirectories(folder, "*", SearchOption.AllDirectories))
+        {
+            File.SetUnixFileMode(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+}

@@ -35,7 +35,7 @@ public sealed class AudioDeviceTests
     /// server to take what was mixed, instead of stepping as fast as it can.
     /// </summary>
     [SkippableFact]
-    public void Music_really_comes_out_of_the_sound_server()
+    public void A_scene_that_plays_music_really_sounds_on_the_sound_server()
     {
         using var server = NullSinkSoundServer.Start();
         var world = new World();
@@ -44,11 +44,8 @@ public sealed class AudioDeviceTests
         Assert.True(device.IsOpen, "the device did not open on the test's sound server");
         using var recording = server.Record(world.RequireSystem<Mixer>().SampleRate);
 
-        var source = new GameObject(world, "Music").AddComponent<AudioSource>();
-        source.Clip = new AudioClipLibrary(GameAudioFolder()).Load("Music/Stage1");
-        source.Loop = true;
-        source.PlaybackTime = 30f;
-        source.Play();
+        LoadFixtureScene(world, "MusicPlayer.json");
+        Assert.True(world.Find("Music")!.GetComponent<AudioSource>()!.IsPlaying);
 
         var clock = Stopwatch.StartNew();
         var wanted = 2 * 44_100 * 2 * 2;

@@ -1,5 +1,6 @@
 using Platform.Audio;
 using Platform.Core;
+using Platform.Data;
 using Platform.Hosting;
 
 namespace Platform.Tests.Audio;
@@ -38,14 +39,25 @@ internal static class AudioFixtures
         return AudioClip.FromSamples("Sine", samples, 1, sampleRate);
     }
 
-    /// <summary>The repository's Assets/Audio folder, found from the test's output folder.</summary>
-    public static string GameAudioFolder()
+    /// <summary>The repository's Assets/Audio folder.</summary>
+    public static string GameAudioFolder() => Path.Combine(Repository(), "Assets", "Audio");
+
+    /// <summary>Loads the audio fixture scene <paramref name="sceneFile"/> into <paramref name="world"/>, with the game's clips by name.</summary>
+    public static void LoadFixtureScene(World world, string sceneFile)
+    {
+        var assets = new AssetRegistry();
+        assets.AddProvider(new AudioClipLibrary(GameAudioFolder(), world.Log));
+        var fixtures = Path.Combine(Repository(), "Tests", "Platform.Tests", "Audio", "Fixtures");
+        new SceneLibrary(fixtures, assets, [], world.Log).Load(world, sceneFile);
+    }
+
+    private static string Repository()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
             if (File.Exists(Path.Combine(folder.FullName, "Pendrowick.slnx")))
             {
-                return Path.Combine(folder.FullName, "Assets", "Audio");
+                return folder.FullName;
             }
         }
 

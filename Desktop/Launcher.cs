@@ -1,10 +1,17 @@
 using System.Reflection;
+using Platform.Animation;
+using Platform.Audio;
 using Platform.Core;
 using Platform.Data;
 using Platform.Hosting;
+using Platform.Input;
+using Platform.Raylib.Audio;
 using Platform.Raylib.Hosting;
+using Platform.Raylib.Input;
+using Platform.Raylib.UI;
 using Platform.Rendering;
 using Platform.Storage;
+using Platform.UI;
 
 namespace Desktop;
 
@@ -49,18 +56,23 @@ public static class Launcher
         world.AddSystem(new RenderScene());
         world.AddSystem(new QualitySettings(settings));
         world.AddSystem(new Application());
+        var input = InputSystem.Of(world);
+        UiSystem.Install(world, input.VirtualGamepad);
+        AnimationSystem.Of(world);
+        Mixer.Install(world);
 
         var assetsRoot = AssetsFolder.Find();
-        var assets = new AssetRegistry();
-        assets.AddProvider(new RenderingAssets(assetsRoot, log));
+        var assets = StandardAssets.Create(assetsRoot, log);
         var library = new SceneLibrary(assetsRoot, assets, ComponentAssemblies(), log);
         if (options.Validate)
         {
             return library.Validate(output);
         }
 
-        // Input, audio and interface back ends are added here as they arrive; the hosts drive them in order.
-        var backEnds = new List<IHostBackEnd>();
+        // The window's devices exist only with a window; headless, scripted devices and the mixer's buffer stand in.
+        IHostBackEnd[] backEnds = options.Headless
+            ? []
+            : [new RaylibInputBackEnd(), new RaylibUiBackEnd(), new AudioDevice()];
         try
         {
             if (!StartScene(world, library, options, errors))
@@ -70,13 +82,13 @@ public static class Launcher
 
             if (options.Headless)
             {
-                var headless = new HeadlessHost(world, [.. backEnds]);
+                var headless = new HeadlessHost(world, backEnds);
                 headless.RunFrames(options.Frames ?? int.MaxValue, HeadlessDelta);
                 return 0;
             }
 
             var hostOptions = new DesktopHostOptions { ScreenshotPath = options.ScreenshotPath };
-            using var host = new DesktopHost(world, settings, hostOptions, [.. backEnds]);
+            using var host = new DesktopHost(world, settings, hostOptions, backEnds);
             host.Run(options.Frames ?? 0);
             return 0;
         }

@@ -179,6 +179,8 @@ public sealed class DesktopHost : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            // Overlays drawn after the 3D pass still wait in Raylib's batch: flush them so the picture shows them.
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
             var image = RaylibApi.LoadImageFromScreen();
             var written = RaylibApi.ExportImage(image, path);
             RaylibApi.UnloadImage(image);

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Platform.Core;
 using Platform.Data;
+using Platform.Hosting;
 
 namespace Platform.Tests.Data;
 
@@ -11,7 +12,7 @@ public class ValidationTests
     {
         var assetsRoot = GameAssetsFolder();
         var log = new MemoryLogSink();
-        var library = new SceneLibrary(assetsRoot, new AssetRegistry(), [Assembly.Load("Pendrowick.Game")], new Log(log));
+        var library = new SceneLibrary(assetsRoot, StandardAssets.Create(assetsRoot, new Log(log)), [typeof(Component).Assembly, Assembly.Load("Pendrowick.Game")], new Log(log));
         var output = new StringWriter();
 
         Assert.True(library.Validate(output) == 0, output.ToString());

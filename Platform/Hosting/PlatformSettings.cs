@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Platform.Core;
 using Platform.Rendering;
+using Platform.Storage;
 
 namespace Platform.Hosting;
 
@@ -48,25 +49,17 @@ public sealed class PlatformSettings
             return;
         }
 
-        var temporary = _path + ".new";
-        try
+        var failure = JsonFile.TryWrite(_path, writer =>
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-                writer.WriteStartObject();
-                writer.WriteNumber("qualityLevel", QualityLevel);
-                writer.WriteNumber("windowWidth", WindowWidth);
-                writer.WriteNumber("windowHeight", WindowHeight);
-                writer.WriteEndObject();
-            }
-
-            File.Move(temporary, _path, overwrite: true);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            writer.WriteStartObject();
+            writer.WriteNumber("qualityLevel", QualityLevel);
+            writer.WriteNumber("windowWidth", WindowWidth);
+            writer.WriteNumber("windowHeight", WindowHeight);
+            writer.WriteEndObject();
+        });
+        if (failure is not null)
         {
-            _log.Warning($"cannot save the settings to {_path} ({exception.Message}); they last for this run only");
+            _log.Warning($"cannot save the settings to {_path} ({failure}); they last for this run only");
         }
     }
 
@@ -95,16 +88,10 @@ public sealed class PlatformSettings
             QualityLevel = QualityLevels.Default;
             WindowWidth = DefaultWindowWidth;
             WindowHeight = DefaultWindowHeight;
-            var aside = $"{_path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            try
-            {
-                File.Move(_path, aside, overwrite: true);
-                _log.Warning($"the settings in {_path} were damaged ({exception.Message}); they were kept as {aside} and the defaults are used");
-            }
-            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
-            {
-                _log.Warning($"the settings in {_path} were damaged ({exception.Message}); the defaults are used");
-            }
+            var aside = JsonFile.SetAside(_path);
+            _log.Warning(aside is null
+                ? $"the settings in {_path} were damaged ({exception.Message}); the defaults are used"
+                : $"the settings in {_path} were damaged ({exception.Message}); they were kept as {aside} and the defaults are used");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

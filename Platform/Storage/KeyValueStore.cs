@@ -76,43 +76,31 @@ public sealed class KeyValueStore : IWorldSystem
             return;
         }
 
-        var temporary = _path + ".new";
-        try
+        var failure = JsonFile.TryWrite(_path, WriteValues);
+        if (failure is null)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    writer.WriteNumber("version", FormatVersion);
-                    writer.WriteStartObject("values");
-                    foreach (var (key, value) in _values)
-                    {
-                        writer.WriteNumber(key, value);
-                    }
-
-                    writer.WriteEndObject();
-                    writer.WriteEndObject();
-                }
-
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, _path, overwrite: true);
             _dirty = false;
             _warnedUnwritable = false;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        else if (!_warnedUnwritable)
         {
-            if (!_warnedUnwritable)
-            {
-                _log.Warning($"cannot save progress to {_path} ({exception.Message}); the game keeps it in memory for this run");
-                _warnedUnwritable = true;
-            }
-
-            TryDelete(temporary);
+            _log.Warning($"cannot save progress to {_path} ({failure}); the game keeps it in memory for this run");
+            _warnedUnwritable = true;
         }
+    }
+
+    private void WriteValues(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("version", FormatVersion);
+        writer.WriteStartObject("values");
+        foreach (var (key, value) in _values)
+        {
+            writer.WriteNumber(key, value);
+        }
+
+        writer.WriteEndObject();
+        writer.WriteEndObject();
     }
 
     private void ReadFile()
@@ -135,32 +123,14 @@ public sealed class KeyValueStore : IWorldSystem
         catch (Exception exception) when (exception is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
             _values.Clear();
-            var aside = $"{_path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            try
-            {
-                File.Move(_path, aside, overwrite: true);
-                _log.Warning($"the saved progress in {_path} was damaged ({exception.Message}); it was kept as {aside} and the game starts from the defaults");
-            }
-            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
-            {
-                _log.Warning($"the saved progress in {_path} was damaged ({exception.Message}) and could not be moved aside; the game starts from the defaults");
-            }
+            var aside = JsonFile.SetAside(_path);
+            _log.Warning(aside is null
+                ? $"the saved progress in {_path} was damaged ({exception.Message}) and could not be moved aside; the game starts from the defaults"
+                : $"the saved progress in {_path} was damaged ({exception.Message}); it was kept as {aside} and the game starts from the defaults");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"cannot read saved progress from {_path} ({exception.Message}); the game starts from the defaults");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // Left behind; the next successful write replaces it.
         }
     }
 }

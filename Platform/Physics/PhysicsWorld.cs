@@ -1,7 +1,7 @@
 using System.Numerics;
-using SolveMode = Jitter2.SolveMode;
 using Jitter2.Dynamics;
 using Platform.Core;
+using SolveMode = Jitter2.SolveMode;
 
 namespace Platform.Physics;
 

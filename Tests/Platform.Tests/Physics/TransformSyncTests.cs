@@ -12,7 +12,7 @@ public sealed class TransformSyncTests
         var scene = new PhysicsScene();
         var platform = scene.Box("Platform", new Vector3(0f, 0f, 0f), new Vector3(6f, 1f, 6f));
         var ball = scene.Ball(new Vector3(0f, 1f, 0f));
-        var crate = Crate(scene, new Vector3(-2f, 1f, 0f));
+        var crate = Crate(scene, new Vector3(0f, 1f, -2f));
         scene.Steps(100);
         var mover = platform.AddComponent<Mover>();
         mover.Velocity = new Vector3(1f, 0f, 0f);
@@ -21,7 +21,7 @@ public sealed class TransformSyncTests
 
         Assert.Equal(2f, platform.Transform.Position.X, 1e-3f);
         // The crate slips only while the platform starts at once to 1 m/s: v^2 / (2 mu g) = 0.085 m.
-        Assert.InRange(crate.Transform.Position.X, -0.12f, 0f);
+        Assert.InRange(crate.Transform.Position.X, 1.88f, 2f);
 
         // A ball that rolls without slipping keeps 2/7 of the platform's motion (a solid sphere).
         Assert.Equal(2f * 2f / 7f, ball.Transform.Position.X, 0.1f);

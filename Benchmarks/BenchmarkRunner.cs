@@ -6,6 +6,7 @@ public static class BenchmarkRunner
     private static readonly IBenchmark[] All =
     [
         new CoreBenchmark(),
+        new PhysicsBenchmark(),
     ];
 
     public static int Run(string[] args, TextWriter output)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 using Platform.Core;
 using SolveMode = Jitter2.SolveMode;
@@ -20,7 +21,9 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     private const float ImpulseSignOnFirst = -1f;
 
     private readonly Jitter2.World _engine;
-    private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<StaticEntry> _staticBodies = [];
+    private readonly List<PhysicsBody> _movingBodies = [];
+    private readonly List<Rigidbody> _queued = [];
     private readonly List<Collider> _pendingColliders = [];
     private readonly List<PhysicsBody> _dirtyBodies = [];
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
@@ -55,7 +58,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     }
 
     /// <summary>Engine bodies in the world (one per body and per static collider).</summary>
-    public int BodyCount => _bodies.Count;
+    public int BodyCount => _staticBodies.Count + _movingBodies.Count;
 
     public static PhysicsWorld Install(World world)
     {
@@ -74,6 +77,8 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     }
 
     public void Dispose() => _engine.Dispose();
+
+    internal void Queue(Rigidbody rigidbody) => _queued.Add(rigidbody);
 
     internal void Attach(Collider collider)
     {
@@ -104,7 +109,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         var body = new PhysicsBody(engineBody, rigidbody.Transform, rigidbody);
         Subscribe(engineBody);
         rigidbody.Body = body;
-        _bodies.Add(body);
+        _movingBodies.Add(body);
         body.RebuildShapes(_shapeOwners, _pieces);
         engineBody.Velocity = rigidbody.InitialVelocity.ToJitter();
         engineBody.AngularVelocity = rigidbody.InitialAngularVelocity.ToJitter();
@@ -189,7 +194,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             engineBody.MotionType = MotionType.Static;
             Subscribe(engineBody);
             body = new PhysicsBody(engineBody, collider.Transform, null);
-            _bodies.Add(body);
+            _staticBodies.Add(new StaticEntry(body));
         }
 
         body.Colliders.Add(collider);
@@ -245,7 +250,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
     private void RemoveBody(PhysicsBody body)
     {
-        if (!_bodies.Remove(body))
+        if (!(body.Owner is null ? RemoveStatic(body) : _movingBodies.Remove(body)))
         {
             return;
         }
@@ -258,36 +263,81 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     /// <summary>Reads what code did to transforms since the last step, and turns gathered forces into velocity.</summary>
     private void PrepareBodies(float step)
     {
-        foreach (var body in _bodies)
+        // Static colliders are many and rarely move: one compact pass over their transforms' versions.
+        foreach (ref var entry in CollectionsMarshal.AsSpan(_staticBodies))
         {
-            var transform = body.Transform;
-            var owner = body.Owner;
-            if (owner is { HasMoveTarget: true })
+            var transform = entry.Transform;
+            var body = entry.Body;
+            if (transform.Version != entry.Version)
             {
-                Move(body, owner.MoveTargetPosition, owner.MoveTargetRotation, step);
-                owner.ClearMoveTarget();
-                body.WritesBackOnce = true;
-            }
-            else if (transform.Version != body.SyncedVersion)
-            {
-                if (owner is null && transform.LossyScale != body.BuiltScale)
+                entry.Version = transform.Version;
+                if (transform.LossyScale != body.BuiltScale)
                 {
                     body.RebuildShapes(_shapeOwners, _pieces);
                 }
 
+                // A rebuild already put the body where the transform is: nothing moved.
+                if (body.IsDriven || transform.Position != body.PivotPosition || transform.Rotation != body.Rotation)
+                {
+                    Move(body, transform.Position, transform.Rotation, step);
+                }
+            }
+            else if (body.IsDriven)
+            {
+                body.Stop();
+            }
+        }
+
+        foreach (var body in _movingBodies)
+        {
+            var transform = body.Transform;
+            if (transform.Version != body.SyncedVersion)
+            {
+                body.SyncedVersion = transform.Version;
                 Move(body, transform.Position, transform.Rotation, step);
             }
             else if (body.IsDriven)
             {
                 body.Stop();
             }
+        }
 
-            body.SyncedVersion = transform.Version;
-            if (owner is { IsKinematic: false })
+        foreach (var owner in _queued)
+        {
+            owner.IsQueued = false;
+            if (owner.Body is not { } body)
+            {
+                continue;
+            }
+
+            if (owner.HasMoveTarget)
+            {
+                Move(body, owner.MoveTargetPosition, owner.MoveTargetRotation, step);
+                owner.ClearMoveTarget();
+                body.WritesBackOnce = true;
+            }
+
+            if (!owner.IsKinematic)
             {
                 owner.ApplyForces(body, step);
             }
         }
+
+        _queued.Clear();
+    }
+
+    private bool RemoveStatic(PhysicsBody body)
+    {
+        for (var i = 0; i < _staticBodies.Count; i++)
+        {
+            if (_staticBodies[i].Body == body)
+            {
+                _staticBodies.RemoveAt(i);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Dynamic bodies jump to a pose code gave them; static and kinematic ones travel there, carrying what rests on them.</summary>
@@ -317,15 +367,15 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     /// <summary>Writes the pose of every awake dynamic body, and of bodies moved by MovePosition, to its transform.</summary>
     private void WriteBack()
     {
-        foreach (var body in _bodies)
+        foreach (var engineBody in _engine.RigidBodies.Active)
         {
-            if (body.Owner is not { } owner || !(body.WritesBackOnce || (body.IsAwake && !owner.IsKinematic)))
+            if (engineBody.Tag is not PhysicsBody { Owner: { } owner } body || (owner.IsKinematic && !body.WritesBackOnce))
             {
                 continue;
             }
 
             body.WritesBackOnce = false;
-            if (!owner.IsKinematic && owner.MaxAngularVelocity < float.PositiveInfinity)
+            if (owner.MaxAngularVelocity < float.PositiveInfinity)
             {
                 var spin = body.AngularVelocity;
                 if (spin.LengthSquared() > owner.MaxAngularVelocity * owner.MaxAngularVelocity)

@@ -193,6 +193,9 @@ public sealed class Rigidbody : Component
 
     internal bool HasMoveTarget { get; private set; }
 
+    /// <summary>In the physics' list of bodies with forces or a move target for the next step.</summary>
+    internal bool IsQueued { get; set; }
+
     internal Vector3 MoveTargetPosition { get; private set; }
 
     internal Quaternion MoveTargetRotation { get; private set; }
@@ -224,7 +227,7 @@ public sealed class Rigidbody : Component
                 break;
         }
 
-        Body?.WakeUp();
+        QueueWithPhysics();
     }
 
     /// <summary>A force along the body's own axes.</summary>
@@ -254,7 +257,7 @@ public sealed class Rigidbody : Component
                 break;
         }
 
-        Body?.WakeUp();
+        QueueWithPhysics();
     }
 
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Vector3.Transform(torque, Rotation), mode);
@@ -302,6 +305,9 @@ public sealed class Rigidbody : Component
     {
         _physics = World.RequireSystem<PhysicsWorld>();
         _physics.AddRigidbody(this);
+
+        // Forces or a move target given before the body existed still act at the next step.
+        QueueWithPhysics();
     }
 
     protected internal override void OnDisabled()
@@ -335,9 +341,20 @@ public sealed class Rigidbody : Component
 
     internal void ClearMoveTarget() => HasMoveTarget = false;
 
+    /// <summary>Asks the physics to read this body's forces and move target at the next step.</summary>
+    private void QueueWithPhysics()
+    {
+        if (!IsQueued && Body is not null)
+        {
+            IsQueued = true;
+            _physics!.Queue(this);
+        }
+    }
+
     private void SetMoveTarget(Vector3 position, Quaternion rotation)
     {
         HasMoveTarget = true;
+        QueueWithPhysics();
         MoveTargetPosition = position;
         MoveTargetRotation = Quaternion.Normalize(rotation);
     }

@@ -60,8 +60,14 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     /// <summary>Engine bodies in the world (one per body and per static collider).</summary>
     public int BodyCount => _staticBodies.Count + _movingBodies.Count;
 
+    /// <summary>Adds physics to a world, or returns the physics it already has.</summary>
     public static PhysicsWorld Install(World world)
     {
+        if (world.GetSystem<PhysicsWorld>() is { } installed)
+        {
+            return installed;
+        }
+
         var physics = new PhysicsWorld(world);
         world.AddSystem(physics);
         return physics;

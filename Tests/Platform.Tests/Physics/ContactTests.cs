@@ -25,6 +25,23 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void KinematicBallCarriedThroughATriggerEntersAndExits()
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Trigger("Zone", new Vector3(0f, 0f, 3f), new Vector3(2f, 2f, 0.5f));
+        var recorder = zone.AddComponent<ContactRecorder>();
+        var ball = scene.Ball(Vector3.Zero);
+        ball.IsKinematic = true;
+        for (var i = 0; i < 60; i++)
+        {
+            ball.Transform.Position += new Vector3(0f, 0f, 0.1f);
+            scene.Steps(1);
+        }
+
+        Assert.Equal(["enter Ball", "exit Ball"], recorder.Calls);
+    }
+
+    [Fact]
     public void TriggerOnAChildColliderReachesTheBodysObjectToo()
     {
         var scene = new PhysicsScene();

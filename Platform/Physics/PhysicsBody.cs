@@ -15,13 +15,16 @@ internal sealed class PhysicsBody
 {
     private const float TinyMass = 1e-7f;
 
-    public PhysicsBody(RigidBody body, Transform transform, Rigidbody? owner)
+    private readonly Action<Transform> _poseChanged;
+
+    public PhysicsBody(RigidBody body, Transform transform, Rigidbody? owner, Action<PhysicsBody> moved)
     {
         Engine = body;
         Transform = transform;
         Owner = owner;
         body.Tag = this;
-        SyncedVersion = transform.Version;
+        _poseChanged = _ => moved(this);
+        transform.PoseChanged += _poseChanged;
     }
 
     public RigidBody Engine { get; }
@@ -35,8 +38,16 @@ internal sealed class PhysicsBody
 
     public Vector3 CenterOfMass { get; private set; }
 
-    /// <summary>The transform's version when physics last read or wrote it.</summary>
-    public int SyncedVersion { get; set; }
+    /// <summary>In the list of bodies whose transform code wrote since the last step.</summary>
+    public bool IsMoved { get; set; }
+
+    /// <summary>In the list of bodies that were driven toward a pose.</summary>
+    public bool IsInDrivenList { get; set; }
+
+    /// <summary>The physics step in which the body was last driven.</summary>
+    public long DrivenInStep { get; set; }
+
+    public bool IsRemoved { get; private set; }
 
     /// <summary>The world scale the shapes were built for.</summary>
     public Vector3 BuiltScale { get; private set; }
@@ -81,6 +92,13 @@ internal sealed class PhysicsBody
     public Quaternion Rotation => Engine.Orientation.ToNumerics();
 
     public Vector3 PivotPosition => CenterPosition - Vector3.Transform(CenterOfMass, Rotation);
+
+    /// <summary>Leaves the engine's world for good.</summary>
+    public void MarkRemoved()
+    {
+        IsRemoved = true;
+        Transform.PoseChanged -= _poseChanged;
+    }
 
     public void WakeUp()
     {
@@ -246,7 +264,6 @@ internal sealed class PhysicsBody
         ShapesDirty = false;
         Engine.Orientation = rotation.ToJitter();
         Engine.Position = (pivot + Vector3.Transform(CenterOfMass, rotation)).ToJitter();
-        SyncedVersion = Transform.Version;
         ApplySettings();
     }
 

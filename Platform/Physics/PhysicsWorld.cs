@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 using Platform.Core;
 using SolveMode = Jitter2.SolveMode;
@@ -21,14 +20,18 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     private const float ImpulseSignOnFirst = -1f;
 
     private readonly Jitter2.World _engine;
-    private readonly List<StaticEntry> _staticBodies = [];
-    private readonly List<PhysicsBody> _movingBodies = [];
+    private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<PhysicsBody> _moved = [];
+    private readonly List<PhysicsBody> _driven = [];
+    private readonly Action<PhysicsBody> _noteMoved;
     private readonly List<Rigidbody> _queued = [];
     private readonly List<Collider> _pendingColliders = [];
     private readonly List<PhysicsBody> _dirtyBodies = [];
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly List<ShapePiece> _pieces = [];
     private readonly List<Collider> _colliderScratch = [];
+    private Transform? _writingBack;
+    private long _stepCount;
 
     public PhysicsWorld(World world)
     {
@@ -43,6 +46,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         _rayFilter = AcceptsRayTarget;
+        _noteMoved = NoteMoved;
     }
 
     public World World { get; }
@@ -58,7 +62,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     }
 
     /// <summary>Engine bodies in the world (one per body and per static collider).</summary>
-    public int BodyCount => _staticBodies.Count + _movingBodies.Count;
+    public int BodyCount => _bodies.Count;
 
     /// <summary>Adds physics to a world, or returns the physics it already has.</summary>
     public static PhysicsWorld Install(World world)
@@ -112,10 +116,10 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     internal void AddRigidbody(Rigidbody rigidbody)
     {
         var engineBody = _engine.CreateRigidBody();
-        var body = new PhysicsBody(engineBody, rigidbody.Transform, rigidbody);
+        var body = new PhysicsBody(engineBody, rigidbody.Transform, rigidbody, _noteMoved);
         Subscribe(engineBody);
         rigidbody.Body = body;
-        _movingBodies.Add(body);
+        _bodies.Add(body);
         body.RebuildShapes(_shapeOwners, _pieces);
         engineBody.Velocity = rigidbody.InitialVelocity.ToJitter();
         engineBody.AngularVelocity = rigidbody.InitialAngularVelocity.ToJitter();
@@ -199,8 +203,8 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             var engineBody = _engine.CreateRigidBody();
             engineBody.MotionType = MotionType.Static;
             Subscribe(engineBody);
-            body = new PhysicsBody(engineBody, collider.Transform, null);
-            _staticBodies.Add(new StaticEntry(body));
+            body = new PhysicsBody(engineBody, collider.Transform, null, _noteMoved);
+            _bodies.Add(body);
         }
 
         body.Colliders.Add(collider);
@@ -256,58 +260,58 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
     private void RemoveBody(PhysicsBody body)
     {
-        if (!(body.Owner is null ? RemoveStatic(body) : _movingBodies.Remove(body)))
+        if (!_bodies.Remove(body))
         {
             return;
         }
 
+        body.MarkRemoved();
         ForgetCollisionsOf(body.Engine);
         _engine.Remove(body.Engine);
         body.ShapesDirty = false;
     }
 
-    /// <summary>Reads what code did to transforms since the last step, and turns gathered forces into velocity.</summary>
+    /// <summary>Code wrote the transform of a body (or of an ancestor); the next step follows it.</summary>
+    private void NoteMoved(PhysicsBody body)
+    {
+        if (!body.IsMoved && body.Transform != _writingBack)
+        {
+            body.IsMoved = true;
+            _moved.Add(body);
+        }
+    }
+
+    /// <summary>Follows what code did to transforms since the last step, and turns gathered forces into velocity.</summary>
     private void PrepareBodies(float step)
     {
-        // Static colliders are many and rarely move: one compact pass over their transforms' versions.
-        foreach (ref var entry in CollectionsMarshal.AsSpan(_staticBodies))
+        _stepCount++;
+        foreach (var body in _moved)
         {
-            var transform = entry.Transform;
-            var body = entry.Body;
-            if (transform.Version != entry.Version)
+            body.IsMoved = false;
+            if (body.IsRemoved)
             {
-                entry.Version = transform.Version;
+                continue;
+            }
+
+            var transform = body.Transform;
+            if (body.Owner is null)
+            {
                 if (transform.LossyScale != body.BuiltScale)
                 {
                     body.RebuildShapes(_shapeOwners, _pieces);
                 }
 
-                // A rebuild already put the body where the transform is: nothing moved.
-                if (body.IsDriven || transform.Position != body.PivotPosition || transform.Rotation != body.Rotation)
+                // A rebuild already put the body where the transform is: nothing to travel.
+                if (!body.IsDriven && transform.Position == body.PivotPosition && transform.Rotation == body.Rotation)
                 {
-                    Move(body, transform.Position, transform.Rotation, step);
+                    continue;
                 }
             }
-            else if (body.IsDriven)
-            {
-                body.Stop();
-            }
+
+            Move(body, transform.Position, transform.Rotation, step);
         }
 
-        foreach (var body in _movingBodies)
-        {
-            var transform = body.Transform;
-            if (transform.Version != body.SyncedVersion)
-            {
-                body.SyncedVersion = transform.Version;
-                Move(body, transform.Position, transform.Rotation, step);
-            }
-            else if (body.IsDriven)
-            {
-                body.Stop();
-            }
-        }
-
+        _moved.Clear();
         foreach (var owner in _queued)
         {
             owner.IsQueued = false;
@@ -330,24 +334,26 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         }
 
         _queued.Clear();
-    }
 
-    private bool RemoveStatic(PhysicsBody body)
-    {
-        for (var i = 0; i < _staticBodies.Count; i++)
+        // Bodies driven in an earlier step and not in this one stop where they are.
+        for (var i = _driven.Count - 1; i >= 0; i--)
         {
-            if (_staticBodies[i].Body == body)
+            var body = _driven[i];
+            if (body.DrivenInStep != _stepCount || body.IsRemoved || !body.IsDriven)
             {
-                _staticBodies.RemoveAt(i);
-                return true;
+                if (!body.IsRemoved && body.IsDriven)
+                {
+                    body.Stop();
+                }
+
+                body.IsInDrivenList = false;
+                _driven.RemoveAt(i);
             }
         }
-
-        return false;
     }
 
     /// <summary>Dynamic bodies jump to a pose code gave them; static and kinematic ones travel there, carrying what rests on them.</summary>
-    private static void Move(PhysicsBody body, Vector3 pivot, Quaternion rotation, float step)
+    private void Move(PhysicsBody body, Vector3 pivot, Quaternion rotation, float step)
     {
         if (body.IsDynamic)
         {
@@ -368,6 +374,12 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         }
 
         body.Drive(pivot, rotation, step);
+        body.DrivenInStep = _stepCount;
+        if (!body.IsInDrivenList)
+        {
+            body.IsInDrivenList = true;
+            _driven.Add(body);
+        }
     }
 
     /// <summary>Writes the pose of every awake dynamic body, and of bodies moved by MovePosition, to its transform.</summary>
@@ -390,9 +402,10 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
                 }
             }
 
-            var transform = body.Transform;
-            transform.SetPositionAndRotation(body.PivotPosition, body.Rotation);
-            body.SyncedVersion = transform.Version;
+            // Our own write is not a move by code; the children it carries along are.
+            _writingBack = body.Transform;
+            _writingBack.SetPositionAndRotation(body.PivotPosition, body.Rotation);
+            _writingBack = null;
         }
     }
 }

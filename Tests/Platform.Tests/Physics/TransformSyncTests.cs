@@ -120,6 +120,42 @@ public sealed class TransformSyncTests
         Assert.Equal(Vector3.Zero, body.Velocity);
     }
 
+    [Fact]
+    public void ScalingAStaticColliderResizesIt()
+    {
+        var scene = new PhysicsScene();
+        var floor = scene.Box("Floor", Vector3.Zero, Vector3.One);
+        var ball = scene.Ball(new Vector3(0f, 1.5f, 0f));
+        scene.Steps(60);
+        Assert.Equal(1f, ball.Transform.Position.Y, 0.03f);
+
+        floor.Transform.LocalScale = new Vector3(4f, 3f, 4f);
+        ball.Transform.Position = new Vector3(0f, 3f, 0f);
+        scene.Steps(60);
+
+        Assert.Equal(2f, ball.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
+    public void DisablingABodyLeavesItsCollidersStaticAndEnablingItAgainLetsThemFall()
+    {
+        var scene = new PhysicsScene();
+        var ball = scene.Ball(new Vector3(0f, 5f, 0f));
+        ball.Enabled = false;
+        var rider = scene.Ball(new Vector3(0f, 6.5f, 0f), name: "Rider");
+        scene.Steps(50);
+
+        Assert.Equal(5f, ball.Transform.Position.Y);
+        Assert.Equal(6f, rider.Transform.Position.Y, 0.03f);
+        Assert.Null(ball.GetComponent<SphereCollider>()!.AttachedRigidbody);
+
+        ball.Enabled = true;
+        scene.Steps(50);
+
+        Assert.True(ball.Transform.Position.Y < 1f, "the body falls again");
+        Assert.Same(ball, ball.GetComponent<SphereCollider>()!.AttachedRigidbody);
+    }
+
     private static Rigidbody Crate(PhysicsScene scene, Vector3 position)
     {
         var crate = scene.Box("Crate", position, Vector3.One);

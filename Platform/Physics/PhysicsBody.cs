@@ -194,7 +194,7 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Builds the engine shapes of every collider again, keeping the pivot where it was.</summary>
-    public void RebuildShapes(Dictionary<ulong, Collider> shapeOwners, List<ShapePiece> pieces)
+    public void RebuildShapes(Dictionary<ulong, Collider> shapeOwners, List<ShapePiece> pieces, Log log)
     {
         var pivot = Transform.Position;
         var rotation = Transform.Rotation;
@@ -226,7 +226,16 @@ internal sealed class PhysicsBody
                 Vector3.Transform(colliderTransform.Position - pivot, inverse),
                 Quaternion.Normalize(inverse * colliderTransform.Rotation),
                 colliderTransform.LossyScale);
-            collider.BuildShapes(frame, pieces);
+            try
+            {
+                collider.BuildShapes(frame, pieces);
+            }
+            catch (Exception exception) when (exception is InvalidOperationException or ArgumentException)
+            {
+                // A mesh with no volume, say: the object stays, without this collider.
+                pieces.RemoveRange(firstPiece[i], pieces.Count - firstPiece[i]);
+                log.Error($"{collider.GetType().Name} on '{collider.GameObject.Path}' has no usable shape: {exception.Message}", collider.GameObject);
+            }
             if (!collider.IsTrigger && !haveMaterial)
             {
                 haveMaterial = true;

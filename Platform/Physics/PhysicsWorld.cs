@@ -120,7 +120,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         Subscribe(engineBody);
         rigidbody.Body = body;
         _bodies.Add(body);
-        body.RebuildShapes(_shapeOwners, _pieces);
+        body.RebuildShapes(_shapeOwners, _pieces, World.Log);
         engineBody.Velocity = rigidbody.InitialVelocity.ToJitter();
         engineBody.AngularVelocity = rigidbody.InitialAngularVelocity.ToJitter();
 
@@ -182,7 +182,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
                 }
                 else if (body.ShapesDirty)
                 {
-                    body.RebuildShapes(_shapeOwners, _pieces);
+                    body.RebuildShapes(_shapeOwners, _pieces, World.Log);
                 }
             }
 
@@ -298,7 +298,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             {
                 if (transform.LossyScale != body.BuiltScale)
                 {
-                    body.RebuildShapes(_shapeOwners, _pieces);
+                    body.RebuildShapes(_shapeOwners, _pieces, World.Log);
                 }
 
                 // A rebuild already put the body where the transform is: nothing to travel.

@@ -174,6 +174,26 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void FlatConvexPieceIsLoggedAndTheStepGoesOn()
+    {
+        var scene = new PhysicsScene();
+        var sink = new MemoryLogSink();
+        scene.World.Log.AddSink(sink);
+        var piece = new GameObject(scene.World, "Sliver");
+        var collider = piece.AddComponent<MeshCollider>();
+        collider.Convex = true;
+        collider.Mesh = new Platform.Rendering.Mesh("Flat") { Vertices = [new(0f, 0f, 0f), new(1f, 0f, 0f), new(0f, 0f, 1f), new(1f, 0f, 1f)] };
+        piece.AddComponent<Rigidbody>();
+        var ball = scene.Ball(new Vector3(5f, 5f, 0f));
+
+        scene.Steps(10);
+
+        Assert.Contains(sink.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains("Sliver", StringComparison.Ordinal));
+        Assert.True(ball.Transform.Position.Y < 5f, "the world goes on stepping");
+        Assert.True(piece.Transform.Position.Y < 0f, "the piece falls, without a shape");
+    }
+
+    [Fact]
     public void StaticTriangleMeshHoldsABall()
     {
         var scene = new PhysicsScene();

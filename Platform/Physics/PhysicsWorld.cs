@@ -47,6 +47,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         _onEndCollide = OnEndCollide;
         _rayFilter = AcceptsRayTarget;
         _noteMoved = NoteMoved;
+        _sweepFilter = IsUnseenTrigger;
     }
 
     public World World { get; }
@@ -81,7 +82,9 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     {
         Flush();
         PrepareBodies(step);
+        NoteFastBalls(step);
         _engine.Step(step, false);
+        SweepFastBalls();
         WriteBack();
         DeliverContacts();
     }

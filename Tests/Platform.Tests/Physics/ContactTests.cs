@@ -24,6 +24,23 @@ public sealed class ContactTests
         Assert.Equal(5f, ball.Velocity.Z, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(50f)]
+    [InlineData(200f)]
+    public void FastBallCrossingAThinTriggerWithinOneStepStillEntersAndExits(float speed)
+    {
+        var scene = new PhysicsScene();
+        var gate = scene.Trigger("Gate", new Vector3(0f, 10f, 3f), new Vector3(3f, 3f, 0.1f));
+        var recorder = gate.AddComponent<ContactRecorder>();
+        var ball = scene.Ball(new Vector3(0f, 10f, 0f), radius: 0.2f);
+        ball.UseGravity = false;
+        ball.Velocity = new Vector3(0f, 0f, speed);
+
+        scene.Steps(10);
+
+        Assert.Equal(["enter Ball", "exit Ball"], recorder.Calls);
+    }
+
     [Fact]
     public void KinematicBallCarriedThroughATriggerEntersAndExits()
     {

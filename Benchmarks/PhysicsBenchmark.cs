@@ -23,7 +23,7 @@ public sealed class PhysicsBenchmark : IBenchmark
     private const int Steps = 1_000;
     private const int WarmUpSteps = 100;
     private const int BlockSteps = 10;
-    private const int Rounds = 3;
+    private const int Rounds = 5;
     private const float BallDrag = 0.1f;
     private const float Friction = 0.6f;
 

@@ -109,6 +109,7 @@ public sealed class ContactTests
         scene.Steps(5);
 
         Assert.Equal(["enter Ball", "exit Ball"], zoneRecorder.Calls);
+        Assert.Equal(way == "disable collider" ? 2 : 1, scene.Physics.BodyCount);
     }
 
     [Fact]

@@ -34,7 +34,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                ShapeChanged();
+            }
+        }
     }
 
     /// <summary>From 0 (ice) up; the engine combines the values of the two bodies in contact.</summary>

@@ -16,6 +16,7 @@ internal sealed class PhysicsBody
     private const float TinyMass = 1e-7f;
 
     private readonly Action<Transform> _poseChanged;
+    private JSymmetricMatrix? _inertiaPerMass;
 
     public PhysicsBody(RigidBody body, Transform transform, Rigidbody? owner, Action<PhysicsBody> moved)
     {
@@ -181,7 +182,15 @@ internal sealed class PhysicsBody
             Stop();
         }
 
-        Engine.SetMassInertia(MathF.Max(owner.Mass, TinyMass));
+        var mass = MathF.Max(owner.Mass, TinyMass);
+        if (_inertiaPerMass is { } inertiaPerMass)
+        {
+            Engine.SetMassInertia(inertiaPerMass * mass, mass, false);
+        }
+        else
+        {
+            Engine.SetMassInertia(mass);
+        }
         Engine.AffectedByGravity = owner.UseGravity;
         Engine.Damping = (DampingFor(owner.LinearDrag), DampingFor(owner.AngularDrag));
         var axes = AxesFor(owner.Constraints);
@@ -245,10 +254,12 @@ internal sealed class PhysicsBody
         }
 
         firstPiece[Colliders.Count] = pieces.Count;
-        if (Owner is not null)
+        // Only solid colliders give the body its mass distribution; triggers ride along weightless.
+        for (var i = 0; Owner is not null && i < Colliders.Count; i++)
         {
-            foreach (var piece in pieces)
+            for (var p = firstPiece[i]; p < firstPiece[i + 1] && !Colliders[i].IsTrigger; p++)
             {
+                var piece = pieces[p];
                 piece.Shape.CalculateMassInertia(out _, out var centre, out var mass);
                 total += (piece.Translation + Vector3.Transform(centre.ToNumerics(), piece.Rotation)) * mass;
                 totalMass += mass;
@@ -256,17 +267,24 @@ internal sealed class PhysicsBody
         }
 
         CenterOfMass = totalMass > 0f ? total / totalMass : Vector3.Zero;
+        var inertia = default(JSymmetricMatrix);
         for (var i = 0; i < Colliders.Count; i++)
         {
             for (var p = firstPiece[i]; p < firstPiece[i + 1]; p++)
             {
                 var shape = Posed(pieces[p]);
                 Engine.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                if (Owner is not null && !Colliders[i].IsTrigger)
+                {
+                    shape.CalculateMassInertia(out var shapeInertia, out _, out _);
+                    inertia += shapeInertia;
+                }
                 Colliders[i].Shapes.Add(shape);
                 shapeOwners[shape.ShapeId] = Colliders[i];
             }
         }
 
+        _inertiaPerMass = totalMass > 0f ? inertia * (1f / totalMass) : null;
         Engine.Friction = friction;
         Engine.Restitution = bounciness;
         BuiltScale = Transform.LossyScale;

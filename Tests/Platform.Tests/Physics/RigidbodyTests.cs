@@ -194,6 +194,33 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void TriggerOnABodyAddsNoWeightAndNoInertia()
+    {
+        var scene = new PhysicsScene();
+        var plain = scene.Ball(new Vector3(0f, 10f, 0f), name: "Plain");
+        var carrying = scene.Ball(new Vector3(10f, 10f, 0f), name: "Carrying");
+        var sensor = new GameObject(scene.World, "Sensor");
+        sensor.Transform.SetParent(carrying.Transform, keepWorldPose: false);
+        sensor.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        var sphere = sensor.AddComponent<SphereCollider>();
+        sphere.Radius = 2f;
+        sphere.IsTrigger = true;
+        foreach (var body in new[] { plain, carrying })
+        {
+            body.UseGravity = false;
+        }
+
+        scene.Steps(1);
+        plain.AddTorque(Vector3.UnitY, ForceMode.Impulse);
+        carrying.AddTorque(Vector3.UnitY, ForceMode.Impulse);
+        scene.Steps(1);
+
+        Assert.Equal(carrying.Transform.Position, carrying.WorldCenterOfMass, new Vector3Comparer(1e-4f));
+        Assert.Equal(plain.AngularVelocity, carrying.AngularVelocity, new Vector3Comparer(1e-3f));
+        Assert.Equal(10f, plain.AngularVelocity.Y, 0.01f);
+    }
+
+    [Fact]
     public void StaticTriangleMeshHoldsABall()
     {
         var scene = new PhysicsScene();

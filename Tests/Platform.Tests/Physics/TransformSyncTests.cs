@@ -14,6 +14,7 @@ public sealed class TransformSyncTests
         var ball = scene.Ball(new Vector3(0f, 1f, 0f));
         var crate = Crate(scene, new Vector3(0f, 1f, -2f));
         scene.Steps(100);
+        Assert.True(ball.IsSleeping && crate.IsSleeping, "the riders went to sleep: the platform's motion must wake them");
         var mover = platform.AddComponent<Mover>();
         mover.Velocity = new Vector3(1f, 0f, 0f);
 

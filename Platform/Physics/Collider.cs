@@ -14,8 +14,6 @@ public abstract class Collider : Component
     /// <summary>The smallest extent a shape gets, so that a flattened collider still works.</summary>
     internal const float MinExtent = 1e-3f;
 
-    private static int _nextId;
-
     [Configurable]
     private bool _isTrigger;
 
@@ -80,7 +78,8 @@ public abstract class Collider : Component
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => Body?.Owner;
 
-    internal int Id { get; } = Interlocked.Increment(ref _nextId);
+    /// <summary>Given by the physics when first attached, counting per world, so that runs in any process agree.</summary>
+    internal int Id { get; set; }
 
     internal PhysicsBody? Body { get; set; }
 

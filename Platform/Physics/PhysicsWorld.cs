@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     private readonly List<Collider> _colliderScratch = [];
     private Transform? _writingBack;
     private long _stepCount;
+    private int _lastColliderId;
 
     public PhysicsWorld(World world)
     {
@@ -95,6 +96,11 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
     internal void Attach(Collider collider)
     {
+        if (collider.Id == 0)
+        {
+            collider.Id = ++_lastColliderId;
+        }
+
         if (!_pendingColliders.Contains(collider))
         {
             _pendingColliders.Add(collider);

@@ -12,11 +12,15 @@ public sealed partial class PhysicsWorld
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<Arbiter> _onEndCollide;
     private readonly List<BeganContact> _began = [];
+    private readonly Dictionary<Arbiter, ColliderPair> _counted = [];
+    private readonly Dictionary<ColliderPair, int> _touching = [];
+    private readonly List<ColliderPair> _untouched = [];
+    private readonly List<Arbiter> _arbiterScratch = [];
     private readonly List<ContactEvent> _events = [];
     private readonly List<ContactEvent> _delivering = [];
-    private readonly List<TriggerPair> _pairScratch = [];
-    private HashSet<TriggerPair> _overlaps = [];
-    private HashSet<TriggerPair> _lastOverlaps = [];
+    private readonly List<ColliderPair> _pairScratch = [];
+    private HashSet<ColliderPair> _overlaps = [];
+    private HashSet<ColliderPair> _lastOverlaps = [];
 
     internal bool FilterPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -44,7 +48,7 @@ public sealed partial class PhysicsWorld
 
         if (shapeA.RigidBody != shapeB.RigidBody && Overlap(shapeA, shapeB))
         {
-            _overlaps.Add(new TriggerPair(a, b));
+            _overlaps.Add(new ColliderPair(a, b));
         }
 
         return false;
@@ -60,7 +64,7 @@ public sealed partial class PhysicsWorld
         return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
     }
 
-    private static bool StillOverlap(in TriggerPair pair)
+    private static bool StillOverlap(in ColliderPair pair)
     {
         foreach (var a in pair.First.Shapes)
         {
@@ -82,30 +86,52 @@ public sealed partial class PhysicsWorld
         body.EndCollide += _onEndCollide;
     }
 
+    /// <summary>
+    /// A new shape pair touches. Colliders made of many shapes (a triangle mesh) touch through many
+    /// pairs at once: only the first makes a collision begin, until the last has ended.
+    /// </summary>
     private void OnBeginCollide(Arbiter arbiter)
     {
-        foreach (var began in _began)
+        if (_counted.ContainsKey(arbiter))
         {
-            if (began.Arbiter == arbiter)
-            {
-                return;
-            }
+            return;
         }
 
         ref var data = ref arbiter.Handle.Data;
         var a = _shapeOwners.GetValueOrDefault(data.Key.Key1) ?? (arbiter.Body1.Tag as PhysicsBody)?.SingleCollider;
         var b = _shapeOwners.GetValueOrDefault(data.Key.Key2) ?? (arbiter.Body2.Tag as PhysicsBody)?.SingleCollider;
-        if (a is null || b is null)
+        if (a is null || b is null || a == b)
         {
             return;
         }
 
-        var relative = (arbiter.Body1.Velocity - arbiter.Body2.Velocity).ToNumerics();
-        _began.Add(new BeganContact(arbiter, a, b, relative));
+        var pair = new ColliderPair(a, b);
+        _counted.Add(arbiter, pair);
+        var known = _touching.TryGetValue(pair, out var touching);
+        _touching[pair] = touching + 1;
+        if (!known)
+        {
+            var relative = (arbiter.Body1.Velocity - arbiter.Body2.Velocity).ToNumerics();
+            _began.Add(new BeganContact(arbiter, a, b, relative));
+        }
     }
 
     private void OnEndCollide(Arbiter arbiter)
     {
+        if (!_counted.Remove(arbiter, out var pair))
+        {
+            return;
+        }
+
+        // A ball rolling from one triangle to the next ends one pair as the next begins, in either
+        // order: the colliders stop touching only if no pair is left when the step is over.
+        var touching = _touching.GetValueOrDefault(pair) - 1;
+        _touching[pair] = touching;
+        if (touching <= 0)
+        {
+            _untouched.Add(pair);
+        }
+
         for (var i = 0; i < _began.Count; i++)
         {
             if (_began[i].Arbiter == arbiter)
@@ -116,15 +142,54 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Forgets the contacts of a collider that leaves its body, so that touching it again begins anew.</summary>
+    private void ForgetTouchesOf(Collider collider)
+    {
+        _arbiterScratch.Clear();
+        foreach (var (arbiter, pair) in _counted)
+        {
+            if (pair.Involves(collider))
+            {
+                _arbiterScratch.Add(arbiter);
+            }
+        }
+
+        foreach (var arbiter in _arbiterScratch)
+        {
+            OnEndCollide(arbiter);
+        }
+
+        ForgetUntouched();
+    }
+
+    /// <summary>Drops the pairs that no contact joins any more.</summary>
+    private void ForgetUntouched()
+    {
+        foreach (var pair in _untouched)
+        {
+            if (_touching.TryGetValue(pair, out var touching) && touching <= 0)
+            {
+                _touching.Remove(pair);
+            }
+        }
+
+        _untouched.Clear();
+    }
+
     private void ForgetCollisionsOf(RigidBody body)
     {
-        for (var i = _began.Count - 1; i >= 0; i--)
+        _arbiterScratch.Clear();
+        foreach (var arbiter in _counted.Keys)
         {
-            var arbiter = _began[i].Arbiter;
             if (arbiter.Body1 == body || arbiter.Body2 == body)
             {
-                _began.RemoveAt(i);
+                _arbiterScratch.Add(arbiter);
             }
+        }
+
+        foreach (var arbiter in _arbiterScratch)
+        {
+            OnEndCollide(arbiter);
         }
     }
 
@@ -179,7 +244,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void QueueTrigger(ContactEventKind kind, in TriggerPair pair)
+    private void QueueTrigger(ContactEventKind kind, in ColliderPair pair)
     {
         _events.Add(EventFor(kind, pair.First, pair.Second, Vector3.Zero, Vector3.Zero));
         _events.Add(EventFor(kind, pair.Second, pair.First, Vector3.Zero, Vector3.Zero));
@@ -194,6 +259,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Turns this step's findings into events, then calls the listeners.</summary>
     private void DeliverContacts()
     {
+        ForgetUntouched();
         foreach (var began in _began)
         {
             _events.Add(EventFor(ContactEventKind.CollisionBegan, began.First, began.Second, began.ImpulseOnFirst, began.RelativeVelocity));

@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                var pair = new TriggerPair(ball, trigger);
+                var pair = new ColliderPair(ball, trigger);
                 QueueTrigger(ContactEventKind.TriggerEntered, pair);
                 QueueTrigger(ContactEventKind.TriggerExited, pair);
             }
@@ -73,7 +73,7 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        var pair = new TriggerPair(ball, trigger);
+        var pair = new ColliderPair(ball, trigger);
         return !_overlaps.Contains(pair) && !_lastOverlaps.Contains(pair);
     }
 }

@@ -246,6 +246,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             return;
         }
 
+        ForgetTouchesOf(collider);
         foreach (var shape in collider.Shapes)
         {
             _shapeOwners.Remove(shape.ShapeId);

@@ -154,6 +154,23 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void BallRollingOverManyTrianglesOfOneMeshBeginsOneCollision()
+    {
+        var scene = new PhysicsScene();
+        var floor = new GameObject(scene.World, "Floor");
+        floor.AddComponent<MeshCollider>().Mesh = Grid(20, 1f);
+        var ball = scene.Ball(new Vector3(-8f, 0.5f, -8.3f));
+        var recorder = ball.GameObject.AddComponent<ContactRecorder>();
+        ball.Velocity = new Vector3(3f, 0f, 3f);
+
+        scene.Steps(100);
+
+        Assert.True(ball.Transform.Position.X > -4f, $"the ball rolled over many triangles: {ball.Transform.Position}");
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 0.03f);
+        Assert.Equal(["hit Floor"], recorder.Calls);
+    }
+
+    [Fact]
     public void LayersThatDoNotCollidePassThroughEachOther()
     {
         var scene = new PhysicsScene();
@@ -183,6 +200,34 @@ public sealed class ContactTests
 
         Assert.Equal(["enter Ball"], recorder.Calls);
         Assert.Contains(sink.Entries, entry => entry.Message.Contains("Grumpy", StringComparison.Ordinal));
+    }
+
+    /// <summary>A flat square of <paramref name="cells"/> x <paramref name="cells"/> quads centred on the origin, facing up.</summary>
+    private static Platform.Rendering.Mesh Grid(int cells, float size)
+    {
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        var half = cells * size / 2f;
+        for (var z = 0; z <= cells; z++)
+        {
+            for (var x = 0; x <= cells; x++)
+            {
+                vertices.Add(new Vector3((x * size) - half, 0f, (z * size) - half));
+            }
+        }
+
+        for (var z = 0; z < cells; z++)
+        {
+            for (var x = 0; x < cells; x++)
+            {
+                var corner = (z * (cells + 1)) + x;
+                triangles.AddRange([corner, corner + cells + 1, corner + 1, corner + 1, corner + cells + 1, corner + cells + 2]);
+            }
+        }
+
+        var mesh = new Platform.Rendering.Mesh("Grid") { Vertices = [.. vertices] };
+        mesh.SetTriangles(0, [.. triangles]);
+        return mesh;
     }
 
     private sealed class Grumpy : Component, ITriggerListener

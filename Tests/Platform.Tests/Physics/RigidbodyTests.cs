@@ -19,6 +19,46 @@ public sealed class RigidbodyTests
         Assert.True(ball.Velocity.Length() < 0.05f, $"still moving at {ball.Velocity}");
     }
 
+    [Theory]
+    [InlineData("box", 1f, 1f)]
+    [InlineData("box scaled", 0.5f, 0.5f)]
+    [InlineData("capsule upright", 1f, 1f)]
+    [InlineData("capsule along x", 1f, 0.3f)]
+    [InlineData("sphere scaled", 2f, 0.6f)]
+    [InlineData("sphere off centre", 1f, 0.8f)]
+    public void ShapesComeToRestAtTheirHeight(string kind, float scale, float restingHeight)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var thing = new GameObject(scene.World, kind);
+        thing.Transform.Position = new Vector3(0f, 3f, 0f);
+        thing.Transform.LocalScale = kind.StartsWith("sphere", StringComparison.Ordinal) ? new Vector3(scale) : new Vector3(1f, scale, 1f);
+        switch (kind)
+        {
+            case "box" or "box scaled":
+                thing.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
+                break;
+            case "capsule upright" or "capsule along x":
+                var capsule = thing.AddComponent<CapsuleCollider>();
+                capsule.Radius = 0.3f;
+                capsule.Height = 2f;
+                capsule.Direction = kind == "capsule upright" ? CapsuleAxis.Y : CapsuleAxis.X;
+                break;
+            default:
+                var sphere = thing.AddComponent<SphereCollider>();
+                sphere.Radius = 0.3f;
+                sphere.Center = kind == "sphere off centre" ? new Vector3(0f, -0.5f, 0f) : Vector3.Zero;
+                break;
+        }
+
+        var body = thing.AddComponent<Rigidbody>();
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+
+        scene.Steps(150);
+
+        Assert.Equal(restingHeight, thing.Transform.Position.Y, 0.03f);
+    }
+
     [Fact]
     public void BallRollingDownASlopeGainsSpeed()
     {

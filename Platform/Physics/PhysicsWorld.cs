@@ -306,6 +306,14 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             var transform = body.Transform;
             if (body.Owner is null)
             {
+                // Parented under a body: the collider joins it at the next step.
+                if (body.SingleCollider is { } collider && FindOwner(collider) is not null)
+                {
+                    Release(collider);
+                    Attach(collider);
+                    continue;
+                }
+
                 if (transform.LossyScale != body.BuiltScale)
                 {
                     body.RebuildShapes(_shapeOwners, _pieces, World.Log);

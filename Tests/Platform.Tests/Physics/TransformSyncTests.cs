@@ -105,6 +105,25 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
+    public void StaticColliderParentedUnderABodyJoinsIt()
+    {
+        var scene = new PhysicsScene();
+        var ball = scene.Ball(new Vector3(0f, 10f, 0f));
+        ball.UseGravity = false;
+        var plank = scene.Box("Plank", new Vector3(5f, 10f, 0f), new Vector3(2f, 0.2f, 2f));
+        scene.Steps(2);
+
+        plank.Transform.SetParent(ball.Transform);
+        scene.Steps(2);
+        ball.Velocity = new Vector3(0f, 0f, 1f);
+        scene.Steps(50);
+
+        Assert.Same(ball, plank.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Equal(new Vector3(5f, 10f, 1f), plank.Transform.Position, new Vector3Comparer(0.02f));
+        Assert.Equal(1, scene.Physics.BodyCount);
+    }
+
+    [Fact]
     public void MovePositionCarriesAKinematicBodyThere()
     {
         var scene = new PhysicsScene();

@@ -142,14 +142,15 @@ public sealed class Rigidbody : Component
         set => Constraints = value ? _constraints | RigidbodyConstraints.FreezeRotationZ : _constraints & ~RigidbodyConstraints.FreezeRotationZ;
     }
 
-    /// <summary>Metres per second in world space.</summary>
+    /// <summary>Metres per second in world space; a kinematic body keeps to the motion code gives its transform.</summary>
     public Vector3 Velocity
     {
         get => Body is { } body ? body.Velocity : _velocity;
         set
         {
+            // A kinematic body moves only where code puts it.
             _velocity = value;
-            if (Body is { } body)
+            if (Body is { } body && !_isKinematic)
             {
                 body.Velocity = value;
             }
@@ -163,7 +164,7 @@ public sealed class Rigidbody : Component
         set
         {
             _angularVelocity = value;
-            if (Body is { } body)
+            if (Body is { } body && !_isKinematic)
             {
                 body.AngularVelocity = value;
             }

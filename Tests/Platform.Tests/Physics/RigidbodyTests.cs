@@ -136,6 +136,7 @@ public sealed class RigidbodyTests
         Assert.True(ball.Velocity.Y < -2f);
 
         ball.IsKinematic = true;
+        ball.Velocity = new Vector3(5f, 0f, 0f);
         var heldAt = ball.Transform.Position;
         scene.Steps(20);
         Assert.Equal(heldAt, ball.Transform.Position);

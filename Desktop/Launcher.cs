@@ -5,6 +5,7 @@ using Platform.Core;
 using Platform.Data;
 using Platform.Hosting;
 using Platform.Input;
+using Platform.Physics;
 using Platform.Raylib.Audio;
 using Platform.Raylib.Hosting;
 using Platform.Raylib.Input;
@@ -59,6 +60,7 @@ public static class Launcher
         var input = InputSystem.Of(world);
         UiSystem.Install(world, input.VirtualGamepad);
         AnimationSystem.Of(world);
+        PhysicsWorld.Install(world);
         Mixer.Install(world);
 
         var assetsRoot = AssetsFolder.Find();

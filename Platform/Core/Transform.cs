@@ -30,6 +30,12 @@ public sealed class Transform
     /// <summary>Grows whenever the world pose of this transform changes, by its own write or an ancestor's.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Raised with each step of <see cref="Version"/>, during the write: physics uses it to find the
+    /// colliders that code moved without looking at every transform each step.
+    /// </summary>
+    internal event Action<Transform>? PoseChanged;
+
     public Transform GetChild(int index) => _children[index];
 
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;
@@ -298,6 +304,7 @@ public sealed class Transform
     private void Invalidate()
     {
         Version++;
+        PoseChanged?.Invoke(this);
         if (_worldDirty)
         {
             // Descendants were invalidated with the first write and nobody has read them since.

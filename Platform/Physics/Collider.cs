@@ -1,0 +1,106 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Platform.Core;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// A solid or trigger volume on an object. It belongs to the nearest enabled <see cref="Rigidbody"/>
+/// on its object or up the hierarchy; without one it is static, and follows its transform when code
+/// moves it (moving platforms carry what rests on them).
+/// </summary>
+public abstract class Collider : Component
+{
+    /// <summary>The smallest extent a shape gets, so that a flattened collider still works.</summary>
+    internal const float MinExtent = 1e-3f;
+
+    [Configurable]
+    private bool _isTrigger;
+
+    [Configurable]
+    private float _friction = 0.6f;
+
+    [Configurable]
+    private float _bounciness;
+
+    [Configurable]
+    private Vector3 _center;
+
+    private PhysicsWorld? _physics;
+
+    /// <summary>Overlaps are reported to listeners; nothing collides with a trigger.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                ShapeChanged();
+            }
+        }
+    }
+
+    /// <summary>From 0 (ice) up; the engine combines the values of the two bodies in contact.</summary>
+    public float Friction
+    {
+        get => _friction;
+        set
+        {
+            _friction = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>From 0 (no bounce) to 1 (no energy lost).</summary>
+    public float Bounciness
+    {
+        get => _bounciness;
+        set
+        {
+            _bounciness = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The centre of the volume in the object's own space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody => Body?.Owner;
+
+    /// <summary>Given by the physics when first attached, counting per world, so that runs in any process agree.</summary>
+    internal int Id { get; set; }
+
+    internal PhysicsBody? Body { get; set; }
+
+    /// <summary>The engine shapes built for this collider, for matching contacts back to it.</summary>
+    internal List<RigidBodyShape> Shapes { get; } = [];
+
+    /// <summary>Adds this collider's shapes, posed in its body's frame.</summary>
+    internal abstract void BuildShapes(in ColliderFrame frame, List<ShapePiece> into);
+
+    protected override void OnEnabled()
+    {
+        _physics = World.RequireSystem<PhysicsWorld>();
+        _physics.Attach(this);
+    }
+
+    protected override void OnDisabled() => _physics?.Detach(this);
+
+    /// <summary>Size or material changed: the body rebuilds its shapes before the next step or query.</summary>
+    protected void ShapeChanged() => _physics?.ColliderChanged(this);
+
+    private protected static float Positive(float value) => float.IsFinite(value) ? MathF.Max(MinExtent, value) : MinExtent;
+
+    private protected static Vector3 Positive(Vector3 value) => new(Positive(MathF.Abs(value.X)), Positive(MathF.Abs(value.Y)), Positive(MathF.Abs(value.Z)));
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Platform.Core;
+using Platform.Rendering;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// A collider shaped by a mesh: the convex hull of its vertices (the pieces of a cut mesh, or any
+/// moving body), or its exact triangles for static level geometry. A mesh under a body is always
+/// treated as convex, since the engine cannot move a triangle soup.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    [Configurable]
+    private Mesh? _mesh;
+
+    [Configurable]
+    private bool _convex;
+
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh = value;
+            ShapeChanged();
+        }
+    }
+
+    public bool Convex
+    {
+        get => _convex;
+        set
+        {
+            _convex = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Builds the shapes again after the mesh's data changed in place.</summary>
+    public void Refresh() => ShapeChanged();
+
+    internal override void BuildShapes(in ColliderFrame frame, List<ShapePiece> into)
+    {
+        if (_mesh is null || _mesh.Vertices.Length == 0)
+        {
+            return;
+        }
+
+        var vertices = new JVector[_mesh.Vertices.Length];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            vertices[i] = frame.ToBody(_mesh.Vertices[i]).ToJitter();
+        }
+
+        if (_convex || Body?.Owner is not null)
+        {
+            if (vertices.Length >= 4)
+            {
+                into.Add(new ShapePiece(new PointCloudShape(vertices), Vector3.Zero, Quaternion.Identity));
+            }
+
+            return;
+        }
+
+        AddTriangles(vertices, frame.Scale.X * frame.Scale.Y * frame.Scale.Z < 0f, into);
+    }
+
+    private void AddTriangles(JVector[] vertices, bool mirrored, List<ShapePiece> into)
+    {
+        var indices = new List<int>();
+        for (var subMesh = 0; subMesh < _mesh!.SubMeshCount; subMesh++)
+        {
+            var triangles = _mesh.GetTriangles(subMesh);
+            for (var i = 0; i + 2 < triangles.Length; i += 3)
+            {
+                // Both our meshes and the engine wind counter-clockwise seen from outside; a mirroring scale turns that round.
+                var (b, c) = mirrored ? (triangles[i + 2], triangles[i + 1]) : (triangles[i + 1], triangles[i + 2]);
+                indices.Add(triangles[i]);
+                indices.Add(b);
+                indices.Add(c);
+            }
+        }
+
+        if (indices.Count == 0)
+        {
+            return;
+        }
+
+        var mesh = new TriangleMesh(vertices, indices.ToArray(), true);
+        foreach (var shape in TriangleShape.CreateAllShapes(mesh))
+        {
+            into.Add(new ShapePiece(shape, Vector3.Zero, Quaternion.Identity));
+        }
+    }
+}

@@ -1,0 +1,348 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Platform.Core;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// One engine body: a <see cref="Rigidbody"/> with the colliders of its subtree, or one static
+/// collider. The engine body sits at the centre of mass; <see cref="CenterOfMass"/> is its offset
+/// from the object's pivot in the object's rotated frame.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private const float TinyMass = 1e-7f;
+
+    private readonly Action<Transform> _poseChanged;
+    private JSymmetricMatrix? _inertiaPerMass;
+
+    public PhysicsBody(RigidBody body, Transform transform, Rigidbody? owner, Action<PhysicsBody> moved)
+    {
+        Engine = body;
+        Transform = transform;
+        Owner = owner;
+        body.Tag = this;
+        _poseChanged = _ => moved(this);
+        transform.PoseChanged += _poseChanged;
+    }
+
+    public RigidBody Engine { get; }
+
+    public Transform Transform { get; }
+
+    /// <summary>Null for a static collider's body.</summary>
+    public Rigidbody? Owner { get; }
+
+    public List<Collider> Colliders { get; } = [];
+
+    public Vector3 CenterOfMass { get; private set; }
+
+    /// <summary>In the list of bodies whose transform code wrote since the last step.</summary>
+    public bool IsMoved { get; set; }
+
+    /// <summary>In the list of bodies that were driven toward a pose.</summary>
+    public bool IsInDrivenList { get; set; }
+
+    /// <summary>The physics step in which the body was last driven.</summary>
+    public long DrivenInStep { get; set; }
+
+    public bool IsRemoved { get; private set; }
+
+    /// <summary>The world scale the shapes were built for.</summary>
+    public Vector3 BuiltScale { get; private set; }
+
+    public bool ShapesDirty { get; set; }
+
+    /// <summary>Moving this step toward a pose that code gave it.</summary>
+    public bool IsDriven { get; set; }
+
+    /// <summary>Moved by MovePosition this step: its transform follows the body once.</summary>
+    public bool WritesBackOnce { get; set; }
+
+    public bool IsDynamic => Owner is { IsKinematic: false };
+
+    /// <summary>The collider that owns every shape of this body, when there is only one.</summary>
+    public Collider? SingleCollider => Colliders.Count == 1 ? Colliders[0] : null;
+
+    public bool IsAwake => Engine.IsActive;
+
+    public Vector3 Velocity
+    {
+        get => Engine.Velocity.ToNumerics();
+        set
+        {
+            Engine.Velocity = value.ToJitter();
+            WakeUp();
+        }
+    }
+
+    public Vector3 AngularVelocity
+    {
+        get => Engine.AngularVelocity.ToNumerics();
+        set
+        {
+            Engine.AngularVelocity = value.ToJitter();
+            WakeUp();
+        }
+    }
+
+    public Vector3 CenterPosition => Engine.Position.ToNumerics();
+
+    public Quaternion Rotation => Engine.Orientation.ToNumerics();
+
+    public Vector3 PivotPosition => CenterPosition - Vector3.Transform(CenterOfMass, Rotation);
+
+    /// <summary>Leaves the engine's world for good.</summary>
+    public void MarkRemoved()
+    {
+        IsRemoved = true;
+        Transform.PoseChanged -= _poseChanged;
+    }
+
+    public void WakeUp()
+    {
+        if (Engine.MotionType != MotionType.Static)
+        {
+            Engine.SetActivationState(true);
+        }
+    }
+
+    /// <summary>Places the body with its pivot at <paramref name="pivot"/>; the velocity stays.</summary>
+    public void Teleport(Vector3 pivot, Quaternion rotation)
+    {
+        Engine.Orientation = rotation.ToJitter();
+        Engine.Position = (pivot + Vector3.Transform(CenterOfMass, rotation)).ToJitter();
+        WakeUp();
+    }
+
+    /// <summary>Gives a kinematic body the velocities that bring its pivot to a pose in one step, and wakes what touches it.</summary>
+    public void Drive(Vector3 pivot, Quaternion rotation, float step)
+    {
+        var current = Rotation;
+        var turn = Quaternion.Normalize(rotation * Quaternion.Conjugate(current));
+        if (turn.W < 0f)
+        {
+            turn = -turn;
+        }
+
+        var sinHalf = MathF.Sqrt((turn.X * turn.X) + (turn.Y * turn.Y) + (turn.Z * turn.Z));
+        var angle = 2f * MathF.Atan2(sinHalf, turn.W);
+        var angular = sinHalf > 1e-9f ? new Vector3(turn.X, turn.Y, turn.Z) / sinHalf * (angle / step) : Vector3.Zero;
+        var target = pivot + Vector3.Transform(CenterOfMass, rotation);
+        Engine.Velocity = ((target - CenterPosition) / step).ToJitter();
+        Engine.AngularVelocity = angular.ToJitter();
+        IsDriven = true;
+        WakeUp();
+        foreach (var arbiter in Engine.Contacts)
+        {
+            var other = arbiter.Body1 == Engine ? arbiter.Body2 : arbiter.Body1;
+            if (other.MotionType == MotionType.Dynamic)
+            {
+                other.SetActivationState(true);
+            }
+        }
+    }
+
+    public void Stop()
+    {
+        Engine.Velocity = JVector.Zero;
+        Engine.AngularVelocity = JVector.Zero;
+        IsDriven = false;
+    }
+
+    public void AddLinearVelocity(Vector3 change)
+    {
+        Engine.Velocity += change.ToJitter();
+        WakeUp();
+    }
+
+    /// <summary>Adds an angular impulse (through the world inertia) and a plain change of angular velocity.</summary>
+    public void AddAngularImpulse(Vector3 impulse, Vector3 velocityChange)
+    {
+        var jitterImpulse = impulse.ToJitter();
+        var change = JVector.Transform(jitterImpulse, Engine.Data.InverseInertiaWorld);
+        Engine.AngularVelocity += change + velocityChange.ToJitter();
+        WakeUp();
+    }
+
+    /// <summary>Brings the engine body's motion type, mass, gravity, drag and axes in line with the component.</summary>
+    public void ApplySettings()
+    {
+        if (Owner is not { } owner)
+        {
+            return;
+        }
+
+        var motion = owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (Engine.MotionType != motion)
+        {
+            Engine.MotionType = motion;
+            Stop();
+        }
+
+        var mass = MathF.Max(owner.Mass, TinyMass);
+        if (_inertiaPerMass is { } inertiaPerMass)
+        {
+            Engine.SetMassInertia(inertiaPerMass * mass, mass, false);
+        }
+        else
+        {
+            Engine.SetMassInertia(mass);
+        }
+        Engine.AffectedByGravity = owner.UseGravity;
+        Engine.Damping = (DampingFor(owner.LinearDrag), DampingFor(owner.AngularDrag));
+        var axes = AxesFor(owner.Constraints);
+        if (Engine.AllowedMotion != axes)
+        {
+            Engine.AllowedMotion = axes;
+        }
+
+        WakeUp();
+    }
+
+    /// <summary>Builds the engine shapes of every collider again, keeping the pivot where it was.</summary>
+    public void RebuildShapes(Dictionary<ulong, Collider> shapeOwners, List<ShapePiece> pieces, Log log)
+    {
+        var pivot = Transform.Position;
+        var rotation = Transform.Rotation;
+        var inverse = Quaternion.Conjugate(rotation);
+        foreach (var collider in Colliders)
+        {
+            foreach (var shape in collider.Shapes)
+            {
+                shapeOwners.Remove(shape.ShapeId);
+            }
+
+            collider.Shapes.Clear();
+        }
+
+        Engine.ClearShapes(MassInertiaUpdateMode.Preserve);
+        var friction = 0.6f;
+        var bounciness = 0f;
+        var haveMaterial = false;
+        var total = Vector3.Zero;
+        var totalMass = 0f;
+        var firstPiece = new int[Colliders.Count + 1];
+        pieces.Clear();
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            var collider = Colliders[i];
+            firstPiece[i] = pieces.Count;
+            var colliderTransform = collider.Transform;
+            var frame = new ColliderFrame(
+                Vector3.Transform(colliderTransform.Position - pivot, inverse),
+                Quaternion.Normalize(inverse * colliderTransform.Rotation),
+                colliderTransform.LossyScale);
+            try
+            {
+                collider.BuildShapes(frame, pieces);
+            }
+            catch (Exception exception) when (exception is InvalidOperationException or ArgumentException)
+            {
+                // A mesh with no volume, say: the object stays, without this collider.
+                pieces.RemoveRange(firstPiece[i], pieces.Count - firstPiece[i]);
+                log.Error($"{collider.GetType().Name} on '{collider.GameObject.Path}' has no usable shape: {exception.Message}", collider.GameObject);
+            }
+            if (!collider.IsTrigger && !haveMaterial)
+            {
+                haveMaterial = true;
+                friction = collider.Friction;
+                bounciness = collider.Bounciness;
+            }
+        }
+
+        firstPiece[Colliders.Count] = pieces.Count;
+        // Only solid colliders give the body its mass distribution; triggers ride along weightless.
+        for (var i = 0; Owner is not null && i < Colliders.Count; i++)
+        {
+            for (var p = firstPiece[i]; p < firstPiece[i + 1] && !Colliders[i].IsTrigger; p++)
+            {
+                var piece = pieces[p];
+                piece.Shape.CalculateMassInertia(out _, out var centre, out var mass);
+                total += (piece.Translation + Vector3.Transform(centre.ToNumerics(), piece.Rotation)) * mass;
+                totalMass += mass;
+            }
+        }
+
+        CenterOfMass = totalMass > 0f ? total / totalMass : Vector3.Zero;
+        var inertia = default(JSymmetricMatrix);
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            for (var p = firstPiece[i]; p < firstPiece[i + 1]; p++)
+            {
+                var shape = Posed(pieces[p]);
+                Engine.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                if (Owner is not null && !Colliders[i].IsTrigger)
+                {
+                    shape.CalculateMassInertia(out var shapeInertia, out _, out _);
+                    inertia += shapeInertia;
+                }
+                Colliders[i].Shapes.Add(shape);
+                shapeOwners[shape.ShapeId] = Colliders[i];
+            }
+        }
+
+        _inertiaPerMass = totalMass > 0f ? inertia * (1f / totalMass) : null;
+        Engine.Friction = friction;
+        Engine.Restitution = bounciness;
+        BuiltScale = Transform.LossyScale;
+        ShapesDirty = false;
+        Engine.Orientation = rotation.ToJitter();
+        Engine.Position = (pivot + Vector3.Transform(CenterOfMass, rotation)).ToJitter();
+        ApplySettings();
+    }
+
+    private RigidBodyShape Posed(ShapePiece piece)
+    {
+        var translation = piece.Translation - CenterOfMass;
+        var turned = MathF.Abs(piece.Rotation.W) < 0.999999f;
+        if (!turned && translation.LengthSquared() < 1e-12f)
+        {
+            return piece.Shape;
+        }
+
+        return turned
+            ? new TransformedShape(piece.Shape, translation.ToJitter(), piece.Rotation.ToJitterMatrix())
+            : new TransformedShape(piece.Shape, translation.ToJitter());
+    }
+
+    private static float DampingFor(float drag) => Math.Clamp(1f - (1f / (1f + (drag * GameTime.PhysicsStep))), 0f, 1f);
+
+    private static MotionAxes AxesFor(RigidbodyConstraints constraints)
+    {
+        var axes = MotionAxes.All;
+        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0)
+        {
+            axes &= ~MotionAxes.LinearX;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0)
+        {
+            axes &= ~MotionAxes.LinearY;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0)
+        {
+            axes &= ~MotionAxes.LinearZ;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezeRotationX) != 0)
+        {
+            axes &= ~MotionAxes.AngularX;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezeRotationY) != 0)
+        {
+            axes &= ~MotionAxes.AngularY;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezeRotationZ) != 0)
+        {
+            axes &= ~MotionAxes.AngularZ;
+        }
+
+        return axes;
+    }
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+using Platform.Core;
+
+namespace Platform.Physics;
+
+/// <summary>Where a ray first met a collider.</summary>
+public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance)
+{
+    public Transform Transform => Collider.Transform;
+
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+}

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Physics;
+
+namespace Platform.Tests.Physics;
+
+public sealed class ContactTests
+{
+    [Fact]
+    public void BallPassingThroughATriggerGetsOneEnterAndOneExit()
+    {
+        var scene = new PhysicsScene();
+        var gate = scene.Trigger("Gate", new Vector3(0f, 10f, 5f), new Vector3(3f, 3f, 0.5f));
+        var gateRecorder = gate.AddComponent<ContactRecorder>();
+        var ball = scene.Ball(new Vector3(0f, 10f, 0f));
+        ball.UseGravity = false;
+        var ballRecorder = ball.GameObject.AddComponent<ContactRecorder>();
+        ball.Velocity = new Vector3(0f, 0f, 5f);
+
+        scene.Steps(150);
+
+        Assert.Equal(["enter Gate", "exit Gate"], ballRecorder.Calls);
+        Assert.Equal(["enter Ball", "exit Ball"], gateRecorder.Calls);
+        Assert.Equal(5f, ball.Velocity.Z, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(50f)]
+    [InlineData(200f)]
+    public void FastBallCrossingAThinTriggerWithinOneStepStillEntersAndExits(float speed)
+    {
+        var scene = new PhysicsScene();
+        var gate = scene.Trigger("Gate", new Vector3(0f, 10f, 3f), new Vector3(3f, 3f, 0.1f));
+        var recorder = gate.AddComponent<ContactRecorder>();
+        var ball = scene.Ball(new Vector3(0f, 10f, 0f), radius: 0.2f);
+        ball.UseGravity = false;
+        ball.Velocity = new Vector3(0f, 0f, speed);
+
+        scene.Steps(10);
+
+        Assert.Equal(["enter Ball", "exit Ball"], recorder.Calls);
+    }
+
+    [Fact]
+    public void KinematicBallCarriedThroughATriggerEntersAndExits()
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Trigger("Zone", new Vector3(0f, 0f, 3f), new Vector3(2f, 2f, 0.5f));
+        var recorder = zone.AddComponent<ContactRecorder>();
+        var ball = scene.Ball(Vector3.Zero);
+        ball.IsKinematic = true;
+        for (var i = 0; i < 60; i++)
+        {
+            ball.Transform.Position += new Vector3(0f, 0f, 0.1f);
+            scene.Steps(1);
+        }
+
+        Assert.Equal(["enter Ball", "exit Ball"], recorder.Calls);
+    }
+
+    [Fact]
+    public void TriggerOnAChildColliderReachesTheBodysObjectToo()
+    {
+        var scene = new PhysicsScene();
+        scene.Trigger("Zone", new Vector3(0f, 0f, 0f), new Vector3(4f, 4f, 4f));
+        var body = scene.Ball(new Vector3(0f, 10f, 0f));
+        body.UseGravity = false;
+        var bodyRecorder = body.GameObject.AddComponent<ContactRecorder>();
+        var child = new GameObject(scene.World, "Feeler");
+        child.Transform.SetParent(body.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, -8f, 0f);
+        child.AddComponent<SphereCollider>().Radius = 0.2f;
+        var childRecorder = child.AddComponent<ContactRecorder>();
+
+        scene.Steps(2);
+
+        Assert.Equal(["enter Zone"], childRecorder.Calls);
+        Assert.Equal(["enter Zone"], bodyRecorder.Calls);
+        Assert.Same(body, child.GetComponent<SphereCollider>()!.AttachedRigidbody);
+    }
+
+    public static TheoryData<string> WaysToLeave => ["disable collider", "deactivate object", "destroy object"];
+
+    [Theory]
+    [MemberData(nameof(WaysToLeave))]
+    public void TriggerExitsOnceWhenTheColliderInsideGoesAway(string way)
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Trigger("Zone", new Vector3(0f, 0f, 0f), new Vector3(4f, 4f, 4f));
+        var zoneRecorder = zone.AddComponent<ContactRecorder>();
+        var ball = scene.Ball(new Vector3(0f, 0f, 0f));
+        ball.UseGravity = false;
+        scene.Steps(3);
+        Assert.Equal(["enter Ball"], zoneRecorder.Calls);
+
+        switch (way)
+        {
+            case "disable collider":
+                ball.GetComponent<SphereCollider>()!.Enabled = false;
+                break;
+            case "deactivate object":
+                ball.GameObject.SetActive(false);
+                break;
+            default:
+                scene.World.Destroy(ball.GameObject);
+                break;
+        }
+
+        scene.Steps(5);
+
+        Assert.Equal(["enter Ball", "exit Ball"], zoneRecorder.Calls);
+        Assert.Equal(way == "disable collider" ? 2 : 1, scene.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void SleepingBodyInsideATriggerDoesNotExitAndReenter()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var zone = scene.Trigger("Zone", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f));
+        var zoneRecorder = zone.AddComponent<ContactRecorder>();
+        var ball = scene.Ball(new Vector3(0f, 0.6f, 0f));
+
+        scene.Steps(600);
+
+        Assert.True(ball.IsSleeping, "the ball went to sleep, which is the case under test");
+        Assert.Equal(["enter Ball"], zoneRecorder.Calls);
+    }
+
+    [Fact]
+    public void DroppedBallReportsAFirstContactImpulseOfMassTimesItsChangeOfVelocity()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var ball = scene.Ball(new Vector3(0f, 5.5f, 0f), mass: 2f);
+        var recorder = ball.GameObject.AddComponent<ContactRecorder>();
+        var groundRecorder = scene.World.Find("Ground")!.AddComponent<ContactRecorder>();
+        var before = Vector3.Zero;
+        while (recorder.Collisions.Count == 0)
+        {
+            before = ball.Velocity;
+            scene.Steps(1);
+        }
+
+        var collision = recorder.Collisions[0];
+        var expected = ball.Mass * (ball.Velocity - before);
+        Assert.Equal("Ground", collision.GameObject.Name);
+        Assert.True(before.Y < -9f, $"it fell from 5 m: {before}");
+        Assert.True(collision.Impulse.Y > 0f, "the ground pushes the ball up");
+        Assert.InRange(collision.Impulse.Y, expected.Y * 0.9f, expected.Y * 1.1f);
+        Assert.Equal(-collision.Impulse, groundRecorder.Collisions[0].Impulse);
+        Assert.True(collision.RelativeVelocity.Y < -9f, "the ball met the ground moving down");
+        Assert.Single(recorder.Collisions);
+    }
+
+    [Fact]
+    public void BallRollingOverManyTrianglesOfOneMeshBeginsOneCollision()
+    {
+        var scene = new PhysicsScene();
+        var floor = new GameObject(scene.World, "Floor");
+        floor.AddComponent<MeshCollider>().Mesh = Grid(20, 1f);
+        var ball = scene.Ball(new Vector3(-8f, 0.5f, -8.3f));
+        var recorder = ball.GameObject.AddComponent<ContactRecorder>();
+        ball.Velocity = new Vector3(3f, 0f, 3f);
+
+        scene.Steps(100);
+
+        Assert.True(ball.Transform.Position.X > -4f, $"the ball rolled over many triangles: {ball.Transform.Position}");
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 0.03f);
+        Assert.Equal(["hit Floor"], recorder.Calls);
+    }
+
+    [Fact]
+    public void LayersThatDoNotCollidePassThroughEachOther()
+    {
+        var scene = new PhysicsScene();
+        scene.Physics.Layers.Set(0, 8, false);
+        scene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f), layer: 8);
+        var ball = scene.Ball(new Vector3(0f, 2f, 0f));
+
+        scene.Steps(60);
+
+        Assert.True(ball.Transform.Position.Y < -2f, "the ball fell through the other layer");
+        Assert.False(scene.Physics.Layers.Collide(8, 0));
+        Assert.True(scene.Physics.Layers.Collide(8, 8));
+    }
+
+    [Fact]
+    public void ListenerThatThrowsIsLoggedAndOthersStillHear()
+    {
+        var scene = new PhysicsScene();
+        var sink = new MemoryLogSink();
+        scene.World.Log.AddSink(sink);
+        var zone = scene.Trigger("Zone", Vector3.Zero, new Vector3(4f, 4f, 4f));
+        zone.AddComponent<Grumpy>();
+        var recorder = zone.AddComponent<ContactRecorder>();
+        scene.Ball(Vector3.Zero).UseGravity = false;
+
+        scene.Steps(2);
+
+        Assert.Equal(["enter Ball"], recorder.Calls);
+        Assert.Contains(sink.Entries, entry => entry.Message.Contains("Grumpy", StringComparison.Ordinal));
+    }
+
+    /// <summary>A flat square of <paramref name="cells"/> x <paramref name="cells"/> quads centred on the origin, facing up.</summary>
+    private static Platform.Rendering.Mesh Grid(int cells, float size)
+    {
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        var half = cells * size / 2f;
+        for (var z = 0; z <= cells; z++)
+        {
+            for (var x = 0; x <= cells; x++)
+            {
+                vertices.Add(new Vector3((x * size) - half, 0f, (z * size) - half));
+            }
+        }
+
+        for (var z = 0; z < cells; z++)
+        {
+            for (var x = 0; x < cells; x++)
+            {
+                var corner = (z * (cells + 1)) + x;
+                triangles.AddRange([corner, corner + cells + 1, corner + 1, corner + 1, corner + cells + 1, corner + cells + 2]);
+            }
+        }
+
+        var mesh = new Platform.Rendering.Mesh("Grid") { Vertices = [.. vertices] };
+        mesh.SetTriangles(0, [.. triangles]);
+        return mesh;
+    }
+
+    private sealed class Grumpy : Component, ITriggerListener
+    {
+        public void OnTriggerEntered(Collider other) => throw new InvalidOperationException("no visitors");
+
+        public void OnTriggerExited(Collider other)
+        {
+        }
+    }
+}

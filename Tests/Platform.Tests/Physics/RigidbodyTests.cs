@@ -1,0 +1,304 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Physics;
+
+namespace Platform.Tests.Physics;
+
+public sealed class RigidbodyTests
+{
+    [Fact]
+    public void BallComesToRestOnABox()
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Box", new Vector3(0f, 0f, 0f), new Vector3(4f, 1f, 4f));
+        var ball = scene.Ball(new Vector3(0.3f, 3f, -0.2f));
+
+        scene.Steps(250);
+
+        Assert.Equal(1f, ball.Transform.Position.Y, 0.03f);
+        Assert.True(ball.Velocity.Length() < 0.05f, $"still moving at {ball.Velocity}");
+    }
+
+    [Theory]
+    [InlineData("box", 1f, 1f)]
+    [InlineData("box scaled", 0.5f, 0.5f)]
+    [InlineData("capsule upright", 1f, 1f)]
+    [InlineData("capsule along x", 1f, 0.3f)]
+    [InlineData("sphere scaled", 2f, 0.6f)]
+    [InlineData("sphere off centre", 1f, 0.8f)]
+    public void ShapesComeToRestAtTheirHeight(string kind, float scale, float restingHeight)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var thing = new GameObject(scene.World, kind);
+        thing.Transform.Position = new Vector3(0f, 3f, 0f);
+        thing.Transform.LocalScale = kind.StartsWith("sphere", StringComparison.Ordinal) ? new Vector3(scale) : new Vector3(1f, scale, 1f);
+        switch (kind)
+        {
+            case "box" or "box scaled":
+                thing.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
+                break;
+            case "capsule upright" or "capsule along x":
+                var capsule = thing.AddComponent<CapsuleCollider>();
+                capsule.Radius = 0.3f;
+                capsule.Height = 2f;
+                capsule.Direction = kind == "capsule upright" ? CapsuleAxis.Y : CapsuleAxis.X;
+                break;
+            default:
+                var sphere = thing.AddComponent<SphereCollider>();
+                sphere.Radius = 0.3f;
+                sphere.Center = kind == "sphere off centre" ? new Vector3(0f, -0.5f, 0f) : Vector3.Zero;
+                break;
+        }
+
+        var body = thing.AddComponent<Rigidbody>();
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+
+        scene.Steps(150);
+
+        Assert.Equal(restingHeight, thing.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
+    public void BallRollingDownASlopeGainsSpeed()
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Slope", new Vector3(0f, 0f, 0f), new Vector3(4f, 1f, 30f), Math3D.FromEuler(20f, 0f, 0f));
+        var ball = scene.Ball(new Vector3(0f, 4.2f, -10f));
+
+        scene.Steps(40);
+        var early = ball.Velocity;
+        var earlyZ = ball.Transform.Position.Z;
+        scene.Steps(40);
+
+        Assert.True(ball.Velocity.Length() > early.Length() + 1f, $"{early} then {ball.Velocity}");
+        Assert.True(ball.Transform.Position.Z > earlyZ + 1f, "the ball rolls toward +Z, downhill");
+        Assert.True(ball.AngularVelocity.Length() > 1f, "the ball rolls rather than slides");
+    }
+
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void ContinuousForceForOneSecondChangesVelocityByForceOverMass(float frameDelta)
+    {
+        var scene = new PhysicsScene();
+        var ball = scene.Ball(new Vector3(0f, 10f, 0f), mass: 2f);
+        ball.UseGravity = false;
+        ball.GameObject.AddComponent<Thruster>().Force = new Vector3(6f, 0f, 0f);
+
+        scene.Host.RunSeconds(1.5f, frameDelta);
+
+        Assert.Equal(3f, ball.Velocity.X, 0.01f);
+        Assert.Equal(0f, ball.Velocity.Y, 0.001f);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Impulse, 2f, 1f)]
+    [InlineData(ForceMode.VelocityChange, 2f, 2f)]
+    [InlineData(ForceMode.Force, 2f, 0.02f)]
+    [InlineData(ForceMode.Acceleration, 2f, 0.04f)]
+    public void ForceModesChangeVelocityWithinOneStep(ForceMode mode, float amount, float expected)
+    {
+        var scene = new PhysicsScene();
+        var ball = scene.Ball(new Vector3(0f, 10f, 0f), mass: 2f);
+        ball.UseGravity = false;
+        scene.Steps(1);
+
+        ball.AddForce(new Vector3(0f, 0f, amount), mode);
+        scene.Steps(1);
+
+        Assert.Equal(expected, ball.Velocity.Z, 1e-4f);
+    }
+
+    [Fact]
+    public void RelativeForcePushesAlongTheBodysOwnAxes()
+    {
+        var scene = new PhysicsScene();
+        var ball = scene.Ball(new Vector3(0f, 10f, 0f));
+        ball.UseGravity = false;
+        ball.Transform.Rotation = Math3D.FromEuler(0f, 90f, 0f);
+        scene.Steps(1);
+
+        ball.AddRelativeForce(Vector3.UnitZ, ForceMode.VelocityChange);
+        scene.Steps(1);
+
+        Assert.Equal(1f, ball.Velocity.X, 1e-3f);
+        Assert.Equal(0f, ball.Velocity.Z, 1e-3f);
+    }
+
+    [Fact]
+    public void SwitchingKinematicOnStopsTheBodyAndOffRestartsIt()
+    {
+        var scene = new PhysicsScene();
+        var ball = scene.Ball(new Vector3(0f, 50f, 0f));
+        scene.Steps(20);
+        Assert.True(ball.Velocity.Y < -2f);
+
+        ball.IsKinematic = true;
+        ball.Velocity = new Vector3(5f, 0f, 0f);
+        var heldAt = ball.Transform.Position;
+        scene.Steps(20);
+        Assert.Equal(heldAt, ball.Transform.Position);
+        Assert.Equal(Vector3.Zero, ball.Velocity);
+
+        ball.IsKinematic = false;
+        scene.Steps(20);
+        Assert.True(ball.Transform.Position.Y < heldAt.Y - 0.5f, "falls again");
+        Assert.True(ball.Velocity.Y < -2f);
+    }
+
+    [Fact]
+    public void ExplosionPushesOnlyBodiesInItsRadiusAndNearerOnesHarder()
+    {
+        var scene = new PhysicsScene();
+        var bodies = new List<Rigidbody>();
+        foreach (var distance in new[] { 1f, 3f, 6f })
+        {
+            var body = scene.Ball(new Vector3(distance, 10f, 0f), radius: 0.25f, name: $"At{distance}");
+            body.UseGravity = false;
+            bodies.Add(body);
+        }
+
+        scene.Steps(1);
+        foreach (var body in bodies)
+        {
+            body.AddExplosionForce(10f, new Vector3(0f, 10f, 0f), 5f, 0f, ForceMode.Impulse);
+        }
+
+        scene.Steps(1);
+
+        Assert.True(bodies[0].Velocity.X > bodies[1].Velocity.X, "the nearer body is pushed harder");
+        Assert.True(bodies[1].Velocity.X > 0f, "a body inside the radius is pushed away");
+        Assert.Equal(Vector3.Zero, bodies[2].Velocity);
+        Assert.Equal(10f * (1f - (1f / 5f)), bodies[0].Velocity.X, 1e-3f);
+    }
+
+    [Fact]
+    public void FrozenRotationKeepsTheBodyUpright()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var ball = scene.Ball(new Vector3(0f, 0.5f, 0f));
+        ball.Constraints = RigidbodyConstraints.FreezeRotation;
+        scene.Steps(1);
+
+        ball.AddTorque(new Vector3(0f, 0f, 5f), ForceMode.VelocityChange);
+        ball.AddForce(new Vector3(3f, 0f, 0f), ForceMode.VelocityChange);
+        scene.Steps(30);
+
+        Assert.True(Math3D.Angle(Quaternion.Identity, ball.Transform.Rotation) < 0.01f);
+        Assert.True(ball.Transform.Position.X > 0.5f, "it slides instead of rolling");
+    }
+
+    [Fact]
+    public void ConvexMeshPieceFallsAndRestsOnItsFlatSide()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var piece = new GameObject(scene.World, "Piece");
+        piece.Transform.Position = new Vector3(0f, 2f, 0f);
+        var mesh = new Platform.Rendering.Mesh("Wedge")
+        {
+            // A block from x 1 to 3: its centre of mass lies away from the pivot.
+            Vertices = [new(1f, 0f, -0.5f), new(3f, 0f, -0.5f), new(1f, 1f, -0.5f), new(3f, 1f, -0.5f), new(1f, 0f, 0.5f), new(3f, 0f, 0.5f), new(1f, 1f, 0.5f), new(3f, 1f, 0.5f)],
+        };
+        piece.AddComponent<MeshCollider>().Mesh = mesh;
+        piece.GetComponent<MeshCollider>()!.Convex = true;
+        var body = piece.AddComponent<Rigidbody>();
+
+        scene.Steps(150);
+
+        Assert.Equal(0f, piece.Transform.Position.Y, 0.03f);
+        Assert.Equal(0f, piece.Transform.Position.X, 0.05f);
+        Assert.Equal(new Vector3(2f, 0.5f, 0f), body.WorldCenterOfMass, new Vector3Comparer(0.05f));
+    }
+
+    [Fact]
+    public void FlatConvexPieceIsLoggedAndTheStepGoesOn()
+    {
+        var scene = new PhysicsScene();
+        var sink = new MemoryLogSink();
+        scene.World.Log.AddSink(sink);
+        var piece = new GameObject(scene.World, "Sliver");
+        var collider = piece.AddComponent<MeshCollider>();
+        collider.Convex = true;
+        collider.Mesh = new Platform.Rendering.Mesh("Flat") { Vertices = [new(0f, 0f, 0f), new(1f, 0f, 0f), new(0f, 0f, 1f), new(1f, 0f, 1f)] };
+        piece.AddComponent<Rigidbody>();
+        var ball = scene.Ball(new Vector3(5f, 5f, 0f));
+
+        scene.Steps(10);
+
+        Assert.Contains(sink.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains("Sliver", StringComparison.Ordinal));
+        Assert.True(ball.Transform.Position.Y < 5f, "the world goes on stepping");
+        Assert.True(piece.Transform.Position.Y < 0f, "the piece falls, without a shape");
+    }
+
+    [Fact]
+    public void TriggerOnABodyAddsNoWeightAndNoInertia()
+    {
+        var scene = new PhysicsScene();
+        var plain = scene.Ball(new Vector3(0f, 10f, 0f), name: "Plain");
+        var carrying = scene.Ball(new Vector3(10f, 10f, 0f), name: "Carrying");
+        var sensor = new GameObject(scene.World, "Sensor");
+        sensor.Transform.SetParent(carrying.Transform, keepWorldPose: false);
+        sensor.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        var sphere = sensor.AddComponent<SphereCollider>();
+        sphere.Radius = 2f;
+        sphere.IsTrigger = true;
+        foreach (var body in new[] { plain, carrying })
+        {
+            body.UseGravity = false;
+        }
+
+        scene.Steps(1);
+        plain.AddTorque(Vector3.UnitY, ForceMode.Impulse);
+        carrying.AddTorque(Vector3.UnitY, ForceMode.Impulse);
+        scene.Steps(1);
+
+        Assert.Equal(carrying.Transform.Position, carrying.WorldCenterOfMass, new Vector3Comparer(1e-4f));
+        Assert.Equal(plain.AngularVelocity, carrying.AngularVelocity, new Vector3Comparer(1e-3f));
+        Assert.Equal(10f, plain.AngularVelocity.Y, 0.01f);
+    }
+
+    [Fact]
+    public void StaticTriangleMeshHoldsABall()
+    {
+        var scene = new PhysicsScene();
+        var floor = new GameObject(scene.World, "Floor");
+        var mesh = new Platform.Rendering.Mesh("Quad") { Vertices = [new(-5f, 0f, -5f), new(5f, 0f, -5f), new(5f, 0f, 5f), new(-5f, 0f, 5f)] };
+        mesh.SetTriangles(0, [0, 2, 1, 0, 3, 2]);
+        floor.AddComponent<MeshCollider>().Mesh = mesh;
+        var ball = scene.Ball(new Vector3(0.2f, 2f, 0.1f));
+
+        scene.Steps(150);
+
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
+    public void ComponentsWithoutAnInstalledPhysicsWorldFailWithAClearMessage()
+    {
+        var world = new World(log: new Log());
+        var sink = new MemoryLogSink();
+        world.Log.AddSink(sink);
+        new GameObject(world, "Lonely").AddComponent<SphereCollider>();
+
+        Assert.Contains(sink.Entries, entry => entry.Message.Contains("no PhysicsWorld", StringComparison.Ordinal));
+    }
+
+    private sealed class Thruster : Component
+    {
+        private int _steps;
+
+        public Vector3 Force { get; set; }
+
+        protected override void OnPhysicsStep()
+        {
+            if (_steps++ < 50)
+            {
+                GetComponent<Rigidbody>()!.AddForce(Force);
+            }
+        }
+    }
+}

@@ -7,20 +7,20 @@ namespace Platform.Data;
 /// </summary>
 internal sealed class PathScope
 {
-    private readonly Dictionary<string, List<ObjectSpec>> _roots = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<ObjectDefinition>> _roots = new(StringComparer.Ordinal);
 
-    public void AddRoot(string name, ObjectSpec spec)
+    public void AddRoot(string name, ObjectDefinition definition)
     {
         if (!_roots.TryGetValue(name, out var sameName))
         {
             _roots[name] = sameName = [];
         }
 
-        sameName.Add(spec);
+        sameName.Add(definition);
     }
 
     /// <summary>The object at <paramref name="path"/>, or null with the reason in <paramref name="problem"/>.</summary>
-    public ObjectSpec? Resolve(string path, out string problem)
+    public ObjectDefinition? Resolve(string path, out string problem)
     {
         var parts = path.Split('/');
         var roots = _roots.GetValueOrDefault(parts[0]);

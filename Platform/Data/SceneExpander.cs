@@ -3,7 +3,7 @@ using Platform.Core;
 namespace Platform.Data;
 
 /// <summary>
-/// Turns the objects of a scene or template file into <see cref="ObjectSpec"/>s, merging each
+/// Turns the objects of a scene or template file into <see cref="ObjectDefinition"/>s, merging each
 /// template an object names: the template's object first, then the instance's own values over it
 /// (name, tag, layer, active, pose, component fields by class), then the instance's children added.
 /// </summary>
@@ -14,22 +14,22 @@ internal sealed class SceneExpander(DataFiles files, ComponentTypes types)
 
     private readonly List<string> _templatesInProgress = [];
 
-    public List<ObjectSpec> ExpandScene(SourceFile file)
+    public List<ObjectDefinition> ExpandScene(SourceFile file)
     {
         var scope = new PathScope();
-        var roots = new List<ObjectSpec>();
+        var roots = new List<ObjectDefinition>();
         foreach (var entry in ObjectsOf(file))
         {
-            var spec = ExpandObject(entry, file, scope, null);
-            scope.AddRoot(spec.Name, spec);
-            roots.Add(spec);
+            var definition = ExpandObject(entry, file, scope, null);
+            scope.AddRoot(definition.Name, definition);
+            roots.Add(definition);
         }
 
         return roots;
     }
 
     /// <summary>The object of template <paramref name="name"/>; <paramref name="spot"/> is where it was named.</summary>
-    public ObjectSpec ExpandTemplate(string name, ObjectSpec? parent, Spot spot)
+    public ObjectDefinition ExpandTemplate(string name, ObjectDefinition? parent, Spot spot)
     {
         var path = files.TemplatePath(name) ?? throw spot.Fail($"'{name}' is not a template name (a path such as \"Blocks/Block\" inside Prefabs)");
         if (!File.Exists(path))
@@ -53,9 +53,9 @@ internal sealed class SceneExpander(DataFiles files, ComponentTypes types)
         try
         {
             var scope = new PathScope();
-            var spec = ExpandObject(objects[0], file, scope, parent);
-            scope.AddRoot(spec.Name, spec);
-            return spec;
+            var definition = ExpandObject(objects[0], file, scope, parent);
+            scope.AddRoot(definition.Name, definition);
+            return definition;
         }
         finally
         {
@@ -83,7 +83,7 @@ internal sealed class SceneExpander(DataFiles files, ComponentTypes types)
     }
 
     /// <param name="overridden">A child that a template gave the object this entry's parent instantiates: the entry overrides it.</param>
-    private ObjectSpec ExpandObject(DataValue entry, SourceFile file, PathScope scope, ObjectSpec? parent, ObjectSpec? overridden = null)
+    private ObjectDefinition ExpandObject(DataValue entry, SourceFile file, PathScope scope, ObjectDefinition? parent, ObjectDefinition? overridden = null)
     {
         var spot = new Spot(file, entry.Line, parent?.Path, null);
         if (entry.Kind != DataKind.Object)
@@ -99,22 +99,22 @@ internal sealed class SceneExpander(DataFiles files, ComponentTypes types)
         }
 
         CheckKeys(entry, ObjectKeys, spot);
-        ObjectSpec spec;
+        ObjectDefinition definition;
         var isInstance = entry.TryGet("template", out var template) || overridden is not null;
         if (overridden is not null)
         {
-            spec = overridden;
+            definition = overridden;
         }
         else if (isInstance)
         {
             var templateSpot = spot with { Line = template.Line, Field = "template" };
-            spec = ExpandTemplate(DataConvert.AsString(template.Value, templateSpot), parent, templateSpot);
-            spec.Name = name ?? spec.Name;
-            spot = spot with { ObjectPath = spec.Path };
+            definition = ExpandTemplate(DataConvert.AsString(template.Value, templateSpot), parent, templateSpot);
+            definition.Name = name ?? definition.Name;
+            spot = spot with { ObjectPath = definition.Path };
         }
         else
         {
-            spec = new ObjectSpec(name ?? throw spot.Fail("an object needs a \"name\" (or a \"template\" to take it from)"), parent);
+            definition = new ObjectDefinition(name ?? throw spot.Fail("an object needs a \"name\" (or a \"template\" to take it from)"), parent);
         }
 
         foreach (var property in entry.Properties)
@@ -124,59 +124,59 @@ internal sealed class SceneExpander(DataFiles files, ComponentTypes types)
             switch (property.Name)
             {
                 case "tag":
-                    spec.Tag = DataConvert.AsString(value, at);
+                    definition.Tag = DataConvert.AsString(value, at);
                     break;
                 case "layer":
-                    spec.Layer = (int)DataConvert.AsWhole(value, 0, 31, at);
+                    definition.Layer = (int)DataConvert.AsWhole(value, 0, 31, at);
                     break;
                 case "active":
-                    spec.Active = DataConvert.AsBool(value, at);
+                    definition.Active = DataConvert.AsBool(value, at);
                     break;
                 case "position":
-                    spec.Position = DataConvert.AsVector3(value, at);
+                    definition.Position = DataConvert.AsVector3(value, at);
                     break;
                 case "rotation":
-                    spec.Rotation = DataConvert.AsRotation(value, at);
+                    definition.Rotation = DataConvert.AsRotation(value, at);
                     break;
                 case "scale":
-                    spec.Scale = DataConvert.AsScale(value, at);
+                    definition.Scale = DataConvert.AsScale(value, at);
                     break;
             }
         }
 
         if (entry.TryGet("components", out var components))
         {
-            AddComponents(spec, components, isInstance, file, scope, spot);
+            AddComponents(definition, components, isInstance, file, scope, spot);
         }
 
         if (entry.TryGet("children", out var children))
         {
             // An instance's child entry named like a child of the template, without a template of
             // its own, overrides that child; any other entry adds a child.
-            var inherited = isInstance ? new List<ObjectSpec>(spec.Children) : [];
+            var inherited = isInstance ? new List<ObjectDefinition>(definition.Children) : [];
             foreach (var child in List(children, spot with { Line = children.Line, Field = "children" }))
             {
                 var match = inherited.Find(c => child.TryGet("name", out var childName) && childName.Value.Text == c.Name && !child.TryGet("template", out _));
                 if (match is null)
                 {
-                    spec.Children.Add(ExpandObject(child, file, scope, spec));
+                    definition.Children.Add(ExpandObject(child, file, scope, definition));
                 }
                 else
                 {
                     inherited.Remove(match);
-                    ExpandObject(child, file, scope, spec, match);
+                    ExpandObject(child, file, scope, definition, match);
                 }
             }
         }
 
-        return spec;
+        return definition;
     }
 
-    private void AddComponents(ObjectSpec spec, DataProperty components, bool isInstance, SourceFile file, PathScope scope, Spot spot)
+    private void AddComponents(ObjectDefinition definition, DataProperty components, bool isInstance, SourceFile file, PathScope scope, Spot spot)
     {
         // An instance's entry of a class the template already has sets fields on the template's
         // component (the first not yet matched); any other entry adds a component.
-        var inherited = isInstance ? new List<ComponentSpec>(spec.Components) : [];
+        var inherited = isInstance ? new List<ComponentDefinition>(definition.Components) : [];
         foreach (var entry in List(components, spot with { Line = components.Line, Field = "components" }))
         {
             var at = spot.At(entry);
@@ -195,8 +195,8 @@ internal sealed class SceneExpander(DataFiles files, ComponentTypes types)
             var component = inherited.Find(c => c.Type == type);
             if (component is null)
             {
-                component = new ComponentSpec(type, at);
-                spec.Components.Add(component);
+                component = new ComponentDefinition(type, at);
+                definition.Components.Add(component);
             }
             else
             {

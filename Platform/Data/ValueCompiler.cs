@@ -384,7 +384,7 @@ internal sealed class ValueCompiler(AssetRegistry assets, ComponentTypes types, 
         return assetType;
     }
 
-    private static ObjectSpec Resolve(DataValue path, Spot spot, PathScope scope)
+    private static ObjectDefinition Resolve(DataValue path, Spot spot, PathScope scope)
     {
         var text = DataConvert.AsString(path, spot.At(path));
         return scope.Resolve(text, out var problem) ?? throw spot.At(path).Fail(problem);
@@ -393,7 +393,7 @@ internal sealed class ValueCompiler(AssetRegistry assets, ComponentTypes types, 
     private Type ComponentType(DataValue name, Spot spot) =>
         types.Find(DataConvert.AsString(name, spot.At(name)), forAdding: false, out var problem) ?? throw spot.At(name).Fail(problem);
 
-    private static int ComponentIndex(ObjectSpec target, Type type, Spot spot)
+    private static int ComponentIndex(ObjectDefinition target, Type type, Spot spot)
     {
         var index = target.Components.FindIndex(c => type.IsAssignableFrom(c.Type));
         return index >= 0 ? index : throw spot.Fail($"the object '{target.Path}' has no {type.Name}");

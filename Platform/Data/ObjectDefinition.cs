@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Platform.Data;
 
 /// <summary>An object as a file describes it once its templates are merged in: what a load builds.</summary>
-internal sealed class ObjectSpec(string name, ObjectSpec? parent)
+internal sealed class ObjectDefinition(string name, ObjectDefinition? parent)
 {
     public string Name { get; set; } = name;
 
-    public ObjectSpec? Parent { get; } = parent;
+    public ObjectDefinition? Parent { get; } = parent;
 
     public string Tag { get; set; } = "Untagged";
 
@@ -21,9 +21,9 @@ internal sealed class ObjectSpec(string name, ObjectSpec? parent)
 
     public Vector3 Scale { get; set; } = Vector3.One;
 
-    public List<ComponentSpec> Components { get; } = [];
+    public List<ComponentDefinition> Components { get; } = [];
 
-    public List<ObjectSpec> Children { get; } = [];
+    public List<ObjectDefinition> Children { get; } = [];
 
     /// <summary>Position in the flat list a load builds, parents before children.</summary>
     public int Index { get; set; } = -1;

@@ -1,7 +1,7 @@
 namespace Platform.Data;
 
-/// <summary>A component of an <see cref="ObjectSpec"/>: its class and the field values set on it, the last one given for each field.</summary>
-internal sealed class ComponentSpec(Type type, Spot spot)
+/// <summary>A component of an <see cref="ObjectDefinition"/>: its class and the field values set on it, the last one given for each field.</summary>
+internal sealed class ComponentDefinition(Type type, Spot spot)
 {
     public Type Type { get; } = type;
 

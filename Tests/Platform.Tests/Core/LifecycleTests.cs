@@ -46,6 +46,25 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_enabled_after_a_later_one_was_disabled_still_updates_before_the_later_ones()
+    {
+        // Disabling the last of the later components leaves a hole at the end of the update list
+        // until the next walk; the plain component enabled meanwhile must not land behind the later ones.
+        var test = new TestWorld();
+        test.Record(new GameObject(test.World, "First"), "Plain1");
+        test.Add<LateRecordingComponent>(new GameObject(test.World, "Second"), "Late1");
+        var last = test.Add<LateRecordingComponent>(new GameObject(test.World, "Third"), "Late2");
+        test.Frames(1);
+
+        last.Enabled = false;
+        test.Record(new GameObject(test.World, "Fourth"), "Plain2");
+        test.Journal.Clear();
+        test.Frames(1);
+
+        Assert.Equal(["Plain1.Update", "Plain2.Update", "Late1.Update"], test.Journal.Entries.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Deactivating_a_parent_disables_its_whole_subtree_and_reactivating_restores_it()
     {
         var test = new TestWorld();

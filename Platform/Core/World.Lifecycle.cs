@@ -96,6 +96,12 @@ public sealed partial class World
 
         foreach (var member in tree)
         {
+            if (member.IsDestroyed)
+            {
+                // A hook of the tree destroyed this part of it already.
+                continue;
+            }
+
             for (var i = 0; i < member.ComponentCount; i++)
             {
                 Retire(member.GetComponentAt(i));

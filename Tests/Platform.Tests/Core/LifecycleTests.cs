@@ -153,6 +153,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_destruction_hook_that_destroys_part_of_its_own_tree_leaves_the_count_right()
+    {
+        var test = new TestWorld();
+        var root = new GameObject(test.World, "Root");
+        var child = new GameObject(test.World, "Child");
+        child.Transform.SetParent(root.Transform);
+        new GameObject(test.World, "Bystander");
+        root.AddComponent<ChildDestroyer>().Child = child;
+        test.Record(child, "C");
+
+        test.World.DestroyNow(root);
+
+        Assert.True(child.IsDestroyed);
+        Assert.Equal(1, test.World.ObjectCount);
+        Assert.Equal(1, test.Journal.Entries.Count(e => e == "C.Destroyed"));
+    }
+
+    [Fact]
     public void A_failing_hook_is_logged_with_its_object_and_the_frame_goes_on()
     {
         var test = new TestWorld();
@@ -241,5 +259,12 @@ public class LifecycleTests
     private sealed class ThrowingOnUpdate : Component
     {
         protected override void OnUpdate() => throw new InvalidOperationException("broken on purpose");
+    }
+
+    private sealed class ChildDestroyer : Component
+    {
+        public GameObject? Child;
+
+        protected override void OnDestroyed() => World.DestroyNow(Child!);
     }
 }

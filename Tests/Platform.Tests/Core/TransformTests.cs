@@ -34,6 +34,34 @@ public class TransformTests
     }
 
     [Theory]
+    [InlineData(1, 0, 0, 0, 0, -1)]
+    [InlineData(0, 0, 1, 2, 0, 0)]
+    [InlineData(1, 1, 1, 2, 1, -1)]
+    public void A_non_uniform_scale_stretches_along_its_own_axes_under_a_turned_child(float x, float y, float z, float wx, float wy, float wz)
+    {
+        // The slab is stretched along world X; the arm is turned so that its Z lies along the
+        // slab's X. Points on the arm's Z are stretched, points on its X are not.
+        var world = new World();
+        var slab = new GameObject(world, "Slab").Transform;
+        slab.LocalScale = new Vector3(2, 1, 1);
+        var arm = new GameObject(world, "Arm").Transform;
+        arm.SetParent(slab, keepWorldPose: false);
+        arm.LocalRotation = Math3D.FromEuler(0, 90, 0);
+        var hand = new GameObject(world, "Hand").Transform;
+        hand.SetParent(arm, keepWorldPose: false);
+        hand.LocalPosition = new Vector3(x, y, z);
+        var expected = new Vector3(wx, wy, wz);
+
+        AssertClose(expected, hand.Position);
+        AssertClose(expected, arm.TransformPoint(new Vector3(x, y, z)));
+        AssertClose(expected, Vector3.Transform(Vector3.Zero, hand.LocalToWorld));
+        AssertClose(new Vector3(x, y, z), arm.InverseTransformPoint(expected));
+
+        hand.Position = expected * 3f;
+        AssertClose(new Vector3(x, y, z) * 3f, hand.LocalPosition);
+    }
+
+    [Theory]
     [InlineData(0, 90, 0, 1, 0, 0)]
     [InlineData(0, -90, 0, -1, 0, 0)]
     [InlineData(90, 0, 0, 0, -1, 0)]

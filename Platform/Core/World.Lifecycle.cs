@@ -236,6 +236,8 @@ public sealed partial class World
             return;
         }
 
+        // A component that a hook of the dying tree added or switched back on is still on.
+        SwitchOff(component);
         component.MarkDestroyed();
         if (component.IsCreated)
         {

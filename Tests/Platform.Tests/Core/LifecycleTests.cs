@@ -171,6 +171,25 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_added_by_a_destruction_hook_goes_with_its_object()
+    {
+        var test = new TestWorld();
+        var crate = new GameObject(test.World, "Crate");
+        crate.AddComponent<AddsOnDestroyed>().Journal = test.Journal;
+        test.Frames(1);
+
+        test.World.Destroy(crate);
+        test.Frames(1);
+        // The journal is handed over after the creation and enable hooks have run.
+        Assert.Equal(["Late.Disabled", "Late.Destroyed"], test.Journal.Entries);
+
+        test.Journal.Clear();
+        test.Frames(2);
+        Assert.Empty(test.Journal.Entries);
+        Assert.Equal(0, test.World.UpdateHookCount);
+    }
+
+    [Fact]
     public void A_failing_hook_is_logged_with_its_object_and_the_frame_goes_on()
     {
         var test = new TestWorld();
@@ -266,5 +285,17 @@ public class LifecycleTests
         public GameObject? Child;
 
         protected override void OnDestroyed() => World.DestroyNow(Child!);
+    }
+
+    private sealed class AddsOnDestroyed : Component
+    {
+        public HookJournal? Journal;
+
+        protected override void OnDestroyed()
+        {
+            var late = GameObject.AddComponent<RecordingComponent>();
+            late.Journal = Journal;
+            late.Label = "Late";
+        }
     }
 }

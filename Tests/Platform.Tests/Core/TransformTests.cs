@@ -77,10 +77,28 @@ public class TransformTests
     [InlineData(10, 20, 30)]
     [InlineData(350, 45, 0)]
     [InlineData(0, 270, 180)]
+    [InlineData(89.9f, 30, 40)]
+    [InlineData(270, 30, 40)]
     public void Euler_angles_read_back_what_was_written(float x, float y, float z)
     {
         var back = Math3D.ToEuler(Math3D.FromEuler(x, y, z));
         Assert.True(Math3D.Angle(Math3D.FromEuler(x, y, z), Math3D.FromEuler(back)) < 0.01f, $"read back {back}");
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, 0, 2, 0, 0.5f)]
+    [InlineData(1, 0, 0, -1, 0, 0, 0.5f)]
+    [InlineData(0, 1, 0, 0, -3, 0, 0.25f)]
+    [InlineData(0, 0, 1, 0, 0, 3, 0.5f)]
+    public void Slerp_turns_by_its_share_of_the_angle_and_blends_the_lengths(float ax, float ay, float az, float bx, float by, float bz, float t)
+    {
+        var from = new Vector3(ax, ay, az);
+        var to = new Vector3(bx, by, bz);
+
+        var between = Math3D.Slerp(from, to, t);
+
+        Assert.Equal(float.Lerp(from.Length(), to.Length(), t), between.Length(), Precision);
+        Assert.Equal(Math3D.Angle(from, to) * t, Math3D.Angle(from, between), 2);
     }
 
     [Fact]

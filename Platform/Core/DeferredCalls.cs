@@ -42,6 +42,13 @@ public sealed class DeferredCalls
 
     internal void Schedule(Component owner, string operation, float delay, float interval)
     {
+        if (owner.IsDestroyed)
+        {
+            // Destruction has already cancelled the owner's calls; a new one would outlive it.
+            _world.Log.Warning($"{owner.GetType().Name} on '{owner.Name}' is destroyed and cannot call '{operation}' later", owner.GameObject);
+            return;
+        }
+
         var call = OperationBinder.Find(owner.GetType(), operation);
         if (call is null)
         {

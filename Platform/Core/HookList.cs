@@ -104,35 +104,38 @@ internal sealed class HookList(Func<Component, int> getSlot, Action<Component, i
 
     private void Insert(Component component)
     {
+        // The list is sorted by order: the place is before the run of higher orders at its end,
+        // looking past holes. Usually that run is empty and the component is appended.
         var order = component.Hooks.Order;
         var index = _items.Count;
-        if (order != 0 || (index > 0 && _items[index - 1] is { } last && last.Hooks.Order > order))
+        for (var i = _items.Count - 1; i >= 0; i--)
         {
-            // Rare: a declared order. Find the place after the last component of the same or a lower order.
-            index = 0;
-            for (var i = _items.Count - 1; i >= 0; i--)
+            if (_items[i] is { } other)
             {
-                if (_items[i] is { } other && other.Hooks.Order <= order)
+                if (other.Hooks.Order <= order)
                 {
-                    index = i + 1;
                     break;
                 }
-            }
 
-            _items.Insert(index, component);
-            for (var i = index; i < _items.Count; i++)
-            {
-                if (_items[i] is { } moved)
-                {
-                    setSlot(moved, i);
-                }
+                index = i;
             }
+        }
 
+        if (index == _items.Count)
+        {
+            _items.Add(component);
+            setSlot(component, index);
             return;
         }
 
-        _items.Add(component);
-        setSlot(component, index);
+        _items.Insert(index, component);
+        for (var i = index; i < _items.Count; i++)
+        {
+            if (_items[i] is { } moved)
+            {
+                setSlot(moved, i);
+            }
+        }
     }
 
     private void Compact()

@@ -148,7 +148,16 @@ public static class Math3D
         var dot = Math.Clamp(Vector3.Dot(a, b), -1f, 1f);
         var theta = MathF.Acos(dot) * t;
         var relative = b - (a * dot);
-        relative = relative.LengthSquared() < 1e-12f ? Vector3.Zero : Vector3.Normalize(relative);
+        if (relative.LengthSquared() >= 1e-12f)
+        {
+            relative = Vector3.Normalize(relative);
+        }
+        else
+        {
+            // Parallel: nothing to turn. Opposite: every perpendicular is a shortest way round; take one.
+            relative = dot > 0f ? Vector3.Zero : Vector3.Normalize(Vector3.Cross(a, MathF.Abs(a.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
+        }
+
         var direction = (a * MathF.Cos(theta)) + (relative * MathF.Sin(theta));
         return direction * float.Lerp(fromLength, toLength, t);
     }

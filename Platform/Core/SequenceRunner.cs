@@ -24,7 +24,7 @@ public sealed class SequenceRunner
         var sequence = new Sequence(owner, routine);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
-            _world.Log.Warning($"{owner.GetType().Name} cannot start a timed sequence while '{owner.Name}' is inactive", owner.GameObject);
+            _world.Log.Warning($"{owner.GetType().Name} cannot start a timed sequence while '{owner.Name}' is {(owner.IsDestroyed ? "destroyed" : "inactive")}", owner.GameObject);
             sequence.IsDone = true;
             return sequence;
         }

@@ -15,6 +15,7 @@ public sealed class Transform
     private Vector3 _position;
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
@@ -118,13 +119,16 @@ public sealed class Transform
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    /// <summary>Row-vector matrix from this object's space to world space (scale, rotate, translate).</summary>
+    /// <summary>
+    /// Row-vector matrix from this object's space to world space: its own scale, rotation and
+    /// translation, then its parent's, so it is exact under non-uniformly scaled ancestors too.
+    /// </summary>
     public Matrix4x4 LocalToWorld
     {
         get
         {
             UpdateWorld();
-            return Matrix4x4.CreateScale(_lossyScale) * Matrix4x4.CreateFromQuaternion(_rotation) * Matrix4x4.CreateTranslation(_position);
+            return _localToWorld;
         }
     }
 
@@ -155,13 +159,14 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 point)
     {
         UpdateWorld();
-        return _position + Vector3.Transform(point * _lossyScale, _rotation);
+        return Vector3.Transform(point, _localToWorld);
     }
 
     public Vector3 InverseTransformPoint(Vector3 point)
     {
-        UpdateWorld();
-        return Vector3.Transform(point - _position, Quaternion.Inverse(_rotation)) / SafeScale(_lossyScale);
+        // Undo the ancestors first, then this transform's own translation, rotation and scale.
+        var inParent = Parent is null ? point : Parent.InverseTransformPoint(point);
+        return Vector3.Transform(inParent - _localPosition, Quaternion.Inverse(_localRotation)) / SafeScale(_localScale);
     }
 
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
@@ -325,15 +330,29 @@ public sealed class Transform
             return;
         }
 
+        // Scale, rotate, translate, in row-vector form: the rows are the scaled local axes.
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.M11 *= _localScale.X;
+        local.M12 *= _localScale.X;
+        local.M13 *= _localScale.X;
+        local.M21 *= _localScale.Y;
+        local.M22 *= _localScale.Y;
+        local.M23 *= _localScale.Y;
+        local.M31 *= _localScale.Z;
+        local.M32 *= _localScale.Z;
+        local.M33 *= _localScale.Z;
+        local.Translation = _localPosition;
         if (Parent is null)
         {
+            _localToWorld = local;
             _position = _localPosition;
             _rotation = _localRotation;
             _lossyScale = _localScale;
         }
         else
         {
-            _position = Parent.TransformPoint(_localPosition);
+            _localToWorld = local * Parent.LocalToWorld;
+            _position = _localToWorld.Translation;
             _rotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
             _lossyScale = Parent.LossyScale * _localScale;
         }

@@ -3,6 +3,8 @@ namespace Platform.Core;
 // Bringing components to life, switching them on and off, and destroying them.
 public sealed partial class World
 {
+    private const int MaxSceneSweeps = 4;
+
     private static readonly Action<Component> StartHook = static c => c.RunStart();
 
     private readonly List<Component> _constructed = [];
@@ -96,6 +98,12 @@ public sealed partial class World
 
         foreach (var member in tree)
         {
+            if (member.IsDestroyed)
+            {
+                // A hook of the tree destroyed this part of it already.
+                continue;
+            }
+
             for (var i = 0; i < member.ComponentCount; i++)
             {
                 Retire(member.GetComponentAt(i));
@@ -228,6 +236,8 @@ public sealed partial class World
             return;
         }
 
+        // A component that a hook of the dying tree added or switched back on is still on.
+        SwitchOff(component);
         component.MarkDestroyed();
         if (component.IsCreated)
         {
@@ -325,22 +335,44 @@ public sealed partial class World
     /// <summary>Destroys every root that does not survive scene loads, with its subtree.</summary>
     internal void DestroySceneObjects()
     {
+        // Destruction hooks may create objects (debris, a parting sound): they belong to the old
+        // scene too, so sweep again, a few times at most, until nothing of it is left.
         var roots = RentObjectList();
+        for (var sweep = 0; sweep < MaxSceneSweeps; sweep++)
+        {
+            CollectSceneRoots(roots);
+            if (roots.Count == 0)
+            {
+                break;
+            }
+
+            foreach (var root in roots)
+            {
+                DestroyNow(root);
+            }
+
+            roots.Clear();
+            DestroyPending();
+        }
+
+        CollectSceneRoots(roots);
+        if (roots.Count > 0)
+        {
+            Log.Warning($"the destruction hooks of the old scene keep creating objects; {roots.Count} of them stay, the first '{roots[0].Path}'", roots[0]);
+        }
+
+        ReturnObjectList(roots);
+        CompactObjects();
+    }
+
+    private void CollectSceneRoots(List<GameObject> into)
+    {
         foreach (var gameObject in _objects)
         {
             if (gameObject is { IsDestroyed: false, SurvivesSceneLoads: false } && gameObject.Transform.Parent is null)
             {
-                roots.Add(gameObject);
+                into.Add(gameObject);
             }
         }
-
-        foreach (var root in roots)
-        {
-            DestroyNow(root);
-        }
-
-        ReturnObjectList(roots);
-        DestroyPending();
-        CompactObjects();
     }
 }

@@ -151,6 +151,12 @@ public sealed partial class World
             {
                 copy.Transform.SetParent(parent, keepWorldPose: false);
             }
+            else if (original.Transform.Parent is not null && !original.IsPrototype)
+            {
+                // A copy of a live child stands at the root where the original stands in the world.
+                var source = original.Transform;
+                copy.Transform.SetLocalPose(source.Position, source.Rotation, source.LossyScale);
+            }
 
             return copy;
         }

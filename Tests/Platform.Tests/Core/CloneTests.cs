@@ -47,6 +47,34 @@ public class CloneTests
         Assert.True(barrel.ActiveSelf);
     }
 
+    [Fact]
+    public void A_clone_of_a_live_child_stands_where_the_original_stands_and_keeps_inactive_parts_asleep()
+    {
+        var test = new TestWorld();
+        var cart = new GameObject(test.World, "Cart");
+        cart.Transform.Position = new Vector3(5, 0, 0);
+        cart.Transform.Rotation = Math3D.FromEuler(0, 90, 0);
+        var lamp = new GameObject(test.World, "Lamp");
+        lamp.Transform.SetParent(cart.Transform, keepWorldPose: false);
+        lamp.Transform.LocalPosition = new Vector3(0, 1, 2);
+        var spare = new GameObject(test.World, "Spare");
+        spare.Transform.SetParent(lamp.Transform, keepWorldPose: false);
+        spare.SetActive(false);
+        test.Record(spare, "Spare");
+        test.Journal.Clear();
+
+        var copy = test.World.Instantiate(lamp);
+
+        Assert.Null(copy.Transform.Parent);
+        Assert.True(Vector3.Distance(lamp.Transform.Position, copy.Transform.Position) < 1e-4f, $"copy at {copy.Transform.Position}");
+        Assert.True(Math3D.Angle(lamp.Transform.Rotation, copy.Transform.Rotation) < 0.01f);
+        var spareCopy = copy.Transform.GetChild(0).GameObject;
+        Assert.False(spareCopy.ActiveInHierarchy);
+        Assert.False(spareCopy.GetComponent<RecordingComponent>()!.IsActiveAndEnabled);
+        spareCopy.SetActive(true);
+        Assert.True(spareCopy.GetComponent<RecordingComponent>()!.IsActiveAndEnabled);
+    }
+
     private sealed class Aim : Component
     {
         public Transform? Barrel;

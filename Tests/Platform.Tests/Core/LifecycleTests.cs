@@ -46,6 +46,25 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_enabled_after_a_later_one_was_disabled_still_updates_before_the_later_ones()
+    {
+        // Disabling the last of the later components leaves a hole at the end of the update list
+        // until the next walk; the plain component enabled meanwhile must not land behind the later ones.
+        var test = new TestWorld();
+        test.Record(new GameObject(test.World, "First"), "Plain1");
+        test.Add<LateRecordingComponent>(new GameObject(test.World, "Second"), "Late1");
+        var last = test.Add<LateRecordingComponent>(new GameObject(test.World, "Third"), "Late2");
+        test.Frames(1);
+
+        last.Enabled = false;
+        test.Record(new GameObject(test.World, "Fourth"), "Plain2");
+        test.Journal.Clear();
+        test.Frames(1);
+
+        Assert.Equal(["Plain1.Update", "Plain2.Update", "Late1.Update"], test.Journal.Entries.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Deactivating_a_parent_disables_its_whole_subtree_and_reactivating_restores_it()
     {
         var test = new TestWorld();
@@ -131,6 +150,43 @@ public class LifecycleTests
         test.World.Time.Scale = 1f;
         test.Seconds(0.2f);
         Assert.True(crate.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_destruction_hook_that_destroys_part_of_its_own_tree_leaves_the_count_right()
+    {
+        var test = new TestWorld();
+        var root = new GameObject(test.World, "Root");
+        var child = new GameObject(test.World, "Child");
+        child.Transform.SetParent(root.Transform);
+        new GameObject(test.World, "Bystander");
+        root.AddComponent<ChildDestroyer>().Child = child;
+        test.Record(child, "C");
+
+        test.World.DestroyNow(root);
+
+        Assert.True(child.IsDestroyed);
+        Assert.Equal(1, test.World.ObjectCount);
+        Assert.Equal(1, test.Journal.Entries.Count(e => e == "C.Destroyed"));
+    }
+
+    [Fact]
+    public void A_component_added_by_a_destruction_hook_goes_with_its_object()
+    {
+        var test = new TestWorld();
+        var crate = new GameObject(test.World, "Crate");
+        crate.AddComponent<AddsOnDestroyed>().Journal = test.Journal;
+        test.Frames(1);
+
+        test.World.Destroy(crate);
+        test.Frames(1);
+        // The journal is handed over after the creation and enable hooks have run.
+        Assert.Equal(["Late.Disabled", "Late.Destroyed"], test.Journal.Entries);
+
+        test.Journal.Clear();
+        test.Frames(2);
+        Assert.Empty(test.Journal.Entries);
+        Assert.Equal(0, test.World.UpdateHookCount);
     }
 
     [Fact]
@@ -222,5 +278,24 @@ public class LifecycleTests
     private sealed class ThrowingOnUpdate : Component
     {
         protected override void OnUpdate() => throw new InvalidOperationException("broken on purpose");
+    }
+
+    private sealed class ChildDestroyer : Component
+    {
+        public GameObject? Child;
+
+        protected override void OnDestroyed() => World.DestroyNow(Child!);
+    }
+
+    private sealed class AddsOnDestroyed : Component
+    {
+        public HookJournal? Journal;
+
+        protected override void OnDestroyed()
+        {
+            var late = GameObject.AddComponent<RecordingComponent>();
+            late.Journal = Journal;
+            late.Label = "Late";
+        }
     }
 }

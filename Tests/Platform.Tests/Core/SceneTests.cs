@@ -28,6 +28,22 @@ public class SceneTests
     }
 
     [Fact]
+    public void Objects_that_destruction_hooks_create_during_a_load_go_with_the_old_scene()
+    {
+        var test = new TestWorld();
+        test.World.Scenes.Builder = new ScriptedScenes(test);
+        test.World.Scenes.LoadNow(0);
+        new GameObject(test.World, "Crate").AddComponent<LeavesDebris>();
+
+        test.World.Scenes.Load(1);
+        test.Frames(1);
+
+        Assert.Null(test.World.Find("Debris"));
+        Assert.Null(test.World.Find("Crate"));
+        Assert.NotNull(test.World.Find("Level 1"));
+    }
+
+    [Fact]
     public void Loading_an_index_outside_the_build_list_is_logged_and_ignored()
     {
         var test = new TestWorld();
@@ -52,5 +68,10 @@ public class SceneTests
 
             test.Record(new GameObject(world, $"Level {buildIndex}"), $"Level{buildIndex}");
         }
+    }
+
+    private sealed class LeavesDebris : Component
+    {
+        protected override void OnDestroyed() => new GameObject(World, "Debris");
     }
 }

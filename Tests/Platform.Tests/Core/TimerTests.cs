@@ -40,6 +40,24 @@ public class TimerTests
     }
 
     [Fact]
+    public void A_destroyed_component_cannot_schedule_calls_or_start_sequences()
+    {
+        var test = new TestWorld();
+        var bell = new GameObject(test.World, "Bell").AddComponent<Bell>();
+        test.World.DestroyNow(bell.GameObject);
+
+        bell.CallLater(nameof(Bell.Ring), 0.1f);
+        bell.CallRepeating(nameof(Bell.Chime), 0.1f, 0.1f);
+        var sequence = bell.StartSequence(Counting(bell.Ring));
+        test.Seconds(1f);
+
+        Assert.Empty(bell.Order);
+        Assert.Equal(0, test.World.DeferredCalls.PendingCount);
+        Assert.True(sequence.IsDone);
+        Assert.Equal(0, test.World.Sequences.RunningCount);
+    }
+
+    [Fact]
     public void A_repeating_call_waits_its_first_delay_then_keeps_its_interval_until_cancelled()
     {
         var test = new TestWorld();

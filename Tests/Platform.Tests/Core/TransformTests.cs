@@ -34,6 +34,34 @@ public class TransformTests
     }
 
     [Theory]
+    [InlineData(1, 0, 0, 0, 0, -1)]
+    [InlineData(0, 0, 1, 2, 0, 0)]
+    [InlineData(1, 1, 1, 2, 1, -1)]
+    public void A_non_uniform_scale_stretches_along_its_own_axes_under_a_turned_child(float x, float y, float z, float wx, float wy, float wz)
+    {
+        // The slab is stretched along world X; the arm is turned so that its Z lies along the
+        // slab's X. Points on the arm's Z are stretched, points on its X are not.
+        var world = new World();
+        var slab = new GameObject(world, "Slab").Transform;
+        slab.LocalScale = new Vector3(2, 1, 1);
+        var arm = new GameObject(world, "Arm").Transform;
+        arm.SetParent(slab, keepWorldPose: false);
+        arm.LocalRotation = Math3D.FromEuler(0, 90, 0);
+        var hand = new GameObject(world, "Hand").Transform;
+        hand.SetParent(arm, keepWorldPose: false);
+        hand.LocalPosition = new Vector3(x, y, z);
+        var expected = new Vector3(wx, wy, wz);
+
+        AssertClose(expected, hand.Position);
+        AssertClose(expected, arm.TransformPoint(new Vector3(x, y, z)));
+        AssertClose(expected, Vector3.Transform(Vector3.Zero, hand.LocalToWorld));
+        AssertClose(new Vector3(x, y, z), arm.InverseTransformPoint(expected));
+
+        hand.Position = expected * 3f;
+        AssertClose(new Vector3(x, y, z) * 3f, hand.LocalPosition);
+    }
+
+    [Theory]
     [InlineData(0, 90, 0, 1, 0, 0)]
     [InlineData(0, -90, 0, -1, 0, 0)]
     [InlineData(90, 0, 0, 0, -1, 0)]
@@ -49,10 +77,28 @@ public class TransformTests
     [InlineData(10, 20, 30)]
     [InlineData(350, 45, 0)]
     [InlineData(0, 270, 180)]
+    [InlineData(89.9f, 30, 40)]
+    [InlineData(270, 30, 40)]
     public void Euler_angles_read_back_what_was_written(float x, float y, float z)
     {
         var back = Math3D.ToEuler(Math3D.FromEuler(x, y, z));
         Assert.True(Math3D.Angle(Math3D.FromEuler(x, y, z), Math3D.FromEuler(back)) < 0.01f, $"read back {back}");
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, 0, 2, 0, 0.5f)]
+    [InlineData(1, 0, 0, -1, 0, 0, 0.5f)]
+    [InlineData(0, 1, 0, 0, -3, 0, 0.25f)]
+    [InlineData(0, 0, 1, 0, 0, 3, 0.5f)]
+    public void Slerp_turns_by_its_share_of_the_angle_and_blends_the_lengths(float ax, float ay, float az, float bx, float by, float bz, float t)
+    {
+        var from = new Vector3(ax, ay, az);
+        var to = new Vector3(bx, by, bz);
+
+        var between = Math3D.Slerp(from, to, t);
+
+        Assert.Equal(float.Lerp(from.Length(), to.Length(), t), between.Length(), Precision);
+        Assert.Equal(Math3D.Angle(from, to) * t, Math3D.Angle(from, between), 2);
     }
 
     [Fact]

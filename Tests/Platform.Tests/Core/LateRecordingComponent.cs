@@ -1,0 +1,6 @@
+using Platform.Core;
+
+namespace Platform.Tests.Core;
+
+[ExecutionOrder(5)]
+public sealed class LateRecordingComponent : RecordingComponent;

@@ -165,6 +165,44 @@ public sealed class AudioSourceTests
         Assert.Equal(0f, recording.Peak());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_source_that_is_off_ignores_play_and_sounds_none_of_it_when_it_comes_back(bool disableSource)
+    {
+        var (host, source, recording) = World();
+        var clip = Level(0.25f, 5f);
+        source.Clip = clip;
+        SwitchOn(false);
+
+        source.Play();
+        for (var i = 0; i < 8; i++)
+        {
+            source.PlayOneShot(clip);
+        }
+
+        host.RunSeconds(0.5f, FrameDelta);
+        Assert.False(source.IsPlaying);
+        SwitchOn(true);
+        recording!.Clear();
+        host.RunSeconds(0.25f, FrameDelta);
+
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0f, recording.Peak());
+
+        void SwitchOn(bool on)
+        {
+            if (disableSource)
+            {
+                source.Enabled = on;
+            }
+            else
+            {
+                source.GameObject.SetActive(on);
+            }
+        }
+    }
+
     [Fact]
     public void A_destroyed_source_leaves_the_mixer_and_falls_silent_while_others_play_on()
     {

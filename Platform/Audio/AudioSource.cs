@@ -83,7 +83,8 @@ public sealed class AudioSource : Component
         get => _clip is null ? 0f : (float)(_main.Position / _clip.SampleRate);
         set
         {
-            if (_clip is null || !float.IsFinite(value))
+            // An empty clip has nowhere to seek to (and a loop over no frames would make the position NaN).
+            if (_clip is null || _clip.FrameCount == 0 || !float.IsFinite(value))
             {
                 return;
             }

@@ -80,6 +80,25 @@ public sealed class AudioSourceTests
         Assert.False(source.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_empty_clip_seeks_nowhere_and_plays_nothing(bool loop)
+    {
+        var (host, source, recording) = World();
+        source.Clip = AudioClip.FromSamples("Empty", [], 1, 22_050);
+        source.Loop = loop;
+
+        source.PlaybackTime = 2f;
+        Assert.Equal(0f, source.PlaybackTime);
+        source.Play();
+        host.RunSeconds(0.25f, FrameDelta);
+
+        Assert.Equal(0f, source.PlaybackTime);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0f, recording!.Peak());
+    }
+
     [Fact]
     public void One_shots_overlap_each_at_its_own_volume_over_the_clip()
     {

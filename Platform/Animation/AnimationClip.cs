@@ -37,7 +37,8 @@ public sealed class AnimationClip : IAsset
     public IReadOnlyList<AnimationTrack> Tracks => _tracks;
 
     /// <summary>The moment of the clip that a state <paramref name="time"/> seconds in shows.</summary>
-    internal float SampleTime(float time)
+    /// <remarks>Wrapped in double: a looping state that has played for hours is far past where a float still tells frames apart.</remarks>
+    internal float SampleTime(double time)
     {
         if (Length <= 0f)
         {
@@ -47,9 +48,9 @@ public sealed class AnimationClip : IAsset
         if (Loop)
         {
             var wrapped = time % Length;
-            return wrapped < 0f ? wrapped + Length : wrapped;
+            return (float)(wrapped < 0d ? wrapped + Length : wrapped);
         }
 
-        return Math.Clamp(time, 0f, Length);
+        return (float)Math.Clamp(time, 0d, Length);
     }
 }

@@ -170,7 +170,7 @@ public sealed class Animator : Component
                 continue;
             }
 
-            var clipTime = state.Clip.SampleTime((float)playback.Time);
+            var clipTime = state.Clip.SampleTime(playback.Time);
             if (playback.NeedsSample || clipTime != playback.LastClipTime)
             {
                 changed = true;

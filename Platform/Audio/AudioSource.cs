@@ -83,7 +83,8 @@ public sealed class AudioSource : Component
         get => _clip is null ? 0f : (float)(_main.Position / _clip.SampleRate);
         set
         {
-            if (_clip is null || !float.IsFinite(value))
+            // An empty clip has nowhere to seek to (and a loop over no frames would make the position NaN).
+            if (_clip is null || _clip.FrameCount == 0 || !float.IsFinite(value))
             {
                 return;
             }
@@ -122,10 +123,14 @@ public sealed class AudioSource : Component
 
     internal bool HasVoices => _mainActive || _oneShots.Count > 0;
 
-    /// <summary>Starts the clip: from the beginning if it was playing, otherwise from the current position.</summary>
+    // The mixer does not advance a source that is disabled or on an inactive object: what it was
+    // asked to play there would pile up and all sound at once when it came back.
+    private bool IsOff => !Enabled || !GameObject.ActiveInHierarchy;
+
+    /// <summary>Starts the clip: from the beginning if it was playing, otherwise from the current position. A source that is off plays nothing.</summary>
     public void Play()
     {
-        if (_clip is null)
+        if (_clip is null || IsOff)
         {
             return;
         }
@@ -141,10 +146,10 @@ public sealed class AudioSource : Component
         _mainActive = true;
     }
 
-    /// <summary>Plays <paramref name="clip"/> once from its start over whatever already plays; a paused source still plays new one-shots.</summary>
+    /// <summary>Plays <paramref name="clip"/> once from its start over whatever already plays; a paused source still plays new one-shots, one that is off none.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip is null || !float.IsFinite(volumeScale) || volumeScale <= 0f)
+        if (clip is null || !float.IsFinite(volumeScale) || volumeScale <= 0f || IsOff)
         {
             return;
         }

@@ -76,6 +76,14 @@ public sealed class MeshCollider : Collider
             var triangles = _mesh.GetTriangles(subMesh);
             for (var i = 0; i + 2 < triangles.Length; i += 3)
             {
+                for (var corner = i; corner < i + 3; corner++)
+                {
+                    if ((uint)triangles[corner] >= (uint)vertices.Length)
+                    {
+                        throw new ArgumentException($"triangle {i / 3} of sub-mesh {subMesh} uses vertex {triangles[corner]}, but the mesh has {vertices.Length}");
+                    }
+                }
+
                 // Both our meshes and the engine wind counter-clockwise seen from outside; a mirroring scale turns that round.
                 var (b, c) = mirrored ? (triangles[i + 2], triangles[i + 1]) : (triangles[i + 1], triangles[i + 2]);
                 indices.Add(triangles[i]);

@@ -130,8 +130,13 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         rigidbody.Body = body;
         _bodies.Add(body);
         body.RebuildShapes(_shapeOwners, _pieces, World.Log);
-        engineBody.Velocity = rigidbody.InitialVelocity.ToJitter();
-        engineBody.AngularVelocity = rigidbody.InitialAngularVelocity.ToJitter();
+
+        // A kinematic body with a velocity of its own would drift away from its transform.
+        if (!rigidbody.IsKinematic)
+        {
+            engineBody.Velocity = rigidbody.InitialVelocity.ToJitter();
+            engineBody.AngularVelocity = rigidbody.InitialAngularVelocity.ToJitter();
+        }
 
         // The colliders below now belong to this body, unless a nearer body sits between.
         _colliderScratch.Clear();

@@ -166,6 +166,21 @@ public class AnimatorTests
         AssertRotation(Euler(1, 36f), animator.Transform);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1_000_000f)]
+    public void A_looping_state_long_into_its_play_shows_the_same_moments_as_at_its_start(float loopsPlayed)
+    {
+        var test = new TestWorld();
+        var spin = new AnimationState("Spin", Clips.Clip("Spin", true, Clips.Track(AnimatedProperty.RotationY, 0f, 360f)));
+        var animator = Spawn(test, Clips.Machine("Spinner", spin));
+        animator.Play("Spin", normalizedTime: loopsPlayed);
+
+        test.Frames(5);
+
+        AssertRotation(Euler(1, 36f), animator.Transform);
+    }
+
     [Fact]
     public void A_controller_without_a_machine_plays_nothing_and_says_why()
     {

@@ -80,6 +80,25 @@ public sealed class AudioSourceTests
         Assert.False(source.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_empty_clip_seeks_nowhere_and_plays_nothing(bool loop)
+    {
+        var (host, source, recording) = World();
+        source.Clip = AudioClip.FromSamples("Empty", [], 1, 22_050);
+        source.Loop = loop;
+
+        source.PlaybackTime = 2f;
+        Assert.Equal(0f, source.PlaybackTime);
+        source.Play();
+        host.RunSeconds(0.25f, FrameDelta);
+
+        Assert.Equal(0f, source.PlaybackTime);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0f, recording!.Peak());
+    }
+
     [Fact]
     public void One_shots_overlap_each_at_its_own_volume_over_the_clip()
     {
@@ -163,6 +182,44 @@ public sealed class AudioSourceTests
         host.RunSeconds(0.5f, FrameDelta);
         Assert.False(source.IsPlaying);
         Assert.Equal(0f, recording.Peak());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_source_that_is_off_ignores_play_and_sounds_none_of_it_when_it_comes_back(bool disableSource)
+    {
+        var (host, source, recording) = World();
+        var clip = Level(0.25f, 5f);
+        source.Clip = clip;
+        SwitchOn(false);
+
+        source.Play();
+        for (var i = 0; i < 8; i++)
+        {
+            source.PlayOneShot(clip);
+        }
+
+        host.RunSeconds(0.5f, FrameDelta);
+        Assert.False(source.IsPlaying);
+        SwitchOn(true);
+        recording!.Clear();
+        host.RunSeconds(0.25f, FrameDelta);
+
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0f, recording.Peak());
+
+        void SwitchOn(bool on)
+        {
+            if (disableSource)
+            {
+                source.Enabled = on;
+            }
+            else
+            {
+                source.GameObject.SetActive(on);
+            }
+        }
     }
 
     [Fact]

@@ -234,6 +234,27 @@ public sealed class RigidbodyTests
         Assert.True(piece.Transform.Position.Y < 0f, "the piece falls, without a shape");
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void StaticMeshWithATriangleOutsideItsVerticesIsLoggedAndTheStepGoesOn(int badIndex)
+    {
+        var scene = new PhysicsScene();
+        var sink = new MemoryLogSink();
+        scene.World.Log.AddSink(sink);
+        scene.Ground();
+        var floor = new GameObject(scene.World, "Torn");
+        var mesh = new Platform.Rendering.Mesh("Torn") { Vertices = [new(-5f, 1f, -5f), new(5f, 1f, -5f), new(5f, 1f, 5f), new(-5f, 1f, 5f)] };
+        mesh.SetTriangles(0, [0, 2, 1, 0, badIndex, 2]);
+        floor.AddComponent<MeshCollider>().Mesh = mesh;
+        var ball = scene.Ball(new Vector3(0f, 3f, 0f));
+
+        scene.Steps(100);
+
+        Assert.Contains(sink.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains("Torn", StringComparison.Ordinal));
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 0.03f);
+    }
+
     [Fact]
     public void TriggerOnABodyAddsNoWeightAndNoInertia()
     {

@@ -140,6 +140,39 @@ public sealed class TransformSyncTests
         Assert.Equal(Vector3.Zero, body.Velocity);
     }
 
+    [Theory]
+    [InlineData("moved, then disabled and enabled")]
+    [InlineData("given a velocity while built")]
+    public void KinematicBodyComingIntoTheWorldStaysWhereItsTransformIs(string history)
+    {
+        var scene = new PhysicsScene();
+        Rigidbody body;
+        if (history == "given a velocity while built")
+        {
+            using (scene.World.BeginConstruction())
+            {
+                body = scene.Ball(new Vector3(0.5f, 5f, 0f));
+                body.IsKinematic = true;
+                body.Velocity = new Vector3(25f, 0f, 0f);
+            }
+        }
+        else
+        {
+            body = scene.Ball(new Vector3(0f, 5f, 0f));
+            body.IsKinematic = true;
+            scene.Steps(1);
+            body.MovePosition(new Vector3(0.5f, 5f, 0f));
+            scene.Steps(1);
+            body.Enabled = false;
+            body.Enabled = true;
+        }
+
+        scene.Steps(10);
+
+        Assert.Equal(new Vector3(0.5f, 5f, 0f), body.WorldCenterOfMass, new Vector3Comparer(1e-3f));
+        Assert.Equal(new Vector3(0.5f, 5f, 0f), body.Transform.Position, new Vector3Comparer(1e-3f));
+    }
+
     [Fact]
     public void ScalingAStaticColliderResizesIt()
     {

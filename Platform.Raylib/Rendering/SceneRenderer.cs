@@ -105,6 +105,13 @@ public sealed class SceneRenderer : IDisposable
             RaylibApi.UnloadTexture(texture);
         }
 
+        foreach (var material in _materials.Values)
+        {
+            FreeMaps(material);
+        }
+
+        _materials.Clear();
+        FreeMaps(_depthMaterial);
         _shaders.Dispose();
     }
 
@@ -167,12 +174,33 @@ public sealed class SceneRenderer : IDisposable
         {
             if (_batches[i].Count == 0)
             {
-                _batchesByKey.Remove((_batches[i].Mesh, _batches[i].SubMesh, _batches[i].Material, _batches[i].Mirrored));
+                var material = _batches[i].Material;
+                _batchesByKey.Remove((_batches[i].Mesh, _batches[i].SubMesh, material, _batches[i].Mirrored));
                 _batches[i] = _batches[^1];
                 _batches.RemoveAt(_batches.Count - 1);
+                ReleaseUnusedMaterial(material);
             }
         }
     }
+
+    private void ReleaseUnusedMaterial(Material material)
+    {
+        foreach (var batch in _batches)
+        {
+            if (batch.Material == material)
+            {
+                return;
+            }
+        }
+
+        if (_materials.Remove(material, out var gpu))
+        {
+            FreeMaps(gpu);
+        }
+    }
+
+    // The shader and the textures are shared and released on their own; only the material's own map array is freed here.
+    private static unsafe void FreeMaps(RaylibMaterial material) => RaylibApi.MemFree(material.Maps);
 
     private void DrawShadowMap(Camera camera, Vector3 lightDirection)
     {

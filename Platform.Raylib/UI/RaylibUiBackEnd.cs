@@ -32,7 +32,8 @@ public sealed class RaylibUiBackEnd(VirtualGamepad? gamepad = null) : IHostBackE
         var ui = Ui;
         ui.ScreenSize = new Vector2(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         var mouse = Raylib_cs.Raylib.GetMousePosition();
-        ui.Pointers.ReportMouse(mouse, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+        // The last position stays reported after the cursor leaves the window; it hovers over nothing then.
+        ui.Pointers.Report(UiPointers.MouseId, mouse, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left), hovers: Raylib_cs.Raylib.IsCursorOnScreen());
         var touches = Raylib_cs.Raylib.GetTouchPointCount();
         for (var i = 0; i < touches; i++)
         {

@@ -17,7 +17,7 @@ public sealed class OrbitCameraRig : Component
     /// <summary>What the camera circles; the orbits' heights are measured from its position.</summary>
     public Transform? Follow;
 
-    /// <summary>What the camera looks at; the follow target when null.</summary>
+    /// <summary>What the camera looks at; the follow target when null or destroyed.</summary>
     public Transform? LookAt;
 
     public OrbitAxis XAxis = new(0f, -180f, 180f, wrap: true);
@@ -41,7 +41,8 @@ public sealed class OrbitCameraRig : Component
     private Vector3 _trackedPosition;
     private bool _tracking;
 
-    public Transform? LookAtTarget => LookAt ?? Follow;
+    /// <summary>The look-at target, else the follow target; a destroyed target counts as none.</summary>
+    public Transform? LookAtTarget => Alive(LookAt) ?? Alive(Follow);
 
     /// <summary>The height above the target and the radius for a vertical axis value of 0 to 1.</summary>
     public (float Height, float Radius) OrbitAt(float y)
@@ -80,7 +81,7 @@ public sealed class OrbitCameraRig : Component
     {
         XAxis.Constrain();
         YAxis.Constrain();
-        var camera = TargetCamera ?? GetComponent<Camera>() ?? Camera.FindMain(World);
+        var camera = (TargetCamera is { IsDestroyed: false } chosen ? chosen : null) ?? GetComponent<Camera>() ?? Camera.FindMain(World);
         if (camera is null)
         {
             return;
@@ -89,12 +90,14 @@ public sealed class OrbitCameraRig : Component
         camera.FieldOfView = Lens.FieldOfView;
         camera.NearClipPlane = Lens.NearClipPlane;
         camera.FarClipPlane = Lens.FarClipPlane;
-        if (Follow is null)
+        // Without a live target (the ball fell and was destroyed) the camera holds its place until it gets a new one.
+        if (Alive(Follow) is not { } follow)
         {
+            _tracking = false;
             return;
         }
 
-        var target = Follow.Position;
+        var target = follow.Position;
         if (!_tracking || Damping <= 0f)
         {
             _trackedPosition = target;
@@ -111,4 +114,6 @@ public sealed class OrbitCameraRig : Component
         var rotation = direction.LengthSquared() > 1e-10f ? Math3D.LookRotation(direction) : camera.Transform.Rotation;
         camera.Transform.SetPositionAndRotation(position, rotation);
     }
+
+    private static Transform? Alive(Transform? transform) => transform is { GameObject.IsDestroyed: false } ? transform : null;
 }

@@ -149,6 +149,33 @@ public sealed class OrbitCameraRigTests
         AssertClose(_ball.Transform.Position + remote.OrbitOffset(), _camera.Transform.Position);
     }
 
+    [Fact]
+    public void A_destroyed_look_at_target_gives_way_to_the_follow_target_and_a_destroyed_follow_target_holds_the_camera()
+    {
+        var eyes = new GameObject(_world, "Eyes");
+        eyes.Transform.SetParent(_ball.Transform, keepWorldPose: false);
+        eyes.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        _rig.LookAt = eyes.Transform;
+        var host = new HeadlessHost(_world);
+        host.RunFrames(1, Delta);
+
+        _world.Destroy(eyes);
+        host.RunFrames(1, Delta);
+        _ball.Transform.Position += new Vector3(1f, 0f, 0f);
+        host.RunFrames(1, Delta);
+        AssertClose(Vector3.Normalize(_ball.Transform.Position - _camera.Transform.Position), _camera.Transform.Forward);
+
+        var position = _camera.Transform.Position;
+        var rotation = _camera.Transform.Rotation;
+        _world.Destroy(_ball);
+        host.RunFrames(1, Delta);
+        _rig.XAxis.Value = 90f;
+        host.RunFrames(3, Delta);
+
+        Assert.Equal(position, _camera.Transform.Position);
+        Assert.Equal(rotation, _camera.Transform.Rotation);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");

@@ -117,6 +117,46 @@ public class OnScreenControlTests
         Assert.Equal(Vector2.Zero, scene.Ui.Gamepad.LeftStick);
     }
 
+    [Fact]
+    public void The_actions_see_an_on_screen_control_in_the_frame_the_pointer_presses_and_lets_go()
+    {
+        var scene = new UiScene();
+        var input = InputSystem.Of(scene.World);
+        input.AddDevice(scene.Ui.Gamepad);
+        using var set = input.CreateActionSet("""
+            {
+              "name": "Touch",
+              "maps": [ { "name": "M", "actions": [
+                  { "name": "Move", "type": "Value", "expectedControlType": "Vector2" },
+                  { "name": "Jump", "type": "Button", "expectedControlType": "Button" } ],
+                "bindings": [ { "path": "<Gamepad>/leftStick", "action": "Move" }, { "path": "<Gamepad>/buttonSouth", "action": "Jump" } ] } ]
+            }
+            """);
+        set.Enable();
+        var move = set.FindAction("Move", throwIfNotFound: true)!;
+        var jump = set.FindAction("Jump", throwIfNotFound: true)!;
+        var (control, _) = AddAxis(scene, StickAxis.Horizontal, new Vector2(-600f, -300f));
+        var button = scene.Add("Jump");
+        button.Place(new Vector2(0.5f, 0.5f), new Vector2(600f, -300f), new Vector2(160f, 160f));
+        button.GameObject.AddComponent<Image>();
+        button.GameObject.AddComponent<OnScreenButton>();
+        scene.Ui.LayOut();
+        var axisPoint = control.GetComponent<RectTransform>()!.ScreenRect.Center + new Vector2(120f, 0f);
+
+        scene.Ui.Pointers.Report(1, axisPoint, isDown: true);
+        scene.Ui.Pointers.Report(2, button.ScreenRect.Center, isDown: true);
+        scene.World.RunFrame(Frame);
+
+        Assert.Equal(0.8f, move.ReadVector2().X, 3);
+        Assert.True(jump.WasPerformedThisFrame());
+
+        // Both fingers lift: the same frame's actions read nothing held.
+        scene.World.RunFrame(Frame);
+
+        Assert.Equal(Vector2.Zero, move.ReadVector2());
+        Assert.False(jump.IsPressed());
+    }
+
     private static (OnScreenAxis Control, RectTransform Knob) AddAxis(UiScene scene, StickAxis axis, Vector2 position)
     {
         var rect = scene.Add(axis == StickAxis.Horizontal ? "RightLeft" : "UpDown");

@@ -93,12 +93,13 @@ public sealed class Animator : Component
         return index >= 0 ? _parameters[index] : 0f;
     }
 
+    /// <summary>Sets a float parameter; a value that is not a finite number counts as 0, as it would turn the poses it scales into NaN.</summary>
     public void SetFloat(string name, float value)
     {
         var index = FindParameter(name);
         if (index >= 0)
         {
-            _parameters[index] = value;
+            _parameters[index] = float.IsFinite(value) ? value : 0f;
         }
     }
 

@@ -45,10 +45,11 @@ public abstract class Collider : Component
     /// <summary>From 0 (ice) up; the engine combines the values of the two bodies in contact.</summary>
     public float Friction
     {
-        get => _friction;
+        // Scene data writes the field directly: the engine gets the nearest value it accepts.
+        get => ValidFriction(_friction);
         set
         {
-            _friction = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+            _friction = ValidFriction(value);
             ShapeChanged();
         }
     }
@@ -56,10 +57,10 @@ public abstract class Collider : Component
     /// <summary>From 0 (no bounce) to 1 (no energy lost).</summary>
     public float Bounciness
     {
-        get => _bounciness;
+        get => ValidBounciness(_bounciness);
         set
         {
-            _bounciness = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            _bounciness = ValidBounciness(value);
             ShapeChanged();
         }
     }
@@ -99,6 +100,10 @@ public abstract class Collider : Component
 
     /// <summary>Size or material changed: the body rebuilds its shapes before the next step or query.</summary>
     protected void ShapeChanged() => _physics?.ColliderChanged(this);
+
+    private static float ValidFriction(float value) => float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+
+    private static float ValidBounciness(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
 
     private protected static float Positive(float value) => float.IsFinite(value) ? MathF.Max(MinExtent, value) : MinExtent;
 

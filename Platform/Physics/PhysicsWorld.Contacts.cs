@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> _events = [];
     private readonly List<ContactEvent> _delivering = [];
     private readonly List<ColliderPair> _pairScratch = [];
+    private readonly List<Component> _listeners = [];
     private HashSet<ColliderPair> _overlaps = [];
     private HashSet<ColliderPair> _lastOverlaps = [];
 
@@ -319,9 +320,15 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // A listener may add or destroy components as it hears: call the ones there when the event came.
+        _listeners.Clear();
         for (var i = 0; i < gameObject.ComponentCount; i++)
         {
-            var component = gameObject.GetComponentAt(i);
+            _listeners.Add(gameObject.GetComponentAt(i));
+        }
+
+        foreach (var component in _listeners)
+        {
             if (component.IsDestroyed)
             {
                 continue;

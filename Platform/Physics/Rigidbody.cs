@@ -45,10 +45,11 @@ public sealed class Rigidbody : Component
     /// <summary>Kilograms, more than zero.</summary>
     public float Mass
     {
-        get => _mass;
+        // Scene data writes the fields directly: every getter gives the nearest value the physics accepts.
+        get => ValidMass(_mass);
         set
         {
-            _mass = float.IsFinite(value) && value > 0f ? value : 1e-7f;
+            _mass = ValidMass(value);
             Changed();
         }
     }
@@ -56,7 +57,7 @@ public sealed class Rigidbody : Component
     /// <summary>Per-second loss of linear velocity: each step divides it by 1 + drag x step.</summary>
     public float LinearDrag
     {
-        get => _linearDrag;
+        get => NonNegative(_linearDrag);
         set
         {
             _linearDrag = NonNegative(value);
@@ -66,7 +67,7 @@ public sealed class Rigidbody : Component
 
     public float AngularDrag
     {
-        get => _angularDrag;
+        get => NonNegative(_angularDrag);
         set
         {
             _angularDrag = NonNegative(value);
@@ -120,8 +121,8 @@ public sealed class Rigidbody : Component
     /// <summary>Radians per second the body may spin at most.</summary>
     public float MaxAngularVelocity
     {
-        get => _maxAngularVelocity;
-        set => _maxAngularVelocity = float.IsNaN(value) ? float.PositiveInfinity : MathF.Max(0f, value);
+        get => ValidMaxAngularVelocity(_maxAngularVelocity);
+        set => _maxAngularVelocity = ValidMaxAngularVelocity(value);
     }
 
     public bool FreezeRotationX
@@ -218,7 +219,7 @@ public sealed class Rigidbody : Component
                 _force += force;
                 break;
             case ForceMode.Acceleration:
-                _force += force * _mass;
+                _force += force * Mass;
                 break;
             case ForceMode.Impulse:
                 _impulse += force;
@@ -329,7 +330,7 @@ public sealed class Rigidbody : Component
     {
         if (_force != Vector3.Zero || _impulse != Vector3.Zero || _velocityChange != Vector3.Zero)
         {
-            body.AddLinearVelocity((((_force * step) + _impulse) / _mass) + _velocityChange);
+            body.AddLinearVelocity((((_force * step) + _impulse) / Mass) + _velocityChange);
         }
 
         if (_torque != Vector3.Zero || _angularImpulse != Vector3.Zero || _angularVelocityChange != Vector3.Zero)
@@ -367,6 +368,10 @@ public sealed class Rigidbody : Component
     }
 
     private void Changed() => Body?.ApplySettings();
+
+    private static float ValidMass(float value) => float.IsFinite(value) && value > 0f ? value : 1e-7f;
+
+    private static float ValidMaxAngularVelocity(float value) => float.IsNaN(value) ? float.PositiveInfinity : MathF.Max(0f, value);
 
     private static float NonNegative(float value) => float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
 

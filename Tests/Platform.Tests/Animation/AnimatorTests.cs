@@ -81,6 +81,24 @@ public class AnimatorTests
         AssertRotation(Euler(1, 135f), animator.Transform);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_speed_parameter_that_is_not_a_number_holds_the_state_where_it_is(float speed)
+    {
+        var test = new TestWorld();
+        var animator = Spawn(test, Rotations90);
+        animator.Play("yAxis_0_90_Linear");
+        test.Frames(10);
+
+        animator.SetFloat("speed", speed);
+        test.Frames(10);
+
+        AssertRotation(Euler(1, 18f), animator.Transform);
+        Assert.Equal(0.2f, animator.GetCurrentStateInfo().NormalizedTime, 4);
+        Assert.Equal(0f, animator.GetFloat("speed"));
+    }
+
     [Fact]
     public void Physics_mode_moves_only_in_physics_steps_and_before_the_physics_engine()
     {

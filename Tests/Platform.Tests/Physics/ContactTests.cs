@@ -202,6 +202,21 @@ public sealed class ContactTests
         Assert.Contains(sink.Entries, entry => entry.Message.Contains("Grumpy", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ListenerThatDestroysItselfAtOnceLeavesTheNextListenerItsCall()
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Trigger("Zone", Vector3.Zero, new Vector3(4f, 4f, 4f));
+        zone.AddComponent<OneTimeListener>();
+        var recorder = zone.AddComponent<ContactRecorder>();
+        scene.Ball(Vector3.Zero).UseGravity = false;
+
+        scene.Steps(2);
+
+        Assert.Null(zone.GetComponent<OneTimeListener>());
+        Assert.Equal(["enter Ball"], recorder.Calls);
+    }
+
     /// <summary>A flat square of <paramref name="cells"/> x <paramref name="cells"/> quads centred on the origin, facing up.</summary>
     private static Platform.Rendering.Mesh Grid(int cells, float size)
     {
@@ -228,6 +243,15 @@ public sealed class ContactTests
         var mesh = new Platform.Rendering.Mesh("Grid") { Vertices = [.. vertices] };
         mesh.SetTriangles(0, [.. triangles]);
         return mesh;
+    }
+
+    private sealed class OneTimeListener : Component, ITriggerListener
+    {
+        public void OnTriggerEntered(Collider other) => World.DestroyNow(this);
+
+        public void OnTriggerExited(Collider other)
+        {
+        }
     }
 
     private sealed class Grumpy : Component, ITriggerListener

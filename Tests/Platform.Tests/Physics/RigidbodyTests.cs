@@ -255,6 +255,39 @@ public sealed class RigidbodyTests
         Assert.Equal(0.5f, ball.Transform.Position.Y, 0.03f);
     }
 
+    [Theory]
+    [InlineData(typeof(Rigidbody), "_mass", 0f, 1e-7f)]
+    [InlineData(typeof(Rigidbody), "_mass", float.NaN, 1e-7f)]
+    [InlineData(typeof(Rigidbody), "_linearDrag", float.NaN, 0f)]
+    [InlineData(typeof(Rigidbody), "_angularDrag", -3f, 0f)]
+    [InlineData(typeof(Rigidbody), "_maxAngularVelocity", -1f, 0f)]
+    [InlineData(typeof(SphereCollider), "_friction", -1f, 0f)]
+    [InlineData(typeof(SphereCollider), "_friction", float.NaN, 0f)]
+    [InlineData(typeof(SphereCollider), "_bounciness", 3f, 1f)]
+    public void ValuesThatSceneDataWritesOutOfRangeActAsTheNearestValidOne(Type componentType, string field, float written, float actsAs)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        Rigidbody ball;
+        Component component;
+        using (scene.World.BeginConstruction())
+        {
+            ball = scene.Ball(new Vector3(0f, 0.5f, 0f));
+            component = ball.GameObject.GetComponent(componentType)!;
+            ConfigurableFields.Find(componentType, field)!.SetValue(component, written);
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            ball.AddForce(new Vector3(1e-7f, 0f, 0f));
+            scene.Steps(1);
+        }
+
+        var property = componentType.GetProperty(char.ToUpperInvariant(field[1]) + field[2..])!;
+        Assert.Equal(actsAs, (float)property.GetValue(component)!);
+        Assert.True(float.IsFinite(ball.Transform.Position.X) && float.IsFinite(ball.Velocity.X), $"the ball stays in the world: {ball.Transform.Position}");
+    }
+
     [Fact]
     public void TriggerOnABodyAddsNoWeightAndNoInertia()
     {

@@ -49,7 +49,8 @@ public sealed class AudioDeviceTests
 
         var clock = Stopwatch.StartNew();
         var wanted = 2 * 44_100 * 2 * 2;
-        while (recording.Bytes < wanted && clock.Elapsed < TimeSpan.FromSeconds(20))
+        // A loaded machine may start the stream late: wait for both a second of music sent and two seconds recorded.
+        while ((recording.Bytes < wanted || device.FramesPlayed <= 44_100) && clock.Elapsed < TimeSpan.FromSeconds(20))
         {
             world.RunFrame(FrameDelta);
             device.AfterFrame();

@@ -57,6 +57,7 @@ internal sealed class HookList(Func<Component, int> getSlot, Action<Component, i
         _walking = true;
         var items = CollectionsMarshal.AsSpan(_items);
         var index = 0;
+        Component? current = null;
         try
         {
             while (index < items.Length)
@@ -68,13 +69,15 @@ internal sealed class HookList(Func<Component, int> getSlot, Action<Component, i
                     {
                         if (items[index] is { } component)
                         {
+                            // Kept aside: a hook that destroys its own object empties its slot before it fails.
+                            current = component;
                             THook.Invoke(component);
                         }
                     }
                 }
                 catch (Exception exception)
                 {
-                    world.ReportHookFailure(items[index]!, exception);
+                    world.ReportHookFailure(current!, exception);
                     index++;
                 }
             }

@@ -45,11 +45,12 @@ public sealed class Scenes
     /// <summary>Keeps the object's root and its subtree when later scenes load.</summary>
     public void KeepAcrossLoads(GameObject gameObject) => gameObject.Transform.Root.GameObject.SurvivesSceneLoads = true;
 
-    internal void LoadPending()
+    /// <summary>Carries out the requested load, if any; whether there was one.</summary>
+    internal bool LoadPending()
     {
         if (_pendingLoad is not { } buildIndex)
         {
-            return;
+            return false;
         }
 
         _pendingLoad = null;
@@ -70,7 +71,7 @@ public sealed class Scenes
 
         if (Loaded is null)
         {
-            return;
+            return true;
         }
 
         foreach (var listener in Loaded.GetInvocationList())
@@ -84,5 +85,7 @@ public sealed class Scenes
                 _world.Log.Error($"a listener of the loaded-scene notification failed: {exception}");
             }
         }
+
+        return true;
     }
 }

@@ -56,7 +56,7 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            _localRotation = Unit(value);
             Invalidate();
         }
     }
@@ -94,7 +94,7 @@ public sealed class Transform
             UpdateWorld();
             return _rotation;
         }
-        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * Unit(value);
     }
 
     public Vector3 EulerAngles
@@ -137,12 +137,12 @@ public sealed class Transform
         if (Parent is null)
         {
             _localPosition = position;
-            _localRotation = Quaternion.Normalize(rotation);
+            _localRotation = Unit(rotation);
         }
         else
         {
             _localPosition = Parent.InverseTransformPoint(position);
-            _localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * Unit(rotation));
         }
 
         Invalidate();
@@ -151,7 +151,7 @@ public sealed class Transform
     public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         _localPosition = position;
-        _localRotation = Quaternion.Normalize(rotation);
+        _localRotation = Unit(rotation);
         _localScale = scale;
         Invalidate();
     }
@@ -179,6 +179,12 @@ public sealed class Transform
     /// <summary>Turns about <paramref name="axis"/> by <paramref name="degrees"/>, the axis given in local or world space.</summary>
     public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
     {
+        if (axis.LengthSquared() < 1e-12f)
+        {
+            // No axis, no turn: the cross product of a ball's rest velocity and up is zero.
+            return;
+        }
+
         ApplyTurn(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), Math3D.ToRadians(degrees)), space);
     }
 
@@ -359,6 +365,10 @@ public sealed class Transform
 
         _worldDirty = false;
     }
+
+    /// <summary>The rotation scaled to unit length; the zero quaternion (an unset value) counts as no rotation rather than poisoning the tree with NaN.</summary>
+    private static Quaternion Unit(Quaternion rotation) =>
+        rotation.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(rotation);
 
     private static Vector3 SafeScale(Vector3 scale) => new(
         MathF.Abs(scale.X) < 1e-12f ? 1e-12f : scale.X,

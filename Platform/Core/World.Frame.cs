@@ -34,7 +34,12 @@ public sealed partial class World
         _lateHooks.Walk<LateUpdateInvoker>(this);
 
         DestroyPending();
-        Scenes.LoadPending();
+        if (Scenes.LoadPending())
+        {
+            // What the new scene's creation hooks and the loaded notification destroyed goes with this frame too.
+            DestroyPending();
+        }
+
         foreach (var system in _systems)
         {
             system.EndOfFrame();

@@ -146,19 +146,7 @@ public sealed partial class World
     {
         using (BeginConstruction())
         {
-            var copy = Cloner.Clone(this, original);
-            if (parent is not null)
-            {
-                copy.Transform.SetParent(parent, keepWorldPose: false);
-            }
-            else if (original.Transform.Parent is not null && !original.IsPrototype)
-            {
-                // A copy of a live child stands at the root where the original stands in the world.
-                var source = original.Transform;
-                copy.Transform.SetLocalPose(source.Position, source.Rotation, source.LossyScale);
-            }
-
-            return copy;
+            return CloneUnder(original, parent);
         }
     }
 
@@ -166,12 +154,7 @@ public sealed partial class World
     {
         using (BeginConstruction())
         {
-            var copy = Cloner.Clone(this, original);
-            if (parent is not null)
-            {
-                copy.Transform.SetParent(parent, keepWorldPose: false);
-            }
-
+            var copy = CloneUnder(original, parent);
             copy.Transform.SetPositionAndRotation(position, rotation);
             return copy;
         }
@@ -181,6 +164,23 @@ public sealed partial class World
     {
         gameObject.CreationIndex = _nextCreationIndex++;
         _objects.Add(gameObject);
+    }
+
+    private GameObject CloneUnder(GameObject original, Transform? parent)
+    {
+        var copy = Cloner.Clone(this, original);
+        if (parent is not null)
+        {
+            copy.Transform.SetParent(parent, keepWorldPose: false);
+        }
+        else if (original.Transform.Parent is not null && !original.IsPrototype)
+        {
+            // A copy of a live child stands at the root where the original stands in the world.
+            var source = original.Transform;
+            copy.Transform.SetLocalPose(source.Position, source.Rotation, source.LossyScale);
+        }
+
+        return copy;
     }
 
     internal void ReportHookFailure(Component component, Exception exception) =>

@@ -207,6 +207,23 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_hook_that_destroys_its_own_object_at_once_and_then_fails_is_reported_like_any_other()
+    {
+        var test = new TestWorld();
+        var doomed = new GameObject(test.World, "Doomed");
+        doomed.AddComponent<DestroysItselfThenFails>();
+        var counter = new GameObject(test.World, "Counter").AddComponent<SelfDisabling>();
+        counter.Enabled = true;
+
+        test.Frames(2);
+
+        Assert.True(doomed.IsDestroyed);
+        Assert.Equal(2, counter.Updates);
+        var failure = Assert.Single(test.LogLines.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("'Doomed'", failure.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Find_by_name_and_tag_sees_only_active_objects_in_creation_order()
     {
         var test = new TestWorld();
@@ -296,6 +313,15 @@ public class LifecycleTests
             var late = GameObject.AddComponent<RecordingComponent>();
             late.Journal = Journal;
             late.Label = "Late";
+        }
+    }
+
+    private sealed class DestroysItselfThenFails : Component
+    {
+        protected override void OnUpdate()
+        {
+            World.DestroyNow(GameObject);
+            throw new InvalidOperationException("broken after its own destruction");
         }
     }
 }

@@ -44,6 +44,25 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_kept_object_s_twin_that_destroys_itself_as_it_loads_never_starts_or_updates()
+    {
+        // The usual guard of a kept manager: the copy that the next load of its scene brings removes itself.
+        var test = new TestWorld();
+        test.World.Scenes.Builder = new SingletonScenes(test);
+        test.World.Scenes.LoadNow(0);
+        test.Frames(1);
+        test.Journal.Clear();
+
+        test.World.Scenes.Load(0);
+        test.Frames(1);
+        Assert.DoesNotContain("Keeper2.Start", test.Journal.Entries);
+        test.Frames(1);
+
+        Assert.Equal(["Keeper2.Created", "Keeper2.Enabled", "Keeper2.Disabled", "Keeper2.Destroyed"], test.Journal.Entries.Where(e => e.StartsWith("Keeper2", StringComparison.Ordinal)));
+        Assert.Single(test.World.FindAllWithTag("Keeper"));
+    }
+
+    [Fact]
     public void Loading_an_index_outside_the_build_list_is_logged_and_ignored()
     {
         var test = new TestWorld();
@@ -73,5 +92,34 @@ public class SceneTests
     private sealed class LeavesDebris : Component
     {
         protected override void OnDestroyed() => new GameObject(World, "Debris");
+    }
+
+    private sealed class SingletonScenes(TestWorld test) : ISceneBuilder
+    {
+        private int _builds;
+
+        public int SceneCount => 1;
+
+        public void Build(World world, int buildIndex)
+        {
+            var keeper = new GameObject(world, "Keeper") { Tag = "Keeper" };
+            test.Add<Keeper>(keeper, $"Keeper{++_builds}");
+        }
+    }
+
+    private sealed class Keeper : RecordingComponent
+    {
+        protected override void OnCreated()
+        {
+            base.OnCreated();
+            var first = World.FindWithTag("Keeper");
+            if (first != GameObject)
+            {
+                World.Destroy(GameObject);
+                return;
+            }
+
+            World.Scenes.KeepAcrossLoads(GameObject);
+        }
     }
 }

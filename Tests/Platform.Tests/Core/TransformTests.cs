@@ -119,6 +119,28 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_turn_about_no_axis_and_an_unset_rotation_leave_the_pose_finite()
+    {
+        var world = new World();
+        var ball = new GameObject(world, "Ball").Transform;
+        var mark = new GameObject(world, "Mark").Transform;
+        mark.SetParent(ball, keepWorldPose: false);
+        mark.LocalPosition = new Vector3(0, 0, 1);
+        ball.EulerAngles = new Vector3(0, 90, 0);
+
+        ball.Rotate(Vector3.Zero, 0f);
+        ball.Rotate(Vector3.Cross(Vector3.Zero, Vector3.UnitY), 30f, Space.World);
+        AssertClose(new Vector3(1, 0, 0), mark.Position);
+
+        ball.Rotation = default;
+        AssertClose(new Vector3(0, 0, 1), mark.Position);
+        mark.SetPositionAndRotation(new Vector3(0, 2, 0), default);
+        ball.SetLocalPose(Vector3.Zero, default, Vector3.One);
+        AssertClose(new Vector3(0, 2, 0), mark.Position);
+        AssertClose(Vector3.UnitZ, mark.Forward);
+    }
+
+    [Fact]
     public void Look_rotation_points_forward_at_the_target_with_up_kept_upward()
     {
         var eye = new GameObject(new World(), "Eye").Transform;

@@ -7,9 +7,6 @@ namespace Platform.Core;
 /// </summary>
 public sealed class DeferredCalls
 {
-    // Float clocks summed frame by frame fall a hair short of round figures.
-    private const double DueTolerance = 1e-6;
-
     private readonly World _world;
     private readonly List<Entry> _entries = [];
     private readonly List<int> _due = [];
@@ -94,7 +91,7 @@ public sealed class DeferredCalls
     /// <summary>Runs every call that is due, earliest first; calls scheduled meanwhile wait for the next frame.</summary>
     internal void RunDue()
     {
-        var now = _world.Time.GameTimeExact + DueTolerance;
+        var now = _world.Time.GameTimeExact + GameTime.DueTolerance;
         for (var i = 0; i < _entries.Count; i++)
         {
             if (_entries[i].Owner is not null && _entries[i].Due <= now)

@@ -9,6 +9,9 @@ public sealed class GameTime
     /// <summary>The fixed physics step in seconds.</summary>
     public const float PhysicsStep = 0.02f;
 
+    /// <summary>Float deltas summed frame by frame fall a hair short of round figures: waits count as due this much early.</summary>
+    internal const double DueTolerance = 1e-6;
+
     private float _scale = 1f;
     private double _physicsAccumulator;
     private float _frameDelta;

@@ -9,8 +9,6 @@ namespace Platform.Core;
 /// </summary>
 public sealed class SequenceRunner
 {
-    private const double DueTolerance = 1e-6;
-
     private readonly World _world;
     private readonly List<Sequence?> _running = [];
     private int _holes;
@@ -67,8 +65,8 @@ public sealed class SequenceRunner
     internal void Resume()
     {
         var count = _running.Count;
-        var scaledNow = _world.Time.GameTimeExact + DueTolerance;
-        var realNow = _world.Time.RealTimeExact + DueTolerance;
+        var scaledNow = _world.Time.GameTimeExact + GameTime.DueTolerance;
+        var realNow = _world.Time.RealTimeExact + GameTime.DueTolerance;
         for (var i = 0; i < count; i++)
         {
             var sequence = _running[i];

@@ -66,7 +66,8 @@ public sealed record LaunchOptions
                 return null;
             }
 
-            if (i + 1 >= args.Count || args[i + 1].Length == 0)
+            // "--data-dir --frames 5" is a forgotten value, not a folder named "--frames".
+            if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             {
                 error = $"{flag} needs a value";
                 return null;

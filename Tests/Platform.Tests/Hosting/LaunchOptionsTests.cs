@@ -30,6 +30,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--frames needs a whole number of at least 1, not '0'", "--frames", "0")]
     [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("--data-dir needs a value", "--data-dir", "")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--frames", "5")]
     [InlineData("choose one of --scene and --scene-file", "--scene", "1", "--scene-file", "a.json")]
     [InlineData("--screenshot needs the window; leave out --headless", "--headless", "--screenshot", "a.png")]
     [InlineData("--screenshot needs --frames, to know which frame is the last", "--screenshot", "a.png")]

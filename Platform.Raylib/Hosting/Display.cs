@@ -8,6 +8,11 @@ namespace Platform.Raylib.Hosting;
 /// </summary>
 public static partial class Display
 {
+    // Kept open for the life of the process: an X server without clients resets itself (a virtual
+    // screen does), and a window opened while it resets fails. Closing the probe, or the first of
+    // two windows opened one after the other, would leave it without clients.
+    private static IntPtr _probe;
+
     /// <summary>Null when a window can be opened, else one line saying why not.</summary>
     public static string? WhyUnavailable()
     {
@@ -17,16 +22,15 @@ public static partial class Display
             return "there is no display to open a window on (DISPLAY is not set)";
         }
 
+        if (_probe != IntPtr.Zero)
+        {
+            return null;
+        }
+
         try
         {
-            var connection = XOpenDisplay(display);
-            if (connection == IntPtr.Zero)
-            {
-                return $"the display {display} cannot be reached";
-            }
-
-            _ = XCloseDisplay(connection);
-            return null;
+            _probe = XOpenDisplay(display);
+            return _probe == IntPtr.Zero ? $"the display {display} cannot be reached" : null;
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -36,7 +40,4 @@ public static partial class Display
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -27,7 +27,8 @@ public sealed class VirtualScreen : IDisposable
                 continue;
             }
 
-            var start = new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
+            // -noreset: a test that runs the game twice must not meet the server resetting after the first run left.
+            var start = new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset"])
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,

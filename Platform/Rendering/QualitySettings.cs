@@ -11,7 +11,7 @@ public sealed class QualitySettings(PlatformSettings settings) : IWorldSystem
 {
     public int Level => settings.QualityLevel;
 
-    public string LevelName => QualityLevels.Names[Level];
+    public string LevelName => QualityLevels.Names[QualityLevels.Clamp(Level)];
 
     public bool Shadows => QualityLevels.HasShadows(Level);
 

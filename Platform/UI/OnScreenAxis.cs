@@ -41,7 +41,9 @@ public sealed class OnScreenAxis : PointerTarget
             : (area.Center.Y - screenPoint.Y) / MathF.Max(area.Height * 0.5f, 1f);
         along = Math.Clamp(along, -1f, 1f);
         var reach = Axis == StickAxis.Horizontal ? rect.Size.X : rect.Size.Y;
-        var value = MathF.Abs(along) < DeadZone ? 0f : MathF.Sign(along) * (MathF.Abs(along) - DeadZone) / (1f - DeadZone);
+        // Scene data may set any dead zone; one of 1 or more would divide by nothing.
+        var deadZone = Math.Clamp(DeadZone, 0f, 0.99f);
+        var value = MathF.Abs(along) < deadZone ? 0f : MathF.Sign(along) * (MathF.Abs(along) - deadZone) / (1f - deadZone);
         SetValue(value, along * reach * 0.5f);
     }
 

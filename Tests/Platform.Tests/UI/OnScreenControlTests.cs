@@ -34,6 +34,23 @@ public class OnScreenControlTests
         Assert.Equal(Vector2.Zero, scene.Ui.Gamepad.LeftStick);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void A_dead_zone_of_the_whole_travel_still_gives_a_full_push_when_dragged_past_the_end(float deadZone)
+    {
+        var scene = new UiScene();
+        var (control, _) = AddAxis(scene, StickAxis.Horizontal, Vector2.Zero);
+        control.DeadZone = deadZone;
+        var centre = control.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        scene.Pointer(centre + new Vector2(100f, 0f), down: true);
+        scene.Pointer(centre + new Vector2(500f, 0f), down: true);
+
+        // Dragged past the end, the control reads its full travel, not a division by nothing.
+        Assert.Equal(1f, scene.Ui.Gamepad.LeftStick.X, 3);
+    }
+
     [Fact]
     public void Two_touches_hold_two_controls_at_once_and_each_lets_go_on_its_own()
     {

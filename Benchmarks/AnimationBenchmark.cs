@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Platform.Animation;
 using Platform.Core;
 
@@ -34,22 +33,9 @@ public sealed class AnimationBenchmark : IBenchmark
             spinner.AddComponent<Animator>().StateMachine = machine;
         }
 
-        for (var i = 0; i < 200; i++)
-        {
-            world.RunFrame(1f / 60f);
-        }
-
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++)
-        {
-            world.RunFrame(1f / 60f);
-        }
-
-        clock.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        output.WriteLine($"ns per controller per frame: {clock.Elapsed.TotalNanoseconds / Frames / ControllerCount:F1} ns");
-        output.WriteLine($"bytes allocated per frame: {allocated / (double)Frames:F1} bytes");
+        var run = Measurement.Of(2_000, Frames, _ => world.RunFrame(1f / 60f));
+        output.WriteLine($"ns per controller per frame: {run.Elapsed.TotalNanoseconds / Frames / ControllerCount:F1} ns");
+        output.WriteLine($"bytes allocated per frame: {run.AllocatedBytes / (double)Frames:F1} bytes");
     }
 
     private sealed class Fader : Component, IFadable

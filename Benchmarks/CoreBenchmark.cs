@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Platform.Core;
 
 namespace Benchmarks;
@@ -19,23 +18,9 @@ public sealed class CoreBenchmark : IBenchmark
             new GameObject(world, "Spinner").AddComponent<Counter>();
         }
 
-        for (var i = 0; i < 200; i++)
-        {
-            world.RunFrame(1f / 60f);
-        }
-
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++)
-        {
-            world.RunFrame(1f / 60f);
-        }
-
-        clock.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        var nanoseconds = clock.Elapsed.TotalNanoseconds / Frames / ObjectCount;
-        output.WriteLine($"ns per component per frame: {nanoseconds:F2} ns");
-        output.WriteLine($"bytes allocated per frame: {allocated / (double)Frames:F1} bytes");
+        var run = Measurement.Of(2_000, Frames, _ => world.RunFrame(1f / 60f));
+        output.WriteLine($"ns per component per frame: {run.Elapsed.TotalNanoseconds / Frames / ObjectCount:F2} ns");
+        output.WriteLine($"bytes allocated per frame: {run.AllocatedBytes / (double)Frames:F1} bytes");
     }
 
     private sealed class Counter : Component

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Platform.Core;
 using Platform.Input;
@@ -27,25 +26,14 @@ public sealed class InputBenchmark : IBenchmark
         }
 
         keyboard.Press(Key.W);
-        for (var i = 0; i < 1_000; i++)
+        var run = Measurement.Of(1_000, Frames, i =>
         {
             Drive(gamepad, i);
             input.Update();
-        }
-
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++)
-        {
-            Drive(gamepad, i);
-            input.Update();
-        }
-
-        clock.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        });
         output.WriteLine($"input sets: {SetCount}");
-        output.WriteLine($"us per frame: {clock.Elapsed.TotalMicroseconds / Frames:F3} us");
-        output.WriteLine($"bytes allocated per frame: {allocated / (double)Frames:F1} bytes");
+        output.WriteLine($"us per frame: {run.Elapsed.TotalMicroseconds / Frames:F3} us");
+        output.WriteLine($"bytes allocated per frame: {run.AllocatedBytes / (double)Frames:F1} bytes");
     }
 
     private static void Drive(ScriptedGamepad gamepad, int frame)

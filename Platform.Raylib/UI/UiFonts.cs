@@ -84,7 +84,10 @@ public sealed class UiFonts : IDisposable
     private static Font LoadAtlas(string path, IReadOnlyList<int> codepoints)
     {
         var list = codepoints.ToArray();
+        // Raylib warns once for every wide presentation-form glyph it packs; the atlas is right, so keep the console quiet.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var font = Raylib_cs.Raylib.LoadFontEx(path, AtlasSize, list, list.Length);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;

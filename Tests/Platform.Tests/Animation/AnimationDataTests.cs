@@ -65,25 +65,25 @@ public class AnimationDataTests
     }
 
     [Theory]
-    [InlineData("../Animations/ScreenFade")]
+    [InlineData("../Fixtures/Fade")]
     [InlineData("/etc/passwd")]
-    [InlineData("Sub\\ScreenFade")]
-    [InlineData("C:ScreenFade")]
-    [InlineData("./ScreenFade")]
+    [InlineData("Sub\\Fade")]
+    [InlineData("C:Fade")]
+    [InlineData("./Fade")]
     [InlineData("")]
     [InlineData("NoSuchMachine")]
     public void The_provider_finds_nothing_for_names_outside_its_folder_or_not_in_it(string name)
     {
-        Assert.Null(GameAnimations.Provider.Load(typeof(AnimationStateMachine), name));
+        Assert.Null(FixtureAnimations.Provider.Load(typeof(AnimationStateMachine), name));
     }
 
     [Fact]
     public void The_provider_reads_state_machines_by_name_and_only_them()
     {
-        Assert.True(GameAnimations.Provider.Provides(typeof(AnimationStateMachine)));
-        Assert.False(GameAnimations.Provider.Provides(typeof(AnimationClip)));
-        Assert.Null(GameAnimations.Provider.Load(typeof(AnimationClip), "ScreenFade"));
-        var fade = Assert.IsType<AnimationStateMachine>(GameAnimations.Provider.Load(typeof(AnimationStateMachine), "ScreenFade"));
+        Assert.True(FixtureAnimations.Provider.Provides(typeof(AnimationStateMachine)));
+        Assert.False(FixtureAnimations.Provider.Provides(typeof(AnimationClip)));
+        Assert.Null(FixtureAnimations.Provider.Load(typeof(AnimationClip), "Fade"));
+        var fade = Assert.IsType<AnimationStateMachine>(FixtureAnimations.Provider.Load(typeof(AnimationStateMachine), "Fade"));
         Assert.True(fade.TryFindState("Screen FadeOut Anim", out _, out _));
         Assert.True(fade.TryFindState("Screen FadeIn Anim", out _, out _));
     }

@@ -7,7 +7,7 @@ namespace Platform.Tests.Animation;
 
 public class AnimatorTests
 {
-    private static readonly AnimationStateMachine Rotations90 = GameAnimations.Load("RotatingPlatform90");
+    private static readonly AnimationStateMachine Rotations90 = FixtureAnimations.Load("Turns90");
 
     [Theory]
     [InlineData("yAxis_0_90", 1, 0f, 90f, 0.104f)]
@@ -134,7 +134,7 @@ public class AnimatorTests
     public void The_screen_fades_play_on_real_time_while_the_game_is_paused(Type panelKind)
     {
         var test = new TestWorld();
-        var fadeMachine = GameAnimations.Load("ScreenFade");
+        var fadeMachine = FixtureAnimations.Load("Fade");
         var manager = SpawnWithPanel(test, fadeMachine, AnimatorUpdateMode.UnscaledTime, panelKind);
         var frozen = SpawnWithPanel(test, fadeMachine, AnimatorUpdateMode.Normal, panelKind);
         var panel = manager.Transform.Find("ScreenFadingPanel")!.GameObject;
@@ -163,9 +163,9 @@ public class AnimatorTests
     }
 
     [Theory]
-    [InlineData("yAxis_0_45", -1, "'RotatingPlatform90' has no such state")]
-    [InlineData("yAxis_0_90_Linearly", 0, "'RotatingPlatform90' has no such state on layer 0")]
-    [InlineData("yAxis_90_180", 1, "'RotatingPlatform90' has no layer 1")]
+    [InlineData("yAxis_0_45", -1, "'Turns90' has no such state")]
+    [InlineData("yAxis_0_90_Linearly", 0, "'Turns90' has no such state on layer 0")]
+    [InlineData("yAxis_90_180", 1, "'Turns90' has no layer 1")]
     public void A_missing_state_is_logged_and_the_current_state_plays_on(string missing, int layer, string reason)
     {
         var test = new TestWorld();
@@ -264,7 +264,7 @@ public class AnimatorTests
     public void Installing_another_machine_starts_its_default_state_from_the_pose_of_that_moment()
     {
         var test = new TestWorld();
-        var animator = Spawn(test, GameAnimations.Load("RotatingPlatform45"));
+        var animator = Spawn(test, FixtureAnimations.Load("Turns45"));
         animator.SetFloat("speed", 2f);
         animator.Play("yAxis_0_45");
         test.Seconds(0.5f);
@@ -274,7 +274,7 @@ public class AnimatorTests
         Assert.Equal("Idle", animator.GetCurrentStateInfo().Name);
         Assert.Equal(1f, animator.GetFloat("speed"));
         animator.Play("yAxis_0_45");
-        Assert.Contains("'RotatingPlatform90' has no such state", Assert.Single(test.LogLines.Entries).Message);
+        Assert.Contains("'Turns90' has no such state", Assert.Single(test.LogLines.Entries).Message);
 
         animator.Play("yAxis_90_180_Linear");
         test.Seconds(0.5f);
@@ -336,7 +336,7 @@ public class AnimatorTests
     public void A_controller_switched_off_by_another_one_mid_walk_stops_cleanly()
     {
         var test = new TestWorld();
-        var manager = SpawnWithPanel(test, GameAnimations.Load("ScreenFade"), AnimatorUpdateMode.Normal, typeof(TestPanel));
+        var manager = SpawnWithPanel(test, FixtureAnimations.Load("Fade"), AnimatorUpdateMode.Normal, typeof(TestPanel));
         var panel = manager.Transform.GetChild(0).GameObject;
         panel.SetActive(true);
         var spinner = panel.AddComponent<Animator>();
@@ -384,7 +384,7 @@ public class AnimatorTests
     {
         var test = new TestWorld();
         var modes = Enum.GetValues<AnimatorUpdateMode>();
-        var fade = GameAnimations.Load("ScreenFade");
+        var fade = FixtureAnimations.Load("Fade");
         for (var i = 0; i < 12; i++)
         {
             var animator = Spawn(test, Rotations90, modes[i % modes.Length]);

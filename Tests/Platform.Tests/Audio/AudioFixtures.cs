@@ -2,6 +2,7 @@ using Platform.Audio;
 using Platform.Core;
 using Platform.Data;
 using Platform.Hosting;
+using Tests.Shared;
 
 namespace Platform.Tests.Audio;
 
@@ -39,28 +40,16 @@ internal static class AudioFixtures
         return AudioClip.FromSamples("Sine", samples, 1, sampleRate);
     }
 
-    /// <summary>The repository's Assets/Audio folder.</summary>
-    public static string GameAudioFolder() => Path.Combine(Repository(), "Assets", "Audio");
+    /// <summary>The audio tests' sound files, Audio/Fixtures/Clips beside them.</summary>
+    public static string FixtureClipsFolder() => Path.Combine(FixturesFolder(), "Clips");
 
-    /// <summary>Loads the audio fixture scene <paramref name="sceneFile"/> into <paramref name="world"/>, with the game's clips by name.</summary>
+    /// <summary>Loads the audio fixture scene <paramref name="sceneFile"/> into <paramref name="world"/>, with the fixture clips by name.</summary>
     public static void LoadFixtureScene(World world, string sceneFile)
     {
         var assets = new AssetRegistry();
-        assets.AddProvider(new AudioClipLibrary(GameAudioFolder(), world.Log));
-        var fixtures = Path.Combine(Repository(), "Tests", "Platform.Tests", "Audio", "Fixtures");
-        new SceneLibrary(fixtures, assets, [], world.Log).Load(world, sceneFile);
+        assets.AddProvider(new AudioClipLibrary(FixtureClipsFolder(), world.Log));
+        new SceneLibrary(FixturesFolder(), assets, [], world.Log).Load(world, sceneFile);
     }
 
-    private static string Repository()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Pendrowick.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("the tests run outside the repository");
-    }
+    private static string FixturesFolder() => SourceTree.PathOf("Tests", "Platform.Tests", "Audio", "Fixtures");
 }

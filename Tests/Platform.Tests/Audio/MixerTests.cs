@@ -11,9 +11,9 @@ public sealed class MixerTests
     public void Playing_music_renders_sound_and_paused_music_renders_silence()
     {
         var (host, source, recording) = World();
-        source.Clip = new AudioClipLibrary(GameAudioFolder()).Load("Music/Menu");
+        source.Clip = new AudioClipLibrary(FixtureClipsFolder()).Load("Tune");
         source.Loop = true;
-        source.PlaybackTime = 20f;
+        source.PlaybackTime = 1f;
         source.Play();
 
         host.RunSeconds(2f, FrameDelta);

@@ -1,29 +1,7 @@
-using System.Reflection;
-using Platform.Core;
-using Platform.Data;
-using Platform.Hosting;
-
 namespace Platform.Tests.Data;
 
 public class ValidationTests
 {
-    [Fact]
-    public void Every_scene_and_template_file_of_the_game_loads_and_the_build_list_names_all_38_scenes()
-    {
-        var assetsRoot = GameAssetsFolder();
-        var log = new MemoryLogSink();
-        var library = new SceneLibrary(assetsRoot, StandardAssets.Create(assetsRoot, new Log(log)), [typeof(Component).Assembly, Assembly.Load("Pendrowick.Game")], new Log(log));
-        var output = new StringWriter();
-
-        Assert.True(library.Validate(output) == 0, output.ToString());
-        Assert.Equal(38, library.BuildList().SceneCount);
-        Assert.Empty(log.Entries);
-
-        var files = Directory.GetFiles(Path.Combine(assetsRoot, "Scenes"), "*.json", SearchOption.AllDirectories).Length
-            + Directory.GetFiles(Path.Combine(assetsRoot, "Prefabs"), "*.json", SearchOption.AllDirectories).Length;
-        Assert.Contains($"{files} scene data files checked: no errors", output.ToString(), StringComparison.Ordinal);
-    }
-
     [Fact]
     public void Validation_prints_each_error_once_and_fails_when_any_file_is_broken()
     {
@@ -57,18 +35,5 @@ public class ValidationTests
 
         Assert.Equal((0, "3 scene data files checked: no errors"), (status, output.ToString().Trim()));
         Assert.Empty(folder.LogLines.Entries);
-    }
-
-    private static string GameAssetsFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Pendrowick.slnx")))
-            {
-                return Path.Combine(folder.FullName, "Assets");
-            }
-        }
-
-        throw new InvalidOperationException("the tests run outside the repository");
     }
 }

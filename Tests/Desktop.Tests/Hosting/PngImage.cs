@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Platform.Tests.Hosting;
+namespace Desktop.Tests.Hosting;
 
 /// <summary>Reads the 8-bit RGB or RGBA, non-interlaced PNG files that the game writes as screenshots.</summary>
 internal sealed class PngImage

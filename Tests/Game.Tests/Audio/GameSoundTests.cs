@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Platform.Audio;
-using static Platform.Tests.Audio.AudioFixtures;
+using Tests.Shared;
 
-namespace Platform.Tests.Audio;
+namespace Game.Tests.Audio;
 
 /// <summary>The game's own clips under Assets/Audio against their manifest.</summary>
 public sealed class GameSoundTests
@@ -84,6 +84,8 @@ public sealed class GameSoundTests
 
         return true;
     }
+
+    private static string GameAudioFolder() => SourceTree.PathOf("Assets", "Audio");
 
     private static Entry[] ReadManifest()
     {

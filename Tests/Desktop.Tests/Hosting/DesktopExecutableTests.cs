@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Tests.Shared;
 
-namespace Platform.Tests.Hosting;
+namespace Desktop.Tests.Hosting;
 
 /// <summary>Runs the real game executable, as a player or a script would.</summary>
 public sealed class DesktopExecutableTests : IDisposable
@@ -163,7 +163,7 @@ public sealed class DesktopExecutableTests : IDisposable
         return new GameRun(process.ExitCode, output.Result, errors.Result);
     }
 
-    private static string LitFixture() => Path.Combine(SourceRoot().FullName, "Tests", "Platform.Tests", "Rendering", "Fixtures", "LitFixture.json");
+    private static string LitFixture() => Path.Combine(SourceRoot().FullName, "Tests", "Desktop.Tests", "Fixtures", "LitFixture.json");
 
     private static DirectoryInfo SourceRoot()
     {

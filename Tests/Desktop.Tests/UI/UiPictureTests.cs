@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using Platform.Core;
+using Platform.Tests.UI;
 using Platform.UI;
 using Tests.Shared;
 using Tests.UiPicture;
 
-namespace Platform.Tests.UI;
+namespace Desktop.Tests.UI;
 
 /// <summary>
 /// Draws the fixture panel through the Raylib painter on a virtual screen (in a child process, which
@@ -72,7 +73,7 @@ public class UiPictureTests
     private static void RunPainter(string display, string output)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? RealParts.FindOnPath("dotnet") ?? "dotnet";
-        var start = new ProcessStartInfo(dotnet, ["exec", Path.Combine(AppContext.BaseDirectory, "UiPicture.dll"), output, $"{Width}", $"{Height}"])
+        var start = new ProcessStartInfo(dotnet, ["exec", PainterAssembly(), output, $"{Width}", $"{Height}"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -83,6 +84,15 @@ public class UiPictureTests
         var stderr = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(60_000), "the painter did not finish within a minute");
         Assert.True(process.ExitCode == 0, $"the painter failed ({process.ExitCode}): {stdout.Result}\n{stderr.Result}");
+    }
+
+    /// <summary>The picture program built beside these tests, in the same configuration.</summary>
+    private static string PainterAssembly()
+    {
+        var testFolder = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var painter = SourceTree.PathOf("Tests", "UiPicture", "bin", testFolder.Parent!.Name, testFolder.Name, "UiPicture.dll");
+        Assert.True(File.Exists(painter), $"{painter} is not built");
+        return painter;
     }
 
     private static Color Over(Color top, Color bottom) => new(

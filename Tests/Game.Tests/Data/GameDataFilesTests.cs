@@ -1,0 +1,28 @@
+using System.Reflection;
+using Platform.Core;
+using Platform.Data;
+using Platform.Hosting;
+using Tests.Shared;
+
+namespace Game.Tests.Data;
+
+/// <summary>The game's own scene and template files, checked in place the way <c>--validate</c> checks them.</summary>
+public class GameDataFilesTests
+{
+    [Fact]
+    public void Every_scene_and_template_file_of_the_game_loads_and_the_build_list_names_all_38_scenes()
+    {
+        var assetsRoot = SourceTree.PathOf("Assets");
+        var log = new MemoryLogSink();
+        var library = new SceneLibrary(assetsRoot, StandardAssets.Create(assetsRoot, new Log(log)), [typeof(Component).Assembly, Assembly.Load("Pendrowick.Game")], new Log(log));
+        var output = new StringWriter();
+
+        Assert.True(library.Validate(output) == 0, output.ToString());
+        Assert.Equal(38, library.BuildList().SceneCount);
+        Assert.Empty(log.Entries);
+
+        var files = Directory.GetFiles(Path.Combine(assetsRoot, "Scenes"), "*.json", SearchOption.AllDirectories).Length
+            + Directory.GetFiles(Path.Combine(assetsRoot, "Prefabs"), "*.json", SearchOption.AllDirectories).Length;
+        Assert.Contains($"{files} scene data files checked: no errors", output.ToString(), StringComparison.Ordinal);
+    }
+}

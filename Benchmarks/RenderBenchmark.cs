@@ -47,7 +47,7 @@ public sealed class RenderBenchmark : IBenchmark
             BuildScene(world);
         }
 
-        var options = new DesktopHostOptions { DefaultFrameRate = 0, WindowSize = (1280, 720) };
+        var options = new DesktopHostOptions { Title = "Render benchmark", DefaultFrameRate = 0, WindowSize = (1280, 720) };
         using var host = new DesktopHost(world, settings, options);
         host.Run(WarmUpFrames);
         var process = Process.GetCurrentProcess();
@@ -99,7 +99,7 @@ public sealed class RenderBenchmark : IBenchmark
         var ball = new GameObject(world, "Player");
         ball.Transform.LocalPosition = new Vector3(0f, 1f, 4f);
         ball.AddComponent<MeshFilter>().Mesh = PrimitiveMeshes.Create(PrimitiveMeshes.Sphere);
-        ball.AddComponent<MeshRenderer>().Material = new Material("Player") { Color = RenderingAssets.Palette["Player"] };
+        ball.AddComponent<MeshRenderer>().Material = new Material("Ball") { Color = RenderingAssets.Palette["Yellow"] };
 
         var sun = new GameObject(world, "Sun");
         sun.Transform.LocalEulerAngles = new Vector3(50f, -35f, 0f);

@@ -43,7 +43,7 @@ public static class Launcher
             return 1;
         }
 
-        var dataFolder = Path.GetFullPath(options.DataDirectory ?? DataFolder.Default());
+        var dataFolder = Path.GetFullPath(options.DataDirectory ?? DataFolder.Default(GameIdentity.Name));
         using var logFile = OpenLogFile(dataFolder, errors);
         var log = new Log(new TextWriterLogSink(output));
         if (logFile is not null)
@@ -89,7 +89,7 @@ public static class Launcher
                 return 0;
             }
 
-            var hostOptions = new DesktopHostOptions { ScreenshotPath = options.ScreenshotPath };
+            var hostOptions = new DesktopHostOptions { Title = GameIdentity.Name, ScreenshotPath = options.ScreenshotPath };
             using var host = new DesktopHost(world, settings, hostOptions, backEnds);
             host.Run(options.Frames ?? 0);
             return 0;

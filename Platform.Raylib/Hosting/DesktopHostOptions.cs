@@ -3,7 +3,8 @@ namespace Platform.Raylib.Hosting;
 /// <summary>How the desktop host runs: its title, its frame rate and a screenshot for scripted runs.</summary>
 public sealed record DesktopHostOptions
 {
-    public string Title { get; init; } = "Pendrowick";
+    /// <summary>The window's title: the application names itself.</summary>
+    public required string Title { get; init; }
 
     /// <summary>Where to write a PNG of the last frame of a run with a frame limit, or null.</summary>
     public string? ScreenshotPath { get; init; }

@@ -34,7 +34,6 @@ public sealed class RenderingAssets(string? assetsRoot, Log log) : IAssetProvide
         ["Blue"] = Color.FromBytes(70, 130, 230),
         ["Purple"] = Color.FromBytes(150, 100, 220),
         ["Pink"] = Color.FromBytes(246, 130, 180),
-        ["Player"] = Color.FromBytes(255, 196, 40),
     };
 
     public bool Provides(Type assetType) => assetType == typeof(Mesh) || assetType == typeof(Material);

@@ -8,7 +8,7 @@ namespace InputActionsGenerator;
 /// <c>*.inputactions.json</c>, so that adding a map or an action is one edit to that file.
 /// </summary>
 [Generator(LanguageNames.CSharp)]
-public sealed class InputActionsGenerator : IIncrementalGenerator
+public sealed class ActionSetWrapperGenerator : IIncrementalGenerator
 {
     public const string FileSuffix = ".inputactions.json";
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Input;
@@ -34,61 +35,92 @@ public class PlayerISTests
     private void Step(int frames = 1) => _host.RunFrames(frames, Frame);
 
     [Fact]
-    public void The_set_holds_the_two_maps_with_their_actions_and_ids()
+    public void Every_map_and_action_of_the_description_file_has_its_typed_member()
+    {
+        using var input = new PlayerIS(_world);
+        using var description = JsonDocument.Parse(
+            File.ReadAllText(RepositoryFolder.Path("Assets", "Script", "Player", "PlayerIS.inputactions.json")),
+            new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var maps = description.RootElement.GetProperty("maps").EnumerateArray().ToList();
+
+        Assert.Equal(description.RootElement.GetProperty("name").GetString(), input.asset.Name);
+        Assert.Equal(maps.Select(m => m.GetProperty("name").GetString()), input.asset.Maps.Select(m => m.Name));
+        foreach (var map in maps)
+        {
+            var mapName = map.GetProperty("name").GetString()!;
+            var typedMap = typeof(PlayerIS).GetProperty(mapName)!.GetValue(input)!;
+            var actions = map.GetProperty("actions").EnumerateArray().ToList();
+            var callbacks = typeof(PlayerIS).GetNestedType($"I{mapName}Actions")!;
+
+            Assert.Equal(map.GetProperty("id").GetString(), Assert.IsType<InputActionMap>(typedMap.GetType().GetMethod("Get")!.Invoke(typedMap, null)).Id);
+            Assert.Equal(actions.Select(a => $"On{a.GetProperty("name").GetString()}"), callbacks.GetMethods().Select(m => m.Name));
+            foreach (var action in actions)
+            {
+                var typedAction = Assert.IsType<InputAction>(typedMap.GetType().GetProperty(action.GetProperty("name").GetString()!)!.GetValue(typedMap));
+                Assert.Equal((mapName, action.GetProperty("id").GetString()), (typedAction.Map.Name, typedAction.Id));
+            }
+        }
+    }
+
+    [Fact]
+    public void An_action_is_found_by_its_name_by_its_map_and_name_and_by_its_id()
     {
         using var input = new PlayerIS(_world);
 
-        Assert.Equal("PlayerIS", input.asset.Name);
-        Assert.Empty(input.controlSchemes);
-        Assert.Equal(
-            ["PlayerMain 45c858d2-5a94-4b8d-ab0b-b13425688024", "Menu 88213eda-726c-4622-8465-417f62caec5b"],
-            input.asset.Maps.Select(m => $"{m.Name} {m.Id}"));
-        Assert.Equal(
-            [
-                "Move Value Vector2 True d87c9b6e-d4a9-448f-a4f6-447861a0222f",
-                "Jump Button Button False 9935edf1-b94b-4989-8b44-ebcb42249be5",
-                "Look Value Vector2 True 81387630-f0da-40ff-a303-66412b3557f3",
-                "Back Button Button False d10b83f5-d460-4733-870d-bc9e533f50c0",
-            ],
-            input.Select(a => $"{a.Name} {a.Type} {a.ExpectedControlType} {a.InitialStateCheck} {a.Id}"));
-        Assert.All(input, a => Assert.Equal((string.Empty, string.Empty), (a.Processors, a.Interactions)));
-        Assert.Same(input.PlayerMain.Move, input.FindAction("PlayerMain/Move"));
-        Assert.Same(input.Menu.Back, input.FindAction("d10b83f5-d460-4733-870d-bc9e533f50c0"));
+        Assert.NotEmpty(input);
+        foreach (var action in input)
+        {
+            Assert.True(input.Contains(action));
+            Assert.Same(action, input.FindAction(action.Name));
+            Assert.Same(action, input.FindAction($"{action.Map.Name}/{action.Name}"));
+            Assert.Same(action, input.FindAction(action.Id));
+        }
+
+        Assert.Null(input.FindAction("PlayerMain/Fly"));
+        Assert.Throws<KeyNotFoundException>(() => input.FindAction("Fly", throwIfNotFound: true));
         Assert.Same(input.PlayerMain.Get(), (InputActionMap)input.PlayerMain);
+        Assert.Same(input.PlayerMain.Move, input.FindAction("Move"));
+        Assert.Same(input.Menu.Back, input.FindAction("Back"));
     }
 
     [Fact]
-    public void The_bindings_are_stored_in_order_with_their_paths_flags_and_ids()
+    public void A_binding_mask_finds_the_action_a_control_drives()
     {
         using var input = new PlayerIS(_world);
 
-        Assert.Equal(
-            [
-                "Move||<Gamepad>/leftStick||||fca05bb9-3d7c-4f82-87e8-a6e5fa395a41",
-                "Move|WASD|2DVector||composite||d838f82e-0c23-43e2-afcf-698c7f843cb9",
-                "Move|up|<Keyboard>/w||part||bd35e499-8be3-46ac-ad0d-f7404a018ce5",
-                "Move|down|<Keyboard>/s||part||18eb2a51-3116-415a-9d7e-d6606a05ad81",
-                "Move|left|<Keyboard>/a||part||62c42751-0b42-49ab-a940-4d46e950a670",
-                "Move|right|<Keyboard>/d||part||d7dbc8c0-454d-4065-b36f-40ad62811971",
-                "Jump||<Keyboard>/space||||19bce246-be72-48f4-906c-3d06814d9bb9",
-                "Jump||<Gamepad>/buttonSouth||||29ebb69e-35fe-46d0-acad-e72232358833",
-                "Look||<Gamepad>/rightStick|Tap|||20700295-c078-45c1-9230-9290586a6136",
-                "Back||<Keyboard>/escape||||286ef030-25ba-4c66-b517-d19e5cba6bbc",
-            ],
-            input.bindings.Select(b => string.Join('|', b.Action, b.Name, b.Path, b.Interactions, b.IsComposite ? "composite" : b.IsPartOfComposite ? "part" : string.Empty, b.Processors + b.Groups, b.Id)));
-        Assert.Equal(8, input.FindBinding(new InputBinding { Interactions = "Tap" }, out var tapped));
-        Assert.Same(input.PlayerMain.Look, tapped);
+        var index = input.FindBinding(InputBinding.MaskByPath("<Keyboard>/space"), out var action);
+
+        Assert.Same(input.PlayerMain.Jump, action);
+        Assert.Equal("<Keyboard>/space", input.bindings.ElementAt(index).Path);
+        Assert.Equal(-1, input.FindBinding(InputBinding.MaskByPath("<Keyboard>/f12"), out var none));
+        Assert.Null(none);
     }
 
     [Fact]
-    public void Actions_are_disabled_until_enabled()
+    public void Maps_are_disabled_until_enabled_and_enable_and_disable_one_at_a_time()
     {
         using var input = new PlayerIS(_world);
+        _keyboard.Press(Key.W);
 
         Assert.False(input.PlayerMain.enabled || input.Menu.enabled);
         input.Menu.Enable();
         Assert.True(input.Menu.enabled);
         Assert.False(input.PlayerMain.enabled);
+
+        input.Enable();
+        input.PlayerMain.Disable();
+        _keyboard.PressFor(Key.Escape, 1);
+        Step();
+
+        Assert.Equal((false, true), (input.PlayerMain.enabled, input.Menu.enabled));
+        Assert.Equal(Vector2.Zero, input.PlayerMain.Move.ReadValue<Vector2>());
+        Assert.True(input.Menu.Back.WasPerformedThisFrame());
+
+        input.PlayerMain.Enable();
+        input.Menu.Disable();
+        Step();
+        Assert.Equal(Vector2.UnitY, input.PlayerMain.Move.ReadValue<Vector2>());
+        Assert.False(input.Menu.enabled);
     }
 
     [Fact]

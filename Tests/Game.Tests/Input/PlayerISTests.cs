@@ -3,6 +3,7 @@ using System.Text.Json;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Input;
+using Tests.Shared;
 
 namespace Game.Tests.Input;
 
@@ -39,7 +40,7 @@ public class PlayerISTests
     {
         using var input = new PlayerIS(_world);
         using var description = JsonDocument.Parse(
-            File.ReadAllText(RepositoryFolder.Path("Assets", "Script", "Player", "PlayerIS.inputactions.json")),
+            File.ReadAllText(SourceTree.PathOf("Assets", "Script", "Player", "PlayerIS.inputactions.json")),
             new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var maps = description.RootElement.GetProperty("maps").EnumerateArray().ToList();
 

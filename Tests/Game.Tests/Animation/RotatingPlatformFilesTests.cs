@@ -1,11 +1,12 @@
 using RotatingPlatformGenerator;
+using Tests.Shared;
 
-namespace Game.Tests.Animations;
+namespace Game.Tests.Animation;
 
 /// <summary>The rotating platforms' machines are made by their tool; a hand edit would be lost on its next run.</summary>
 public class RotatingPlatformFilesTests
 {
-    private static readonly string Folder = RepositoryFolder.Path("Assets", "Animations");
+    private static readonly string Folder = SourceTree.PathOf("Assets", "Animations");
 
     public static TheoryData<int> Steps => [.. RotatingPlatformMachine.Steps];
 

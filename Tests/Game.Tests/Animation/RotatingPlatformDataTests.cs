@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Platform.Animation;
 
-namespace Platform.Tests.Animation;
+namespace Game.Tests.Animation;
 
 /// <summary>
 /// The rotating platforms name each step they play after its axis and its start and end angles;

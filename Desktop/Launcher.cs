@@ -37,6 +37,12 @@ public static class Launcher
             return 0;
         }
 
+        if (AssetsFolder.WhyMissing() is { } noData)
+        {
+            errors.WriteLine($"Pendrowick: {noData}");
+            return 1;
+        }
+
         if (!options.Headless && !options.Validate && Display.WhyUnavailable() is { } noDisplay)
         {
             errors.WriteLine($"Pendrowick: {noDisplay}; use --headless to run without a window");
@@ -63,9 +69,8 @@ public static class Launcher
         PhysicsWorld.Install(world);
         Mixer.Install(world);
 
-        var assetsRoot = AssetsFolder.Find();
-        var assets = StandardAssets.Create(assetsRoot, log);
-        var library = new SceneLibrary(assetsRoot, assets, ComponentAssemblies(), log);
+        var assets = StandardAssets.Create(AssetsFolder.Root, log);
+        var library = new SceneLibrary(AssetsFolder.Root, assets, ComponentAssemblies(), log);
         if (options.Validate)
         {
             return library.Validate(output);

@@ -1,22 +1,17 @@
 namespace Desktop;
 
-/// <summary>Finds the game's assets folder: beside the program, or in the source tree it was built from.</summary>
+/// <summary>
+/// The game's data folder, Assets/ beside the program: every build (a debug build, `dotnet run`,
+/// a published folder copied anywhere) carries its own copy, so nothing looks for a source tree.
+/// </summary>
 internal static class AssetsFolder
 {
-    public static string Find()
-    {
-        foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
-        {
-            for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
-            {
-                var candidate = Path.Combine(folder.FullName, "Assets");
-                if (Directory.Exists(Path.Combine(candidate, "Scenes")) || File.Exists(Path.Combine(candidate, "Assets.csproj")))
-                {
-                    return candidate;
-                }
-            }
-        }
+    public static string Root { get; } = Path.Combine(AppContext.BaseDirectory, "Assets");
 
-        return Path.Combine(AppContext.BaseDirectory, "Assets");
+    /// <summary>Why the data cannot be used, or null when its scenes are in place.</summary>
+    public static string? WhyMissing()
+    {
+        var scenes = Path.Combine(Root, "Scenes");
+        return Directory.Exists(scenes) ? null : $"the game's data is missing: there is no folder {scenes} beside the program; build or publish the game again";
     }
 }

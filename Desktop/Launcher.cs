@@ -26,20 +26,26 @@ public static class Launcher
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null)
         {
-            errors.WriteLine($"Pendrowick: {error}");
-            errors.WriteLine(LaunchOptions.Usage);
+            errors.WriteLine($"{GameIdentity.Name}: {error}");
+            errors.WriteLine(LaunchOptions.Usage(GameIdentity.Name));
             return 2;
         }
 
         if (options.Help)
         {
-            output.WriteLine(LaunchOptions.Usage);
+            output.WriteLine(LaunchOptions.Usage(GameIdentity.Name));
             return 0;
+        }
+
+        if (AssetsFolder.WhyMissing() is { } noData)
+        {
+            errors.WriteLine($"{GameIdentity.Name}: {noData}");
+            return 1;
         }
 
         if (!options.Headless && !options.Validate && Display.WhyUnavailable() is { } noDisplay)
         {
-            errors.WriteLine($"Pendrowick: {noDisplay}; use --headless to run without a window");
+            errors.WriteLine($"{GameIdentity.Name}: {noDisplay}; use --headless to run without a window");
             return 1;
         }
 
@@ -63,9 +69,8 @@ public static class Launcher
         PhysicsWorld.Install(world);
         Mixer.Install(world);
 
-        var assetsRoot = AssetsFolder.Find();
-        var assets = StandardAssets.Create(assetsRoot, log);
-        var library = new SceneLibrary(assetsRoot, assets, ComponentAssemblies(), log);
+        var assets = StandardAssets.Create(AssetsFolder.Root, log);
+        var library = new SceneLibrary(AssetsFolder.Root, assets, ComponentAssemblies(), log);
         if (options.Validate)
         {
             return library.Validate(output);
@@ -75,6 +80,7 @@ public static class Launcher
         IHostBackEnd[] backEnds = options.Headless
             ? []
             : [new RaylibInputBackEnd(), new RaylibUiBackEnd(), new AudioDevice()];
+        var failedLoads = new FailedSceneLoads(world);
         try
         {
             if (!StartScene(world, library, options, errors))
@@ -82,25 +88,65 @@ public static class Launcher
                 return 1;
             }
 
-            if (options.Headless)
+            // A scripted run, or a scene file asked for by name, has nothing to show once its first scene failed;
+            // in play the window shows the scene's notice instead.
+            var scripted = options.Frames is not null || options.SceneFile is not null;
+            if (scripted && ReportFailedLoads(failedLoads, options, errors))
             {
-                var headless = new HeadlessHost(world, backEnds);
-                headless.RunFrames(options.Frames ?? int.MaxValue, HeadlessDelta);
-                return 0;
+                return 1;
             }
 
-            var hostOptions = new DesktopHostOptions { Title = GameIdentity.Name, ScreenshotPath = options.ScreenshotPath };
-            using var host = new DesktopHost(world, settings, hostOptions, backEnds);
-            host.Run(options.Frames ?? 0);
-            return 0;
+            if (options.Headless)
+            {
+                // Without a frame count the run is play, so it keeps the player's pace; a counted run is a script or a test.
+                var pace = options.Frames is null && !options.Fast ? HeadlessPace.RealTime : HeadlessPace.AsFastAsPossible;
+                new HeadlessHost(world, backEnds).RunFrames(options.Frames ?? int.MaxValue, HeadlessDelta, pace);
+            }
+            else if (!RunWindow(world, settings, options, backEnds, errors))
+            {
+                return 1;
+            }
+
+            return ReportFailedLoads(failedLoads, options, errors) ? 1 : 0;
         }
         catch (Exception exception)
         {
             // The last stop: one line for the player, the whole story in the log.
             log.Error($"the game stopped: {exception}");
-            errors.WriteLine($"Pendrowick: {exception.Message}");
+            errors.WriteLine($"{GameIdentity.Name}: {exception.Message}");
             return 1;
         }
+    }
+
+    /// <summary>Runs the window; false when it could not do what the command line asked (write the screenshot).</summary>
+    private static bool RunWindow(World world, PlatformSettings settings, LaunchOptions options, IHostBackEnd[] backEnds, TextWriter errors)
+    {
+        var started = DateTime.UtcNow;
+        using (var host = new DesktopHost(world, settings, new DesktopHostOptions { Title = GameIdentity.Name, ScreenshotPath = options.ScreenshotPath }, backEnds))
+        {
+            host.Run(options.Frames ?? 0);
+        }
+
+        // The host logs why a picture could not be written; the run as a whole must not pass for a success.
+        if (options.ScreenshotPath is { } path && !(File.Exists(path) && File.GetLastWriteTimeUtc(path) >= started))
+        {
+            errors.WriteLine($"{GameIdentity.Name}: the screenshot could not be written to {path}");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Prints a line for each scene load that failed; whether there was any.</summary>
+    private static bool ReportFailedLoads(FailedSceneLoads failedLoads, LaunchOptions options, TextWriter errors)
+    {
+        foreach (var failure in failedLoads.All)
+        {
+            var scene = options.SceneFile is { } file ? Path.GetFileName(file) : $"scene {failure.BuildIndex}";
+            errors.WriteLine($"{GameIdentity.Name}: {scene} could not be loaded: {failure.Problem}");
+        }
+
+        return failedLoads.All.Count > 0;
     }
 
     private static bool StartScene(World world, SceneLibrary library, LaunchOptions options, TextWriter errors)
@@ -110,7 +156,7 @@ public static class Launcher
         {
             if (FixtureScenes.Find(fixture) is not { } found)
             {
-                errors.WriteLine($"Pendrowick: there is no fixture named '{fixture}' (fixtures: {string.Join(", ", FixtureScenes.Names)})");
+                errors.WriteLine($"{GameIdentity.Name}: there is no fixture named '{fixture}' (fixtures: {string.Join(", ", FixtureScenes.Names)})");
                 return false;
             }
 
@@ -124,7 +170,7 @@ public static class Launcher
         var index = options.SceneFile is null ? options.Scene ?? 0 : 0;
         if (index >= builder.SceneCount)
         {
-            errors.WriteLine($"Pendrowick: there is no scene with build index {index} (the build list holds {builder.SceneCount})");
+            errors.WriteLine($"{GameIdentity.Name}: there is no scene with build index {index} (the build list holds {builder.SceneCount})");
             return false;
         }
 
@@ -146,7 +192,7 @@ public static class Launcher
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"Pendrowick: cannot write the log in {dataFolder} ({exception.Message}); logging to the console only");
+            errors.WriteLine($"{GameIdentity.Name}: cannot write the log in {dataFolder} ({exception.Message}); logging to the console only");
             return null;
         }
     }

@@ -122,11 +122,7 @@ public sealed class SceneLibrary
     }
 
     /// <summary>Shows in the scene why it could not be loaded: an object named after the problem, with a notice.</summary>
-    internal static void ShowProblem(World world, string problem)
-    {
-        var notice = new GameObject(world, "Scene could not be loaded").AddComponent<SceneNotice>();
-        notice.Text = problem;
-    }
+    internal static void ShowProblem(World world, string problem) => SceneNotice.ShowProblem(world, problem);
 
     private ScenePlan ScenePlan(string fullPath)
     {

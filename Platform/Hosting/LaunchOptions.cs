@@ -5,19 +5,6 @@ namespace Platform.Hosting;
 /// <summary>The command line of the game, read once at start-up.</summary>
 public sealed record LaunchOptions
 {
-    public const string Usage = """
-        usage: Pendrowick [options]
-          --scene N          start in the scene with build index N (default 0, the menu)
-          --scene-file FILE  start in the scene file FILE
-          --headless         no window and no audio device; frames run with a fixed delta of 1/60 s
-          --frames N         stop after N frames
-          --screenshot FILE  write a PNG of the last frame (needs the window and --frames)
-          --seed N           seed of the random source (default: from the clock)
-          --data-dir DIR     keep saves, settings and the log in DIR
-          --validate         check every scene and template file, then exit
-          --help             show this text
-        """;
-
     public int? Scene { get; init; }
 
     public string? SceneFile { get; init; }
@@ -26,6 +13,9 @@ public sealed record LaunchOptions
     public string? Fixture { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>Headless frames run as fast as the machine can instead of at real time.</summary>
+    public bool Fast { get; init; }
 
     public int? Frames { get; init; }
 
@@ -39,6 +29,22 @@ public sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Every option with a line on what it does, for the program named <paramref name="program"/>.</summary>
+    public static string Usage(string program) => $"""
+        usage: {program} [options]
+          --scene N          start in the scene with build index N (default 0, the menu)
+          --scene-file FILE  start in the scene file FILE
+          --fixture NAME     start in a scene built in code, for checks of the drawing
+          --headless         no window and no audio device; frames take a fixed 1/60 s at real time
+          --fast             with --headless: run the frames as fast as the machine can
+          --frames N         stop after N frames; headless, they run as fast as the machine can
+          --screenshot FILE  write a PNG of the last frame (needs the window and --frames)
+          --seed N           seed of the random source (default: from the clock)
+          --data-dir DIR     keep saves, settings and the log in DIR
+          --validate         check every scene and template file, then exit
+          --help             show this text
+        """;
+
     /// <summary>Reads <paramref name="args"/>; on a mistake returns null and says what is wrong in <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -51,6 +57,9 @@ public sealed record LaunchOptions
             {
                 case "--headless":
                     options = options with { Headless = true };
+                    continue;
+                case "--fast":
+                    options = options with { Fast = true };
                     continue;
                 case "--validate":
                     options = options with { Validate = true };
@@ -103,10 +112,32 @@ public sealed record LaunchOptions
             }
         }
 
-        var starts = (options.Scene.HasValue ? 1 : 0) + (options.SceneFile is null ? 0 : 1) + (options.Fixture is null ? 0 : 1);
-        if (starts > 1)
+        // Each of these names the first scene; a command line gives at most one of them.
+        var starts = new List<string>(3);
+        if (options.Scene.HasValue)
         {
-            error = "choose one of --scene and --scene-file";
+            starts.Add("--scene");
+        }
+
+        if (options.SceneFile is not null)
+        {
+            starts.Add("--scene-file");
+        }
+
+        if (options.Fixture is not null)
+        {
+            starts.Add("--fixture");
+        }
+
+        if (starts.Count > 1)
+        {
+            error = $"choose one of --scene, --scene-file and --fixture; got {JoinedList(starts)}";
+            return null;
+        }
+
+        if (options.Fast && !options.Headless)
+        {
+            error = "--fast needs --headless; the window keeps the display's pace";
             return null;
         }
 
@@ -124,6 +155,9 @@ public sealed record LaunchOptions
 
         return options;
     }
+
+    /// <summary>"a and b", "a, b and c".</summary>
+    private static string JoinedList(List<string> items) => $"{string.Join(", ", items[..^1])} and {items[^1]}";
 
     private static bool TryReadInt(string text, int minimum, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= minimum;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tests.Shared;
 
 namespace Desktop.Tests.Hosting;
@@ -135,61 +134,8 @@ public sealed class DesktopExecutableTests : IDisposable
         };
     }
 
-    private static GameRun RunGame(string? display, params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(GameAssembly());
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
+    private static GameProcess.Finished RunGame(string? display, params string[] args) =>
+        GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, args, display);
 
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        if (display is not null)
-        {
-            start.Environment["DISPLAY"] = display;
-        }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish within two minutes");
-        }
-
-        return new GameRun(process.ExitCode, output.Result, errors.Result);
-    }
-
-    private static string LitFixture() => Path.Combine(SourceRoot().FullName, "Tests", "Desktop.Tests", "Fixtures", "LitFixture.json");
-
-    private static DirectoryInfo SourceRoot()
-    {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Pendrowick.slnx")))
-        {
-            root = root.Parent;
-        }
-
-        Assert.NotNull(root);
-        return root;
-    }
-
-    /// <summary>The game built beside these tests, in the same configuration.</summary>
-    private static string GameAssembly()
-    {
-        var testFolder = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var framework = testFolder.Name;
-        var configuration = testFolder.Parent!.Name;
-        var game = Path.Combine(SourceRoot().FullName, "Desktop", "bin", configuration, framework, "Pendrowick.dll");
-        Assert.True(File.Exists(game), $"{game} is not built");
-        return game;
-    }
-
-    private sealed record GameRun(int ExitCode, string Output, string Errors)
-    {
-        public override string ToString() => $"exit {ExitCode}\n{Output}\n{Errors}";
-    }
+    private static string LitFixture() => SourceTree.PathOf("Tests", "Desktop.Tests", "Fixtures", "LitFixture.json");
 }

@@ -117,8 +117,10 @@ public class SceneErrorTests
             world.Scenes.LoadNow(0);
             world.Scenes.LoadNow(index);
 
-            Assert.Equal(1, world.ObjectCount);
-            var notice = world.Find("Scene could not be loaded")!.GetComponent<SceneNotice>()!;
+            var notice = world.Find(SceneNotice.ProblemObjectName)!.GetComponent<SceneNotice>()!;
+
+            // Nothing of the broken scene stays: every object left belongs to the notice and its card.
+            Assert.Equal(TreeSize(notice.Transform), world.ObjectCount);
             Assert.Contains(problem, notice.Text, StringComparison.Ordinal);
             Assert.Contains(folder.LogLines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(problem, StringComparison.Ordinal));
         }
@@ -142,5 +144,16 @@ public class SceneErrorTests
         Assert.Equal(1, world.Scenes.SceneCount);
         Assert.Contains(problem, world.Find("Scene could not be loaded")!.GetComponent<SceneNotice>()!.Text, StringComparison.Ordinal);
         Assert.Contains(folder.LogLines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(problem, StringComparison.Ordinal));
+    }
+
+    private static int TreeSize(Transform root)
+    {
+        var size = 1;
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            size += TreeSize(root.GetChild(i));
+        }
+
+        return size;
     }
 }

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using Tests.Shared;
+
+namespace Desktop.Tests.Hosting;
+
+/// <summary>Starts a build of the game as its own process, as a player or a script would, and waits for it to end.</summary>
+public static class GameProcess
+{
+    /// <summary>The configuration these tests were built in ("Debug", "Release"); the game beside them was built in the same.</summary>
+    public static string Configuration() => new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
+
+    /// <summary>The game built beside these tests.</summary>
+    public static string BuiltGame()
+    {
+        var framework = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Name;
+        var game = Path.Combine(SourceTree.Root, "Desktop", "bin", Configuration(), framework, "Pendrowick.dll");
+        Assert.True(File.Exists(game), $"{game} is not built");
+        return game;
+    }
+
+    /// <summary>Runs the game at <paramref name="gameAssembly"/> from <paramref name="workingDirectory"/>, on <paramref name="display"/> or without one.</summary>
+    public static Finished Run(string gameAssembly, string workingDirectory, IEnumerable<string> args, string? display = null) =>
+        RunDotnet(workingDirectory, [gameAssembly, .. args], display);
+
+    /// <summary>Runs the dotnet command line (the game, a publish); fails the test after two minutes.</summary>
+    public static Finished RunDotnet(string workingDirectory, IEnumerable<string> args, string? display = null)
+    {
+        var start = new ProcessStartInfo("dotnet", args)
+        {
+            WorkingDirectory = workingDirectory,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"dotnet {string.Join(' ', args)} did not finish within two minutes");
+        }
+
+        return new Finished(process.ExitCode, output.Result, errors.Result);
+    }
+
+    public sealed record Finished(int ExitCode, string Output, string Errors)
+    {
+        public string[] ErrorLines => Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+        public override string ToString() => $"exit {ExitCode}\n{Output}\n{Errors}";
+    }
+}

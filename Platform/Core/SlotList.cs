@@ -24,8 +24,6 @@ internal sealed class SlotList<T, TSlot> : IReadOnlyList<T>
 
     public int Count => _items.Count - _holes + _joining.Count;
 
-    public bool IsWalking => _walks > 0;
-
     /// <summary>The item at <paramref name="index"/> in order, counting only those present; not while a walk runs.</summary>
     public T this[int index]
     {

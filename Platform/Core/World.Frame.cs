@@ -1,6 +1,7 @@
 namespace Platform.Core;
 
-// One frame of the loop, in the order every host runs it.
+// One frame of the loop, in the order every host runs it; within each phase the systems take
+// their turns in the order that SystemOrder names.
 public sealed partial class World
 {
     /// <summary>At most this many physics steps run in one frame, so that a slow frame cannot spiral.</summary>

@@ -167,6 +167,17 @@ public sealed partial class World
     internal void ReportHookFailure(Component component, Exception exception) =>
         Log.Error($"{component.GetType().Name} on '{component.GameObject.Path}' failed: {exception}", component.GameObject);
 
+    private void CompactObjects()
+    {
+        if (_objectHoles == 0)
+        {
+            return;
+        }
+
+        _objects.RemoveAll(static gameObject => gameObject.IsDestroyed);
+        _objectHoles = 0;
+    }
+
     /// <summary>A system stays for the world's life, so it is never looked up to be taken out: it needs no slot.</summary>
     private readonly struct SystemPlace : ISlotAccess<IWorldSystem>
     {
@@ -177,16 +188,5 @@ public sealed partial class World
         }
 
         public static int OrderOf(IWorldSystem system) => system.Order;
-    }
-
-    private void CompactObjects()
-    {
-        if (_objectHoles == 0)
-        {
-            return;
-        }
-
-        _objects.RemoveAll(static gameObject => gameObject.IsDestroyed);
-        _objectHoles = 0;
     }
 }

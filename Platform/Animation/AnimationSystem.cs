@@ -9,14 +9,12 @@ namespace Platform.Animation;
 /// </summary>
 public sealed class AnimationSystem(World world) : IWorldSystem
 {
-    private readonly List<Animator?> _animators = [];
-    private bool _walking;
-    private bool _holes;
+    private readonly SlotList<Animator, AnimatorPlace> _animators = new();
 
-    public int Order => 0;
+    public int Order => SystemOrder.Animation;
 
     /// <summary>Enabled controllers.</summary>
-    public int Count => _animators.Count - CountHoles();
+    public int Count => _animators.Count;
 
     /// <summary>The world's animation system, installed on first use.</summary>
     public static AnimationSystem Of(World world)
@@ -35,43 +33,16 @@ public sealed class AnimationSystem(World world) : IWorldSystem
 
     public void LateUpdate() => Advance(physicsStep: false, world.Time.DeltaTime, world.Time.RealDeltaTime);
 
-    internal void Add(Animator animator)
-    {
-        if (animator.SystemSlot >= 0)
-        {
-            return;
-        }
+    internal void Add(Animator animator) => _animators.Add(animator);
 
-        animator.SystemSlot = _animators.Count;
-        _animators.Add(animator);
-    }
-
-    internal void Remove(Animator animator)
-    {
-        if (animator.SystemSlot < 0)
-        {
-            return;
-        }
-
-        _animators[animator.SystemSlot] = null;
-        animator.SystemSlot = -1;
-        _holes = true;
-        if (!_walking)
-        {
-            Compact();
-        }
-    }
+    internal void Remove(Animator animator) => _animators.Remove(animator);
 
     /// <summary>In a physics step only physics-mode controllers move; late in the frame every other one, by the clock of its mode.</summary>
     private void Advance(bool physicsStep, float scaledDelta, float realDelta)
     {
-        _walking = true;
-
-        // Controllers enabled during the walk join at the end and move this time too.
-        for (var i = 0; i < _animators.Count; i++)
+        foreach (var animator in _animators)
         {
-            var animator = _animators[i];
-            if (animator is null || (animator.UpdateMode == AnimatorUpdateMode.AnimatePhysics) != physicsStep)
+            if ((animator.UpdateMode == AnimatorUpdateMode.AnimatePhysics) != physicsStep)
             {
                 continue;
             }
@@ -86,41 +57,12 @@ public sealed class AnimationSystem(World world) : IWorldSystem
                 world.Log.Error($"Animator on '{animator.GameObject.Path}' failed: {exception}", animator.GameObject);
             }
         }
-
-        _walking = false;
-        if (_holes)
-        {
-            Compact();
-        }
     }
 
-    private void Compact()
+    private readonly struct AnimatorPlace : ISlotAccess<Animator>
     {
-        var kept = 0;
-        for (var i = 0; i < _animators.Count; i++)
-        {
-            if (_animators[i] is { } animator)
-            {
-                animator.SystemSlot = kept;
-                _animators[kept++] = animator;
-            }
-        }
+        public static int GetSlot(Animator animator) => animator.SystemSlot;
 
-        _animators.RemoveRange(kept, _animators.Count - kept);
-        _holes = false;
-    }
-
-    private int CountHoles()
-    {
-        var holes = 0;
-        foreach (var animator in _animators)
-        {
-            if (animator is null)
-            {
-                holes++;
-            }
-        }
-
-        return holes;
+        public static void SetSlot(Animator animator, int slot) => animator.SystemSlot = slot;
     }
 }

@@ -16,7 +16,7 @@ public sealed class Mixer : IWorldSystem
     private const int ChunkFrames = 1024;
 
     private readonly World _world;
-    private readonly List<AudioSource> _sources = [];
+    private readonly SlotList<AudioSource, SourcePlace> _sources = new();
     private readonly float[] _scratch = new float[ChunkFrames * 2];
     private double _owedFrames;
     private float _volume = 1f;
@@ -28,8 +28,7 @@ public sealed class Mixer : IWorldSystem
         SampleRate = sampleRate;
     }
 
-    /// <summary>After every other system: the frame's last word on what plays.</summary>
-    public int Order => 10_000;
+    public int Order => SystemOrder.Audio;
 
     public int SampleRate { get; }
 
@@ -112,31 +111,9 @@ public sealed class Mixer : IWorldSystem
         }
     }
 
-    internal void Add(AudioSource source)
-    {
-        if (source.MixerSlot >= 0)
-        {
-            return;
-        }
+    internal void Add(AudioSource source) => _sources.Add(source);
 
-        source.MixerSlot = _sources.Count;
-        _sources.Add(source);
-    }
-
-    internal void Remove(AudioSource source)
-    {
-        var slot = source.MixerSlot;
-        if (slot < 0)
-        {
-            return;
-        }
-
-        var last = _sources[^1];
-        _sources[slot] = last;
-        last.MixerSlot = slot;
-        _sources.RemoveAt(_sources.Count - 1);
-        source.MixerSlot = -1;
-    }
+    internal void Remove(AudioSource source) => _sources.Remove(source);
 
     private void RenderSources(Span<float> buffer, int frames)
     {
@@ -147,5 +124,12 @@ public sealed class Mixer : IWorldSystem
                 source.Render(buffer, frames, SampleRate);
             }
         }
+    }
+
+    private readonly struct SourcePlace : ISlotAccess<AudioSource>
+    {
+        public static int GetSlot(AudioSource source) => source.MixerSlot;
+
+        public static void SetSlot(AudioSource source, int slot) => source.MixerSlot = slot;
     }
 }

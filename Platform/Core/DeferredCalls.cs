@@ -7,35 +7,21 @@ namespace Platform.Core;
 /// </summary>
 public sealed class DeferredCalls
 {
+    private static readonly Comparison<DueCall> EarliestFirst = static (a, b) =>
+    {
+        var byTime = a.Call.Due.CompareTo(b.Call.Due);
+        return byTime != 0 ? byTime : a.Number.CompareTo(b.Number);
+    };
+
     private readonly World _world;
-    private readonly List<Entry> _entries = [];
-    private readonly List<int> _due = [];
-    private readonly Comparison<int> _compareDue;
-    private long _nextSequenceNumber;
-    private bool _running;
+    private readonly SlotList<DeferredCall, CallPlace> _calls = new();
+    private readonly List<DueCall> _due = [];
+    private readonly Stack<DeferredCall> _spare = new();
+    private long _nextNumber;
 
-    internal DeferredCalls(World world)
-    {
-        _world = world;
-        _compareDue = CompareDue;
-    }
+    internal DeferredCalls(World world) => _world = world;
 
-    public int PendingCount
-    {
-        get
-        {
-            var count = 0;
-            foreach (var entry in _entries)
-            {
-                if (entry.Owner is not null)
-                {
-                    count++;
-                }
-            }
-
-            return count;
-        }
-    }
+    public int PendingCount => _calls.Count;
 
     internal void Schedule(Component owner, string operation, float delay, float interval)
     {
@@ -46,40 +32,41 @@ public sealed class DeferredCalls
             return;
         }
 
-        var call = OperationBinder.Find(owner.GetType(), operation);
-        if (call is null)
+        var action = OperationBinder.Find(owner.GetType(), operation);
+        if (action is null)
         {
             _world.Log.Warning($"{owner.GetType().Name} has no operation '{operation}' to call later", owner.GameObject);
             return;
         }
 
-        _entries.Add(new Entry(owner, operation, call, _world.Time.GameTimeExact + Math.Max(0f, delay), interval, _nextSequenceNumber++));
+        var call = _spare.Count > 0 ? _spare.Pop() : new DeferredCall();
+        call.Owner = owner;
+        call.Operation = operation;
+        call.Call = action;
+        call.Due = _world.Time.GameTimeExact + Math.Max(0f, delay);
+        call.Interval = interval;
+        call.Number = _nextNumber++;
+        _calls.Add(call);
         owner.DeferredCallCount++;
     }
 
     /// <summary>Cancels the owner's calls of <paramref name="operation"/>, or all of its calls when null.</summary>
     internal void Cancel(Component owner, string? operation)
     {
-        for (var i = 0; i < _entries.Count; i++)
+        foreach (var call in _calls)
         {
-            var entry = _entries[i];
-            if (entry.Owner == owner && (operation is null || entry.Operation == operation))
+            if (call.Owner == owner && (operation is null || call.Operation == operation))
             {
-                Release(i);
+                Release(call);
             }
-        }
-
-        if (!_running)
-        {
-            Compact();
         }
     }
 
     internal bool IsPending(Component owner, string operation)
     {
-        foreach (var entry in _entries)
+        foreach (var call in _calls)
         {
-            if (entry.Owner == owner && entry.Operation == operation)
+            if (call.Owner == owner && call.Operation == operation)
             {
                 return true;
             }
@@ -92,11 +79,11 @@ public sealed class DeferredCalls
     internal void RunDue()
     {
         var now = _world.Time.GameTimeExact + GameTime.DueTolerance;
-        for (var i = 0; i < _entries.Count; i++)
+        foreach (var call in _calls)
         {
-            if (_entries[i].Owner is not null && _entries[i].Due <= now)
+            if (call.Due <= now)
             {
-                _due.Add(i);
+                _due.Add(new DueCall(call, call.Number));
             }
         }
 
@@ -107,71 +94,63 @@ public sealed class DeferredCalls
 
         if (_due.Count > 1)
         {
-            _due.Sort(_compareDue);
+            _due.Sort(EarliestFirst);
         }
 
-        _running = true;
         try
         {
-            foreach (var index in _due)
+            foreach (var due in _due)
             {
-                RunOne(index);
+                // A call cancelled by an earlier one is gone, or already serves a newer scheduling.
+                if (due.Call.Slot >= 0 && due.Call.Number == due.Number)
+                {
+                    RunOne(due.Call);
+                }
             }
         }
         finally
         {
-            _running = false;
             _due.Clear();
-            Compact();
         }
     }
 
-    private void RunOne(int index)
+    private void RunOne(DeferredCall call)
     {
-        var entry = _entries[index];
-        if (entry.Owner is null)
+        var owner = call.Owner!;
+        var action = call.Call;
+        if (call.Interval > 0f)
         {
-            return;
-        }
-
-        if (entry.Interval > 0f)
-        {
-            _entries[index] = entry with { Due = entry.Due + entry.Interval };
+            call.Due += call.Interval;
         }
         else
         {
-            Release(index);
+            Release(call);
         }
 
         try
         {
-            entry.Call(entry.Owner);
+            action(owner);
         }
         catch (Exception exception)
         {
-            _world.ReportHookFailure(entry.Owner, exception);
+            _world.ReportHookFailure(owner, exception);
         }
     }
 
-    private int CompareDue(int a, int b)
+    private void Release(DeferredCall call)
     {
-        var byTime = _entries[a].Due.CompareTo(_entries[b].Due);
-        return byTime != 0 ? byTime : _entries[a].SequenceNumber.CompareTo(_entries[b].SequenceNumber);
+        call.Owner!.DeferredCallCount--;
+        call.Owner = null;
+        _calls.Remove(call);
+        _spare.Push(call);
     }
 
-    private void Release(int index)
+    private readonly record struct DueCall(DeferredCall Call, long Number);
+
+    private readonly struct CallPlace : ISlotAccess<DeferredCall>
     {
-        var entry = _entries[index];
-        if (entry.Owner is null)
-        {
-            return;
-        }
+        public static int GetSlot(DeferredCall call) => call.Slot;
 
-        entry.Owner.DeferredCallCount--;
-        _entries[index] = entry with { Owner = null };
+        public static void SetSlot(DeferredCall call, int slot) => call.Slot = slot;
     }
-
-    private void Compact() => _entries.RemoveAll(static entry => entry.Owner is null);
-
-    private readonly record struct Entry(Component? Owner, string Operation, Action<Component> Call, double Due, float Interval, long SequenceNumber);
 }

@@ -2,11 +2,13 @@ namespace Platform.Core;
 
 /// <summary>
 /// A service that takes part in the frame loop (physics, animation, input, storage and the like).
-/// Systems run in ascending <see cref="Order"/>; every phase is optional.
+/// Systems run in ascending <see cref="Order"/>; every phase is optional. A system installed
+/// during a phase takes part from the next phase on.
 /// </summary>
 public interface IWorldSystem
 {
-    int Order => 0;
+    /// <summary>One of the <see cref="SystemOrder"/> places.</summary>
+    int Order => SystemOrder.Default;
 
     /// <summary>Start of a frame, after the clocks advanced: input devices are polled here.</summary>
     void BeginFrame() { }

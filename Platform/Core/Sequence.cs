@@ -25,4 +25,9 @@ public sealed class Sequence : IAsyncOperation
     internal IAsyncOperation? WaitingFor { get; set; }
 
     internal bool WaitingForFrame { get; set; }
+
+    /// <summary>No wait ends before this frame: one that began during a frame ends in a later one.</summary>
+    internal int ResumeFrame { get; set; }
+
+    internal int Slot { get; set; } = -1;
 }

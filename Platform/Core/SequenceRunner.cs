@@ -10,12 +10,11 @@ namespace Platform.Core;
 public sealed class SequenceRunner
 {
     private readonly World _world;
-    private readonly List<Sequence?> _running = [];
-    private int _holes;
+    private readonly SlotList<Sequence, SequencePlace> _running = new();
 
     internal SequenceRunner(World world) => _world = world;
 
-    public int RunningCount => _running.Count - _holes;
+    public int RunningCount => _running.Count;
 
     internal Sequence Start(Component owner, IEnumerator routine)
     {
@@ -42,19 +41,19 @@ public sealed class SequenceRunner
 
         sequence.IsDone = true;
         sequence.Owner.SequenceCount--;
-        var index = _running.IndexOf(sequence);
-        if (index >= 0)
-        {
-            _running[index] = null;
-            _holes++;
-        }
+        _running.Remove(sequence);
     }
 
     internal void StopAll(Component owner)
     {
-        for (var i = 0; i < _running.Count && owner.SequenceCount > 0; i++)
+        foreach (var sequence in _running)
         {
-            if (_running[i] is { } sequence && sequence.Owner == owner)
+            if (owner.SequenceCount == 0)
+            {
+                break;
+            }
+
+            if (sequence.Owner == owner)
             {
                 Stop(sequence);
             }
@@ -64,29 +63,25 @@ public sealed class SequenceRunner
     /// <summary>Resumes every sequence whose wait has ended; sequences started meanwhile wait for the next frame.</summary>
     internal void Resume()
     {
-        var count = _running.Count;
+        var frame = _world.Time.FrameCount;
         var scaledNow = _world.Time.GameTimeExact + GameTime.DueTolerance;
         var realNow = _world.Time.RealTimeExact + GameTime.DueTolerance;
-        for (var i = 0; i < count; i++)
+        foreach (var sequence in _running)
         {
-            var sequence = _running[i];
-            if (sequence is null || sequence.IsDone || !IsReady(sequence, scaledNow, realNow))
+            if (IsReady(sequence, frame, scaledNow, realNow))
             {
-                continue;
+                Advance(sequence);
             }
-
-            Advance(sequence);
-        }
-
-        if (_holes > 0)
-        {
-            _running.RemoveAll(static s => s is null);
-            _holes = 0;
         }
     }
 
-    private static bool IsReady(Sequence sequence, double scaledNow, double realNow)
+    private static bool IsReady(Sequence sequence, int frame, double scaledNow, double realNow)
     {
+        if (frame < sequence.ResumeFrame)
+        {
+            return false;
+        }
+
         if (sequence.WaitingForFrame)
         {
             return true;
@@ -127,6 +122,7 @@ public sealed class SequenceRunner
 
         sequence.WaitingForFrame = false;
         sequence.WaitingFor = null;
+        sequence.ResumeFrame = _world.Time.FrameCount + 1;
         switch (sequence.Routine.Current)
         {
             case null:
@@ -149,5 +145,12 @@ public sealed class SequenceRunner
                 sequence.WaitingForFrame = true;
                 break;
         }
+    }
+
+    private readonly struct SequencePlace : ISlotAccess<Sequence>
+    {
+        public static int GetSlot(Sequence sequence) => sequence.Slot;
+
+        public static void SetSlot(Sequence sequence, int slot) => sequence.Slot = slot;
     }
 }

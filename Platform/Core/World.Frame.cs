@@ -1,6 +1,7 @@
 namespace Platform.Core;
 
-// One frame of the loop, in the order every host runs it.
+// One frame of the loop, in the order every host runs it; within each phase the systems take
+// their turns in the order that SystemOrder names.
 public sealed partial class World
 {
     /// <summary>At most this many physics steps run in one frame, so that a slow frame cannot spiral.</summary>
@@ -17,11 +18,10 @@ public sealed partial class World
             system.BeginFrame();
         }
 
-        RunPendingStarts();
         RunPhysicsSteps();
 
         RunPendingStarts();
-        _updateHooks.Walk<UpdateInvoker>(this);
+        _updateHooks.Walk(this);
 
         DeferredCalls.RunDue();
         Sequences.Resume();
@@ -31,7 +31,7 @@ public sealed partial class World
             system.LateUpdate();
         }
 
-        _lateHooks.Walk<LateUpdateInvoker>(this);
+        _lateHooks.Walk(this);
 
         DestroyPending();
         if (Scenes.LoadPending())
@@ -53,8 +53,10 @@ public sealed partial class World
         var steps = Time.TakePhysicsSteps(MaxPhysicsStepsPerFrame);
         for (var i = 0; i < steps; i++)
         {
+            // A component that a step brought to life starts before the next step, not after it.
+            RunPendingStarts();
             Time.EnterPhysicsStep();
-            _physicsHooks.Walk<PhysicsStepInvoker>(this);
+            _physicsHooks.Walk(this);
             foreach (var system in _systems)
             {
                 system.PhysicsStep(GameTime.PhysicsStep);

@@ -13,9 +13,9 @@ public sealed partial class World
     private readonly List<Component> _pendingComponentDestroys = [];
     private readonly List<(GameObject Target, double Due)> _delayedDestroys = [];
     private readonly Stack<List<GameObject>> _objectListPool = new();
-    private readonly HookList _updateHooks = new(static c => c.UpdateSlot, static (c, slot) => c.UpdateSlot = slot);
-    private readonly HookList _physicsHooks = new(static c => c.PhysicsSlot, static (c, slot) => c.PhysicsSlot = slot);
-    private readonly HookList _lateHooks = new(static c => c.LateSlot, static (c, slot) => c.LateSlot = slot);
+    private readonly HookList<UpdateInvoker> _updateHooks = new();
+    private readonly HookList<PhysicsStepInvoker> _physicsHooks = new();
+    private readonly HookList<LateUpdateInvoker> _lateHooks = new();
     private int _constructionDepth;
 
     public ConstructionScope BeginConstruction()

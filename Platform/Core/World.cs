@@ -9,7 +9,7 @@ namespace Platform.Core;
 public sealed partial class World
 {
     private readonly List<GameObject> _objects = [];
-    private readonly List<IWorldSystem> _systems = [];
+    private readonly SlotList<IWorldSystem, SystemPlace> _systems = new();
     private int _objectHoles;
     private int _nextCreationIndex;
 
@@ -38,30 +38,11 @@ public sealed partial class World
     /// <summary>Every live object, roots and children, in creation order.</summary>
     public int ObjectCount => _objects.Count - _objectHoles;
 
-    public void AddSystem(IWorldSystem system)
-    {
-        var index = _systems.Count;
-        while (index > 0 && _systems[index - 1].Order > system.Order)
-        {
-            index--;
-        }
-
-        _systems.Insert(index, system);
-    }
+    /// <summary>Installs a system at its <see cref="IWorldSystem.Order"/>; safe at any moment, even from within a frame.</summary>
+    public void AddSystem(IWorldSystem system) => _systems.Add(system);
 
     public T? GetSystem<T>()
-        where T : class
-    {
-        foreach (var system in _systems)
-        {
-            if (system is T match)
-            {
-                return match;
-            }
-        }
-
-        return null;
-    }
+        where T : class => _systems.FirstOf<T>();
 
     public T RequireSystem<T>()
         where T : class =>
@@ -195,5 +176,17 @@ public sealed partial class World
 
         _objects.RemoveAll(static gameObject => gameObject.IsDestroyed);
         _objectHoles = 0;
+    }
+
+    /// <summary>A system stays for the world's life, so it is never looked up to be taken out: it needs no slot.</summary>
+    private readonly struct SystemPlace : ISlotAccess<IWorldSystem>
+    {
+        public static int GetSlot(IWorldSystem system) => -1;
+
+        public static void SetSlot(IWorldSystem system, int slot)
+        {
+        }
+
+        public static int OrderOf(IWorldSystem system) => system.Order;
     }
 }

@@ -71,6 +71,9 @@ public sealed class InputAction
 
     public bool Enabled { get; private set; }
 
+    /// <summary>Its place among the input system's enabled actions; -1 while disabled.</summary>
+    internal int SystemSlot { get; set; } = -1;
+
     public InputActionPhase Phase { get; private set; } = InputActionPhase.Disabled;
 
     /// <summary>The path of the binding that last drove the action.</summary>

@@ -13,7 +13,7 @@ public sealed class InputScriptPlayer : IWorldSystem
 
     private InputScriptPlayer(InputScript script) => _script = script;
 
-    public int Order => -1001;
+    public int Order => SystemOrder.InputScript;
 
     public ScriptedKeyboard Keyboard { get; } = new();
 

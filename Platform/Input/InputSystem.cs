@@ -15,9 +15,7 @@ public sealed class InputSystem : IWorldSystem
 
     private readonly World _world;
     private readonly List<IInputDevice> _devices = [];
-    private readonly List<InputAction> _enabled = [];
-    private InputAction[] _frameActions = [];
-    private bool _enabledChanged;
+    private readonly SlotList<InputAction, ActionPlace> _enabled = new();
 
     public InputSystem(World world)
     {
@@ -25,8 +23,7 @@ public sealed class InputSystem : IWorldSystem
         AddDevice(VirtualGamepad);
     }
 
-    /// <summary>Polls devices before any other system or component reads them.</summary>
-    public int Order => -1000;
+    public int Order => SystemOrder.Input;
 
     /// <summary>The gamepad that the on-screen controls present to the actions; always one of <see cref="Devices"/>.</summary>
     public VirtualGamepad VirtualGamepad { get; } = new();
@@ -82,34 +79,24 @@ public sealed class InputSystem : IWorldSystem
             _devices[i].Poll();
         }
 
-        if (_enabledChanged)
+        // Receivers may enable and disable actions while they are notified: those count from the next frame.
+        foreach (var action in _enabled)
         {
-            // Receivers may enable and disable actions while they are notified: walk a copy taken when the list changed.
-            _frameActions = [.. _enabled];
-            _enabledChanged = false;
-        }
-
-        foreach (var action in _frameActions)
-        {
-            if (action.Enabled)
-            {
-                action.Update();
-            }
+            action.Update();
         }
     }
 
-    internal void Register(InputAction action)
-    {
-        _enabled.Add(action);
-        _enabledChanged = true;
-    }
+    internal void Register(InputAction action) => _enabled.Add(action);
 
-    internal void Unregister(InputAction action)
-    {
-        _enabled.Remove(action);
-        _enabledChanged = true;
-    }
+    internal void Unregister(InputAction action) => _enabled.Remove(action);
 
     internal void ReportReceiverFailure(InputAction action, Exception exception) =>
         _world.Log.Error($"a receiver of input action '{action}' failed: {exception}");
+
+    private readonly struct ActionPlace : ISlotAccess<InputAction>
+    {
+        public static int GetSlot(InputAction action) => action.SystemSlot;
+
+        public static void SetSlot(InputAction action, int slot) => action.SystemSlot = slot;
+    }
 }

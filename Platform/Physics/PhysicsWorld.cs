@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
     public World World { get; }
 
-    public int Order => 100;
+    public int Order => SystemOrder.Physics;
 
     public LayerCollisionMatrix Layers { get; } = new();
 

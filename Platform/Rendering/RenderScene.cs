@@ -12,11 +12,11 @@ public sealed class RenderScene : IWorldSystem
     public static readonly Color DefaultAmbientSky = new(0.50f, 0.53f, 0.60f);
     public static readonly Color DefaultAmbientGround = new(0.34f, 0.31f, 0.30f);
 
-    private readonly List<RenderSceneMember> _renderers = [];
-    private readonly List<RenderSceneMember> _cameras = [];
-    private readonly List<RenderSceneMember> _lights = [];
-    private readonly List<RenderSceneMember> _ambients = [];
-    private readonly List<RenderSceneMember> _skies = [];
+    private readonly SlotList<RenderSceneMember, ScenePlace> _renderers = new();
+    private readonly SlotList<RenderSceneMember, ScenePlace> _cameras = new();
+    private readonly SlotList<RenderSceneMember, ScenePlace> _lights = new();
+    private readonly SlotList<RenderSceneMember, ScenePlace> _ambients = new();
+    private readonly SlotList<RenderSceneMember, ScenePlace> _skies = new();
 
     public int RendererCount => _renderers.Count;
 
@@ -45,44 +45,12 @@ public sealed class RenderScene : IWorldSystem
 
     public Sky? Sky => _skies.Count > 0 ? (Sky)_skies[0] : null;
 
-    internal void Add(RenderSceneMember member)
-    {
-        var list = ListOf(member);
-        member.SceneSlot = list.Count;
-        list.Add(member);
-    }
+    internal void Add(RenderSceneMember member) => ListOf(member).Add(member);
 
-    internal void Remove(RenderSceneMember member)
-    {
-        var slot = member.SceneSlot;
-        var list = ListOf(member);
-        if (slot < 0 || slot >= list.Count || list[slot] != member)
-        {
-            return;
-        }
+    internal void Remove(RenderSceneMember member) => ListOf(member).Remove(member);
 
-        // Renderers are unordered, so the last one fills the hole; cameras and lights keep their order
-        // because the first one enabled wins.
-        if (list == _renderers)
-        {
-            var last = list[^1];
-            list[slot] = last;
-            last.SceneSlot = slot;
-            list.RemoveAt(list.Count - 1);
-        }
-        else
-        {
-            list.RemoveAt(slot);
-            for (var i = slot; i < list.Count; i++)
-            {
-                list[i].SceneSlot = i;
-            }
-        }
-
-        member.SceneSlot = -1;
-    }
-
-    private List<RenderSceneMember> ListOf(RenderSceneMember member) => member switch
+    // Cameras and lights keep the order they were enabled in, because the first one wins.
+    private SlotList<RenderSceneMember, ScenePlace> ListOf(RenderSceneMember member) => member switch
     {
         MeshRenderer => _renderers,
         Camera => _cameras,
@@ -91,4 +59,11 @@ public sealed class RenderScene : IWorldSystem
         Platform.Rendering.Sky => _skies,
         _ => throw new ArgumentException($"{member.GetType().Name} is not something a scene draws", nameof(member)),
     };
+
+    private readonly struct ScenePlace : ISlotAccess<RenderSceneMember>
+    {
+        public static int GetSlot(RenderSceneMember member) => member.SceneSlot;
+
+        public static void SetSlot(RenderSceneMember member, int slot) => member.SceneSlot = slot;
+    }
 }

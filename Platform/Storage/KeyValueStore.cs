@@ -24,8 +24,7 @@ public sealed class KeyValueStore : IWorldSystem
         _log = log;
     }
 
-    /// <summary>Storage runs after everything else at the end of a frame, so it sees the frame's last writes.</summary>
-    public int Order => 1000;
+    public int Order => SystemOrder.Storage;
 
     /// <summary>Where the values are kept; null for a store that lives in memory only.</summary>
     public string? FilePath => _path;

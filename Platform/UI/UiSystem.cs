@@ -15,8 +15,7 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
     private readonly List<RectTransform> _drawOrder = [];
     private readonly List<NodeFlags> _flags = [];
 
-    /// <summary>Before the input system (-1000) and any input script (-1001) poll the devices.</summary>
-    public int Order => -1100;
+    public int Order => SystemOrder.Interface;
 
     public World World { get; } = world;
 

@@ -52,18 +52,7 @@ internal sealed class DataFiles(string assetsRoot)
             return cached;
         }
 
-        var name = DisplayName(fullPath);
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(fullPath);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new SceneDataException(name, 0, null, null, $"cannot be read: {exception.Message}");
-        }
-
-        var file = new SourceFile(name, DataReader.Read(bytes, name));
+        var file = SourceFile.Read(fullPath, DisplayName(fullPath));
         _parsed[fullPath] = file;
         return file;
     }

@@ -6,7 +6,7 @@ namespace Platform.Data;
 /// <summary>
 /// The scene and template files of the game. Each file is read and checked once, then built as
 /// often as it is loaded. Loading is strict: anything a file names that does not exist, or a value
-/// of the wrong kind, stops the load with one <see cref="SceneDataException"/>.
+/// of the wrong kind, stops the load with one <see cref="DataFileException"/>.
 /// </summary>
 public sealed class SceneLibrary
 {
@@ -42,7 +42,7 @@ public sealed class SceneLibrary
         {
             return new SceneFileBuilder(this, ReadBuildList());
         }
-        catch (SceneDataException exception)
+        catch (DataFileException exception)
         {
             _log.Error($"the build list could not be read: {exception.Message}");
             return new SceneFileBuilder(this, exception);
@@ -81,7 +81,7 @@ public sealed class SceneLibrary
             {
                 check();
             }
-            catch (SceneDataException exception)
+            catch (DataFileException exception)
             {
                 if (!errors.Contains(exception.Message))
                 {
@@ -191,7 +191,7 @@ public sealed class SceneLibrary
             var path = _files.ScenePath(scenes[i]);
             if (!File.Exists(path))
             {
-                throw new SceneDataException(_files.DisplayName(file), 0, null, null, $"build index {i} names \"{scenes[i]}\", which does not exist");
+                throw new DataFileException(_files.DisplayName(file), 0, null, null, $"build index {i} names \"{scenes[i]}\", which does not exist");
             }
         }
     }

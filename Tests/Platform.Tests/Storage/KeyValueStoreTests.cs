@@ -79,6 +79,39 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(1, KeyValueStore.Open(StorePath, new Log(_log)).GetInt("UnlockedStage"));
     }
 
+    [Fact]
+    public void Damaged_files_found_one_after_the_other_are_all_kept()
+    {
+        string[] damaged = ["{ first", "{ second", "{ third"];
+        foreach (var content in damaged)
+        {
+            File.WriteAllText(StorePath, content);
+            KeyValueStore.Open(StorePath, new Log(_log));
+        }
+
+        var kept = Directory.GetFiles(_folder, "store.json.damaged-*");
+        Assert.Equal(damaged, kept.Select(File.ReadAllText).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_store_whose_folder_cannot_be_made_warns_once_and_keeps_the_values_in_memory()
+    {
+        // Holds as root too: no one can make a folder where a regular file stands.
+        var file = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(file, "a file");
+        var store = KeyValueStore.Open(Path.Combine(file, "store.json"), new Log(_log));
+
+        store.SetInt("Rank1Highscore", 120);
+        store.Flush();
+        store.SetInt("Rank1Highscore", 130);
+        store.Flush();
+
+        Assert.Equal(130, store.GetInt("Rank1Highscore"));
+        var warning = Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("in memory", warning.Message, StringComparison.Ordinal);
+        Assert.Equal("a file", File.ReadAllText(file));
+    }
+
     [SkippableFact]
     public void An_unwritable_folder_warns_once_and_keeps_the_values_in_memory()
     {

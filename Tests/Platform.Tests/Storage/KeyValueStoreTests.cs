@@ -99,16 +99,7 @@ public sealed class KeyValueStoreTests : IDisposable
         // Holds as root too: no one can make a folder where a regular file stands.
         var file = Path.Combine(_folder, "not-a-folder");
         File.WriteAllText(file, "a file");
-        var store = KeyValueStore.Open(Path.Combine(file, "store.json"), new Log(_log));
-
-        store.SetInt("Rank1Highscore", 120);
-        store.Flush();
-        store.SetInt("Rank1Highscore", 130);
-        store.Flush();
-
-        Assert.Equal(130, store.GetInt("Rank1Highscore"));
-        var warning = Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning);
-        Assert.Contains("in memory", warning.Message, StringComparison.Ordinal);
+        WarnsOnceAndKeepsTheValuesInMemory(Path.Combine(file, "store.json"));
         Assert.Equal("a file", File.ReadAllText(file));
     }
 
@@ -118,15 +109,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Skip.If(Environment.UserName == "root", "root may write into read-only folders");
         var locked = Directory.CreateDirectory(Path.Combine(_folder, "locked")).FullName;
         File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        var store = KeyValueStore.Open(Path.Combine(locked, "store.json"), new Log(_log));
-
-        store.SetInt("Rank1Highscore", 120);
-        store.Flush();
-        store.SetInt("Rank1Highscore", 130);
-        store.Flush();
-
-        Assert.Equal(130, store.GetInt("Rank1Highscore"));
-        Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning);
+        WarnsOnceAndKeepsTheValuesInMemory(Path.Combine(locked, "store.json"));
     }
 
     [Fact]
@@ -141,6 +124,20 @@ public sealed class KeyValueStoreTests : IDisposable
 
         Assert.Equal(1, store.GetInt("LeftHand"));
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("in memory", StringComparison.Ordinal));
+    }
+
+    private void WarnsOnceAndKeepsTheValuesInMemory(string path)
+    {
+        var store = KeyValueStore.Open(path, new Log(_log));
+
+        store.SetInt("Rank1Highscore", 120);
+        store.Flush();
+        store.SetInt("Rank1Highscore", 130);
+        store.Flush();
+
+        Assert.Equal(130, store.GetInt("Rank1Highscore"));
+        var warning = Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("in memory", warning.Message, StringComparison.Ordinal);
     }
 
     private static void MakeWritable(string folder)

@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Data;
 
 namespace Platform.Animation;
 
@@ -12,7 +13,7 @@ public sealed class AnimationAssetProvider(string folder) : IAssetProvider
 
     public bool Provides(Type assetType) => assetType == typeof(AnimationStateMachine);
 
-    /// <exception cref="InvalidDataException">The file exists but is not a valid state machine.</exception>
+    /// <exception cref="DataFileException">The file exists but is not a valid state machine.</exception>
     public object? Load(Type assetType, string name)
     {
         if (!Provides(assetType) || !IsSafeName(name))
@@ -26,8 +27,12 @@ public sealed class AnimationAssetProvider(string folder) : IAssetProvider
             return null;
         }
 
-        return AnimationDataReader.ReadStateMachine(name, File.ReadAllText(file), file);
+        return AnimationDataReader.Read(name, SourceFile.Read(file, DisplayName(file)));
     }
+
+    /// <summary>How messages name a file: from the folder's own name down ("Animations/Doors/Slide.json").</summary>
+    private string DisplayName(string file) =>
+        Path.GetRelativePath(Path.GetDirectoryName(Folder) ?? Folder, file).Replace('\\', '/');
 
     // Names come from scene files: plain relative names only, no climbing out of the folder.
     private static bool IsSafeName(string name)

@@ -38,6 +38,23 @@ internal sealed class DataFiles(string assetsRoot)
         return true;
     }
 
+    /// <summary>The .json files anywhere under a folder, in a stable order; none when there is no folder.</summary>
+    public static string[] JsonFilesUnder(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return [];
+        }
+
+        var found = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
+        Array.Sort(found, StringComparer.Ordinal);
+        return found;
+    }
+
+    /// <summary>The name a data file is known by within its folder: "Doors/Slide" for Doors/Slide.json.</summary>
+    public static string NameIn(string folder, string path) =>
+        Path.GetRelativePath(folder, path)[..^".json".Length].Replace('\\', '/');
+
     /// <summary>How errors name a file: relative to the assets folder when it lies inside it.</summary>
     public string DisplayName(string fullPath)
     {
@@ -52,18 +69,7 @@ internal sealed class DataFiles(string assetsRoot)
             return cached;
         }
 
-        var name = DisplayName(fullPath);
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(fullPath);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new SceneDataException(name, 0, null, null, $"cannot be read: {exception.Message}");
-        }
-
-        var file = new SourceFile(name, DataReader.Read(bytes, name));
+        var file = SourceFile.Read(fullPath, DisplayName(fullPath));
         _parsed[fullPath] = file;
         return file;
     }

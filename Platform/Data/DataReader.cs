@@ -4,7 +4,7 @@ namespace Platform.Data;
 
 /// <summary>
 /// Reads a data file (JSON with comments and trailing commas) into <see cref="DataValue"/>s that
-/// know their lines. Any fault in the text becomes a <see cref="SceneDataException"/>.
+/// know their lines. Any fault in the text becomes a <see cref="DataFileException"/>.
 /// </summary>
 internal static class DataReader
 {
@@ -29,7 +29,7 @@ internal static class DataReader
         {
             if (!reader.Read())
             {
-                throw new SceneDataException(file, 0, null, null, "the file is empty");
+                throw new DataFileException(file, 0, null, null, "the file is empty");
             }
 
             var root = ReadValue(ref reader, lines, file);
@@ -39,7 +39,7 @@ internal static class DataReader
         catch (JsonException exception)
         {
             var line = (int)(exception.LineNumber ?? 0) + 1;
-            throw new SceneDataException(file, line, null, null, $"not valid JSON: {WithoutPosition(exception.Message)}");
+            throw new DataFileException(file, line, null, null, $"not valid JSON: {WithoutPosition(exception.Message)}");
         }
     }
 
@@ -58,7 +58,7 @@ internal static class DataReader
                     {
                         if (earlier.Name == name)
                         {
-                            throw new SceneDataException(file, keyLine, null, null, $"the key \"{name}\" is given twice (first on line {earlier.Line})");
+                            throw new DataFileException(file, keyLine, null, null, $"the key \"{name}\" is given twice (first on line {earlier.Line})");
                         }
                     }
 
@@ -96,7 +96,7 @@ internal static class DataReader
         }
         catch (InvalidOperationException exception)
         {
-            throw new SceneDataException(file, line, null, null, $"a string that is not valid text: {exception.Message}");
+            throw new DataFileException(file, line, null, null, $"a string that is not valid text: {exception.Message}");
         }
     }
 

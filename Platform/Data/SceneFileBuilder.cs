@@ -10,7 +10,7 @@ internal sealed class SceneFileBuilder : ISceneBuilder
 {
     private readonly SceneLibrary _library;
     private readonly string[] _files;
-    private readonly SceneDataException? _listProblem;
+    private readonly DataFileException? _listProblem;
 
     public SceneFileBuilder(SceneLibrary library, string[] files)
     {
@@ -19,7 +19,7 @@ internal sealed class SceneFileBuilder : ISceneBuilder
     }
 
     /// <summary>A build list that could not be read: one scene that shows why.</summary>
-    public SceneFileBuilder(SceneLibrary library, SceneDataException listProblem)
+    public SceneFileBuilder(SceneLibrary library, DataFileException listProblem)
     {
         _library = library;
         _files = [];
@@ -42,7 +42,7 @@ internal sealed class SceneFileBuilder : ISceneBuilder
         }
         catch (Exception exception)
         {
-            var problem = exception is SceneDataException ? exception.Message : $"{_files[buildIndex]}: {exception.GetType().Name}: {exception.Message}";
+            var problem = exception is DataFileException ? exception.Message : $"{_files[buildIndex]}: {exception.GetType().Name}: {exception.Message}";
             world.Log.Error($"scene {buildIndex} could not be loaded: {problem}");
             SceneLibrary.ShowProblem(world, problem);
         }

@@ -6,7 +6,7 @@ namespace Platform.Data;
 /// <summary>
 /// The scene and template files of the game. Each file is read and checked once, then built as
 /// often as it is loaded. Loading is strict: anything a file names that does not exist, or a value
-/// of the wrong kind, stops the load with one <see cref="SceneDataException"/>.
+/// of the wrong kind, stops the load with one <see cref="DataFileException"/>.
 /// </summary>
 public sealed class SceneLibrary
 {
@@ -42,7 +42,7 @@ public sealed class SceneLibrary
         {
             return new SceneFileBuilder(this, ReadBuildList());
         }
-        catch (SceneDataException exception)
+        catch (DataFileException exception)
         {
             _log.Error($"the build list could not be read: {exception.Message}");
             return new SceneFileBuilder(this, exception);
@@ -66,9 +66,10 @@ public sealed class SceneLibrary
     }
 
     /// <summary>
-    /// Checks the build list and every scene and template file under Scenes/ and Prefabs/ (each is
-    /// built once as a prototype, so nothing comes to life), printing each error. Returns 1 if there
-    /// were any; otherwise prints how many files were checked and returns 0.
+    /// Checks every data file under the assets folder: the build list, each scene and template
+    /// (each is built once as a prototype, so nothing comes to life), each state machine and
+    /// material, and the audio manifest. Prints each error and returns 1 if there were any;
+    /// otherwise prints how many files were checked and returns 0.
     /// </summary>
     public int Validate(TextWriter output)
     {
@@ -81,7 +82,7 @@ public sealed class SceneLibrary
             {
                 check();
             }
-            catch (SceneDataException exception)
+            catch (DataFileException exception)
             {
                 if (!errors.Contains(exception.Message))
                 {
@@ -92,7 +93,7 @@ public sealed class SceneLibrary
 
         var buildList = Path.Combine(_files.ScenesFolder, BuildListFile);
         Check(() => CheckBuildList());
-        foreach (var path in DataFilesUnder(_files.ScenesFolder))
+        foreach (var path in DataFiles.JsonFilesUnder(_files.ScenesFolder))
         {
             if (path != buildList)
             {
@@ -104,10 +105,15 @@ public sealed class SceneLibrary
             }
         }
 
-        foreach (var path in DataFilesUnder(_files.PrefabsFolder))
+        foreach (var path in DataFiles.JsonFilesUnder(_files.PrefabsFolder))
         {
-            var name = Path.GetRelativePath(_files.PrefabsFolder, path)[..^".json".Length].Replace('\\', '/');
+            var name = DataFiles.NameIn(_files.PrefabsFolder, path);
             Check(() => _templates.Prototype(name, Spot.WholeFile(_files.DisplayName(path))));
+        }
+
+        foreach (var check in AssetFileChecks.Of(_files))
+        {
+            Check(check);
         }
 
         foreach (var error in errors)
@@ -116,8 +122,8 @@ public sealed class SceneLibrary
         }
 
         output.WriteLine(errors.Count == 0
-            ? $"{checkedFiles} scene data files checked: no errors"
-            : $"{errors.Count} error{(errors.Count == 1 ? string.Empty : "s")} in {checkedFiles} scene data files checked");
+            ? $"{checkedFiles} data files checked: no errors"
+            : $"{errors.Count} error{(errors.Count == 1 ? string.Empty : "s")} in {checkedFiles} data files checked");
         return errors.Count == 0 ? 0 : 1;
     }
 
@@ -138,41 +144,32 @@ public sealed class SceneLibrary
     /// <summary>{"scenes": [{"index": 0, "scene": "Menu.json"}, ...]}: every index from 0 up, in order.</summary>
     private string[] ReadBuildList()
     {
-        var file = _files.Parse(Path.Combine(_files.ScenesFolder, BuildListFile));
-        var spot = new Spot(file, file.Root.Line, null, null);
-        if (file.Root.Kind != DataKind.Object || file.Root.Properties.Count != 1 || !file.Root.TryGet("scenes", out var scenes) || scenes.Value.Kind != DataKind.Array)
+        var root = DataNode.Root(_files.Parse(Path.Combine(_files.ScenesFolder, BuildListFile)));
+        if (root.Value.Kind != DataKind.Object || !root.TryGet("scenes", out var scenes) || scenes.Value.Kind != DataKind.Array)
         {
-            throw spot.Fail("the build list is an object {\"scenes\": [{\"index\": 0, \"scene\": \"file.json\"}, ...]}");
+            throw root.Fail("the build list is an object {\"scenes\": [{\"index\": 0, \"scene\": \"file.json\"}, ...]}");
         }
 
-        var entries = scenes.Value.Items;
+        root.Object("scenes");
+        var entries = scenes.Items();
         if (entries.Count == 0)
         {
-            throw spot.Fail("the build list names no scenes");
+            throw scenes.Fail("the build list names no scenes");
         }
 
         var result = new string[entries.Count];
         for (var i = 0; i < entries.Count; i++)
         {
-            var entry = entries[i];
-            var at = spot.At(entry);
-            if (entry.Kind != DataKind.Object || entry.Properties.Count != 2 || !entry.TryGet("index", out var index) || !entry.TryGet("scene", out var scene))
+            var entry = entries[i].Object("index", "scene");
+            var index = entry.Get("index");
+            if (index.Whole(0) != i)
             {
-                throw at.Fail("each entry is {\"index\": n, \"scene\": \"file.json\"}");
+                throw index.Fail($"entry {i} must have the index {i}, not {index.Value.Text}");
             }
 
-            if (DataConvert.AsWhole(index.Value, 0, int.MaxValue, at) != i)
-            {
-                throw at.Fail($"entry {i} must have the index {i}, not {index.Value.Text}");
-            }
-
-            var name = DataConvert.AsString(scene.Value, at);
-            if (!DataFiles.IsPlainRelativePath(name))
-            {
-                throw at.Fail($"\"{name}\" is not a path inside the Scenes folder");
-            }
-
-            result[i] = name;
+            var scene = entry.Get("scene");
+            var name = scene.String();
+            result[i] = DataFiles.IsPlainRelativePath(name) ? name : throw scene.Fail($"\"{name}\" is not a path inside the Scenes folder");
         }
 
         return result;
@@ -187,20 +184,8 @@ public sealed class SceneLibrary
             var path = _files.ScenePath(scenes[i]);
             if (!File.Exists(path))
             {
-                throw new SceneDataException(_files.DisplayName(file), 0, null, null, $"build index {i} names \"{scenes[i]}\", which does not exist");
+                throw new DataFileException(_files.DisplayName(file), 0, null, null, $"build index {i} names \"{scenes[i]}\", which does not exist");
             }
         }
-    }
-
-    private static IEnumerable<string> DataFilesUnder(string folder)
-    {
-        if (!Directory.Exists(folder))
-        {
-            return [];
-        }
-
-        var found = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
-        Array.Sort(found, StringComparer.Ordinal);
-        return found;
     }
 }

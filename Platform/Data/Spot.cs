@@ -10,6 +10,6 @@ internal readonly record struct Spot(SourceFile File, int Line, string? ObjectPa
 
     public Spot With(DataProperty property) => this with { Line = property.Line, Field = property.Name };
 
-    public SceneDataException Fail(string problem, Exception? inner = null) =>
+    public DataFileException Fail(string problem, Exception? inner = null) =>
         new(File.DisplayName, Line, ObjectPath, Field, problem, inner);
 }

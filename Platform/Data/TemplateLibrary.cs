@@ -27,7 +27,7 @@ internal sealed class TemplateLibrary(DataFiles files, Log log) : IAssetProvider
         {
             return Prototype(name, Spot.WholeFile(files.DisplayName(path)));
         }
-        catch (SceneDataException exception)
+        catch (DataFileException exception)
         {
             log.Error($"the template '{name}' could not be loaded: {exception.Message}");
             return null;

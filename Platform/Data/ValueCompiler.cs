@@ -217,7 +217,7 @@ internal sealed class ValueCompiler(AssetRegistry assets, ComponentTypes types, 
         {
             asset = assets.Resolve(type, name);
         }
-        catch (Exception exception) when (exception is not SceneDataException)
+        catch (Exception exception) when (exception is not DataFileException)
         {
             throw spot.Fail($"the {type.Name} '{name}' could not be loaded: {exception.Message}", exception);
         }

@@ -55,7 +55,7 @@ public sealed class InputActionSet : ISearchableInputActionCollection, IDisposab
 
     internal List<InputBinding> AllBindings => _bindings;
 
-    /// <summary>Builds a set from its JSON description; a broken description raises <see cref="InputActionSetFormatException"/>.</summary>
+    /// <summary>Builds a set from its JSON description; a broken description raises a <see cref="Platform.Data.DataFileException"/> that names the place of the mistake.</summary>
     public static InputActionSet FromJson(string json, InputSystem system) => InputActionSetReader.Read(json, system);
 
     public InputActionMap? FindActionMap(string nameOrId, bool throwIfNotFound = false)

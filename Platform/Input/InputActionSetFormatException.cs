@@ -1,4 +1,7 @@
 namespace Platform.Input;
 
-/// <summary>An action set description that cannot be built; the message names the map, action or binding at fault.</summary>
-public sealed class InputActionSetFormatException(string message, Exception? inner = null) : FormatException(message, inner);
+/// <summary>
+/// A processor, interaction or composite written wrongly. The action set reader turns it into a
+/// <see cref="Platform.Data.DataFileException"/> that names the binding's place in the description.
+/// </summary>
+internal sealed class InputActionSetFormatException(string message) : FormatException(message);

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Platform.Data;
 
 namespace Platform.Input;
 
@@ -13,103 +13,85 @@ namespace Platform.Input;
 ///   "controlSchemes": [ { "name", "bindingGroup", "devices": [ { "devicePath", "isOptional", "isOR" } ] } ] }
 /// </code>
 /// A composite binding (path "2DVector", optionally "2DVector(mode=N)") is followed by its parts
-/// "up", "down", "left" and "right". Comments and trailing commas are allowed.
+/// "up", "down", "left" and "right". Comments and trailing commas are allowed; any other key, or a
+/// value of the wrong kind, stops the reading with a <see cref="DataFileException"/>.
 /// </summary>
 internal static class InputActionSetReader
 {
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    /// <summary>How messages name a description; action sets are built from text, not kept in files.</summary>
+    public const string SourceName = "input action set";
 
     public static InputActionSet Read(string json, InputSystem system)
     {
-        JsonDocument document;
-        try
+        var root = DataNode.Root(SourceFile.Parse(json, SourceName)).Object("name", "maps", "controlSchemes");
+        var set = new InputActionSet(system, Text(root, "name", required: true));
+        foreach (var map in List(root, "maps"))
         {
-            document = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException exception)
-        {
-            throw new InputActionSetFormatException($"input action set description is not valid JSON: {exception.Message}", exception);
+            ReadMap(set, map);
         }
 
-        using (document)
+        foreach (var scheme in List(root, "controlSchemes"))
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new InputActionSetFormatException("input action set description must be a JSON object");
-            }
-
-            var set = new InputActionSet(system, String(root, "name", "input action set", required: true));
-            var where = $"input action set '{set.Name}'";
-            foreach (var mapElement in Array(root, "maps", where))
-            {
-                ReadMap(set, mapElement);
-            }
-
-            foreach (var schemeElement in Array(root, "controlSchemes", where))
-            {
-                set.AddControlScheme(ReadScheme(schemeElement, where));
-            }
-
-            return set;
+            set.AddControlScheme(ReadScheme(scheme));
         }
+
+        return set;
     }
 
-    private static void ReadMap(InputActionSet set, JsonElement element)
+    private static void ReadMap(InputActionSet set, DataNode element)
     {
-        var name = String(element, "name", $"a map of '{set.Name}'", required: true);
-        var map = new InputActionMap(set, name, String(element, "id", name));
+        element.Object("name", "id", "actions", "bindings");
+        var name = Text(element, "name", required: true);
+        var map = new InputActionMap(set, name, Text(element, "id", fallback: name));
         set.AddMap(map);
-        foreach (var actionElement in Array(element, "actions", $"map '{name}'"))
+        foreach (var actionElement in List(element, "actions"))
         {
-            var actionName = String(actionElement, "name", $"an action of map '{name}'", required: true);
-            var where = $"action '{name}/{actionName}'";
+            actionElement.Object("name", "type", "id", "expectedControlType", "processors", "interactions", "initialStateCheck");
+            var actionName = Text(actionElement, "name", required: true);
             if (map.FindAction(actionName) is not null)
             {
-                throw new InputActionSetFormatException($"{where} is listed twice");
+                throw actionElement.Fail($"action '{name}/{actionName}' is listed twice");
             }
 
-            map.AddAction(new InputAction(
+            var type = ActionType(actionElement);
+            map.AddAction(Parsed(actionElement, () => new InputAction(
                 map,
                 actionName,
-                String(actionElement, "id", where),
-                ActionType(String(actionElement, "type", where), where),
-                String(actionElement, "expectedControlType", where),
-                String(actionElement, "processors", where),
-                String(actionElement, "interactions", where),
-                Bool(actionElement, "initialStateCheck", where)));
+                Text(actionElement, "id"),
+                type,
+                Text(actionElement, "expectedControlType"),
+                Text(actionElement, "processors"),
+                Text(actionElement, "interactions"),
+                Flag(actionElement, "initialStateCheck"))));
         }
 
         ReadBindings(set, map, element);
     }
 
-    private static void ReadBindings(InputActionSet set, InputActionMap map, JsonElement mapElement)
+    private static void ReadBindings(InputActionSet set, InputActionMap map, DataNode mapElement)
     {
         var composite = default(CompositeBuilder);
         var number = 0;
-        foreach (var element in Array(mapElement, "bindings", $"map '{map.Name}'"))
+        foreach (var element in List(mapElement, "bindings"))
         {
             number++;
-            var where = $"map '{map.Name}', binding {number}";
+            element.Object("name", "id", "path", "interactions", "processors", "groups", "action", "isComposite", "isPartOfComposite");
+            var where = $"binding {number} of map '{map.Name}'";
             var binding = new InputBinding
             {
-                Name = String(element, "name", where),
-                Id = String(element, "id", where),
-                Path = String(element, "path", where),
-                Interactions = String(element, "interactions", where),
-                Processors = String(element, "processors", where),
-                Groups = String(element, "groups", where),
-                Action = String(element, "action", where),
-                IsComposite = Bool(element, "isComposite", where),
-                IsPartOfComposite = Bool(element, "isPartOfComposite", where),
+                Name = Text(element, "name"),
+                Id = Text(element, "id"),
+                Path = Text(element, "path"),
+                Interactions = Text(element, "interactions"),
+                Processors = Text(element, "processors"),
+                Groups = Text(element, "groups"),
+                Action = Text(element, "action"),
+                IsComposite = Flag(element, "isComposite"),
+                IsPartOfComposite = Flag(element, "isPartOfComposite"),
             };
             var action = binding.Action!.Length == 0
                 ? null
-                : map.FindAction(binding.Action) ?? throw new InputActionSetFormatException($"{where} names action '{binding.Action}', which the map lacks");
+                : map.FindAction(binding.Action) ?? throw element.Get("action").Fail($"{where} names action '{binding.Action}', which the map lacks");
             map.AddBinding(binding);
             action?.AddBinding(binding);
             var index = set.AddBinding(binding, action);
@@ -118,33 +100,34 @@ internal static class InputActionSetReader
             {
                 if (composite is null)
                 {
-                    throw new InputActionSetFormatException($"{where} is part of a composite, but no composite binding comes before it");
+                    throw element.Fail($"{where} is part of a composite, but no composite binding comes before it");
                 }
 
-                composite.AddPart(binding, index, where);
+                composite.AddPart(binding, index, element, where);
                 continue;
             }
 
             composite?.Finish();
             composite = null;
-            var processors = InputProcessor.ParseAll(binding.Processors, where);
-            var interaction = InputInteraction.Parse(binding.Interactions, where);
+            var processors = Parsed(element, "processors", () => InputProcessor.ParseAll(binding.Processors, where));
+            var interaction = Parsed(element, "interactions", () => InputInteraction.Parse(binding.Interactions, where));
             if (binding.IsComposite)
             {
-                composite = new CompositeBuilder(action, index, CompositeModeOf(binding.Path!, where), processors, interaction);
+                var mode = Parsed(element, "path", () => CompositeModeOf(binding.Path!, where));
+                composite = new CompositeBuilder(action, index, mode, processors, interaction);
                 continue;
             }
 
-            if (!InputControlRef.TryParse(binding.Path!, out var control))
-            {
-                throw new InputActionSetFormatException($"{where}: unknown control path '{binding.Path}'");
-            }
-
-            action?.AddState(new BindingState(index, binding.Path!, control, processors, interaction));
+            action?.AddState(new BindingState(index, binding.Path!, Control(element, binding.Path!), processors, interaction));
         }
 
         composite?.Finish();
     }
+
+    private static InputControlRef Control(DataNode binding, string path) =>
+        InputControlRef.TryParse(path, out var control)
+            ? control
+            : throw (binding.TryGet("path", out var node) ? node : binding).Fail($"unknown control path '{path}'");
 
     private static CompositeMode CompositeModeOf(string path, string where)
     {
@@ -164,75 +147,62 @@ internal static class InputActionSetReader
         };
     }
 
-    private static InputControlScheme ReadScheme(JsonElement element, string where)
+    private static InputControlScheme ReadScheme(DataNode element)
     {
-        var name = String(element, "name", where, required: true);
+        element.Object("name", "bindingGroup", "devices");
+        var name = Text(element, "name", required: true);
         var devices = new List<InputDeviceRequirement>();
-        foreach (var device in Array(element, "devices", $"control scheme '{name}'"))
+        foreach (var device in List(element, "devices"))
         {
-            devices.Add(new InputDeviceRequirement(
-                String(device, "devicePath", $"control scheme '{name}'", required: true),
-                Bool(device, "isOptional", name),
-                Bool(device, "isOR", name)));
+            device.Object("devicePath", "isOptional", "isOR");
+            devices.Add(new InputDeviceRequirement(Text(device, "devicePath", required: true), Flag(device, "isOptional"), Flag(device, "isOR")));
         }
 
-        return new InputControlScheme(name, String(element, "bindingGroup", where), devices);
+        return new InputControlScheme(name, Text(element, "bindingGroup"), devices);
     }
 
-    private static InputActionType ActionType(string text, string where) => text.ToLowerInvariant() switch
+    private static InputActionType ActionType(DataNode action)
     {
-        "value" or "" => InputActionType.Value,
-        "button" => InputActionType.Button,
-        "passthrough" => InputActionType.PassThrough,
-        _ => throw new InputActionSetFormatException($"{where}: unknown action type '{text}'"),
-    };
-
-    private static string String(JsonElement element, string property, string where, bool required = false)
-    {
-        if (element.ValueKind != JsonValueKind.Object)
+        var text = Text(action, "type");
+        return text.ToLowerInvariant() switch
         {
-            throw new InputActionSetFormatException($"{where} must be a JSON object");
-        }
-
-        if (!element.TryGetProperty(property, out var value) || value.ValueKind == JsonValueKind.Null)
-        {
-            return required ? throw new InputActionSetFormatException($"{where} lacks \"{property}\"") : string.Empty;
-        }
-
-        if (value.ValueKind != JsonValueKind.String)
-        {
-            throw new InputActionSetFormatException($"{where}: \"{property}\" must be a string");
-        }
-
-        var text = value.GetString()!;
-        return required && text.Length == 0 ? throw new InputActionSetFormatException($"{where}: \"{property}\" is empty") : text;
-    }
-
-    private static bool Bool(JsonElement element, string property, string where)
-    {
-        if (!element.TryGetProperty(property, out var value))
-        {
-            return false;
-        }
-
-        return value.ValueKind switch
-        {
-            JsonValueKind.True => true,
-            JsonValueKind.False or JsonValueKind.Null => false,
-            _ => throw new InputActionSetFormatException($"{where}: \"{property}\" must be true or false"),
+            "value" or "" => InputActionType.Value,
+            "button" => InputActionType.Button,
+            "passthrough" => InputActionType.PassThrough,
+            _ => throw action.Get("type").Fail($"unknown action type '{text}' (Value, Button or PassThrough)"),
         };
     }
 
-    private static JsonElement.ArrayEnumerator Array(JsonElement element, string property, string where)
+    /// <summary>A text key; missing or null gives the fallback, and a required key must hold some text.</summary>
+    private static string Text(DataNode element, string key, bool required = false, string fallback = "")
     {
-        if (!element.TryGetProperty(property, out var value) || value.ValueKind == JsonValueKind.Null)
+        if (!element.TryGet(key, out var node) || node.IsNull)
         {
-            return default;
+            return required ? throw element.Fail($"\"{key}\" is missing") : fallback;
         }
 
-        return value.ValueKind == JsonValueKind.Array
-            ? value.EnumerateArray()
-            : throw new InputActionSetFormatException($"{where}: \"{property}\" must be an array");
+        var text = node.String();
+        return required && text.Length == 0 ? throw node.Fail($"\"{key}\" is empty") : text;
+    }
+
+    private static bool Flag(DataNode element, string key) => element.TryGet(key, out var node) && !node.IsNull && node.Bool();
+
+    private static List<DataNode> List(DataNode element, string key) => element.TryGet(key, out var node) && !node.IsNull ? node.Items() : [];
+
+    /// <summary>Reads the little languages inside a text key (processors, interactions, composites), naming that key when one is wrong.</summary>
+    private static T Parsed<T>(DataNode element, string key, Func<T> parse) =>
+        Parsed(element.TryGet(key, out var node) ? node : element, parse);
+
+    private static T Parsed<T>(DataNode where, Func<T> parse)
+    {
+        try
+        {
+            return parse();
+        }
+        catch (InputActionSetFormatException exception)
+        {
+            throw where.Fail(exception.Message, exception);
+        }
     }
 
     /// <summary>Collects the parts that follow a composite binding.</summary>
@@ -240,7 +210,7 @@ internal static class InputActionSetReader
     {
         private readonly List<CompositePart> _parts = [];
 
-        public void AddPart(in InputBinding binding, int bindingIndex, string where)
+        public void AddPart(in InputBinding binding, int bindingIndex, DataNode element, string where)
         {
             var direction = binding.Name!.ToLowerInvariant() switch
             {
@@ -248,14 +218,11 @@ internal static class InputActionSetReader
                 "down" => CompositeDirection.Down,
                 "left" => CompositeDirection.Left,
                 "right" => CompositeDirection.Right,
-                _ => throw new InputActionSetFormatException($"{where}: a 2DVector has no part '{binding.Name}' (up, down, left, right)"),
+                _ => throw (element.TryGet("name", out var name) ? name : element).Fail($"{where}: a 2DVector has no part '{binding.Name}' (up, down, left, right)"),
             };
-            if (!InputControlRef.TryParse(binding.Path!, out var control))
-            {
-                throw new InputActionSetFormatException($"{where}: unknown control path '{binding.Path}'");
-            }
-
-            _parts.Add(new CompositePart(direction, control, InputProcessor.ParseAll(binding.Processors, where), bindingIndex));
+            var control = Control(element, binding.Path!);
+            var processorText = binding.Processors;
+            _parts.Add(new CompositePart(direction, control, Parsed(element, "processors", () => InputProcessor.ParseAll(processorText, where)), bindingIndex));
         }
 
         public void Finish() => action?.AddState(new BindingState(index, mode, [.. _parts], processors, interaction));

@@ -1,5 +1,5 @@
-using System.Text.Json;
 using Platform.Core;
+using Platform.Data;
 
 namespace Platform.Rendering;
 
@@ -11,8 +11,6 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class RenderingAssets(string? assetsRoot, Log log) : IAssetProvider
 {
-    private static readonly JsonDocumentOptions FileOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>The colours every scene can name without a material file.</summary>
     public static IReadOnlyDictionary<string, Color> Palette { get; } = new Dictionary<string, Color>(StringComparer.Ordinal)
     {
@@ -53,9 +51,33 @@ public sealed class RenderingAssets(string? assetsRoot, Log log) : IAssetProvide
         return null;
     }
 
+    /// <summary>
+    /// Reads a material file strictly (only "color" and "texture"); a texture path is relative to
+    /// <paramref name="assetsRoot"/>.
+    /// </summary>
+    /// <exception cref="DataFileException">The file is not a valid material.</exception>
+    internal static Material ReadMaterial(string name, SourceFile file, string assetsRoot)
+    {
+        var root = DataNode.Root(file).Object("color", "texture");
+        var material = new Material(name);
+        if (root.TryGet("color", out var colorNode))
+        {
+            material.Color = Color.TryParseHex(colorNode.String(), out var color)
+                ? color
+                : throw colorNode.Fail($"expects a colour \"#RRGGBB\" or \"#RRGGBBAA\", not {colorNode.Value.KindName}");
+        }
+
+        if (root.TryGet("texture", out var textureNode) && textureNode.String() is { Length: > 0 } texture)
+        {
+            material.TexturePath = Path.GetFullPath(Path.Combine(assetsRoot, texture));
+        }
+
+        return material;
+    }
+
     private Material? LoadMaterialFile(string name)
     {
-        if (assetsRoot is null || name.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(name))
+        if (assetsRoot is null || !DataFiles.IsPlainRelativePath(name))
         {
             return null;
         }
@@ -68,26 +90,11 @@ public sealed class RenderingAssets(string? assetsRoot, Log log) : IAssetProvide
 
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path), FileOptions);
-            var root = document.RootElement;
-            var material = new Material(name);
-            if (root.TryGetProperty("color", out var colorText))
-            {
-                material.Color = Color.TryParseHex(colorText.GetString() ?? string.Empty, out var color)
-                    ? color
-                    : throw new FormatException($"\"color\" must be \"#RRGGBB\" or \"#RRGGBBAA\", not \"{colorText}\"");
-            }
-
-            if (root.TryGetProperty("texture", out var texture) && texture.GetString() is { Length: > 0 } texturePath)
-            {
-                material.TexturePath = Path.GetFullPath(Path.Combine(assetsRoot, texturePath));
-            }
-
-            return material;
+            return ReadMaterial(name, SourceFile.Read(path, $"Materials/{name}.json"), assetsRoot);
         }
-        catch (Exception exception) when (exception is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (DataFileException exception)
         {
-            log.Warning($"the material file {path} cannot be read: {exception.Message}");
+            log.Warning($"the material '{name}' cannot be used: {exception.Message}");
             return null;
         }
     }

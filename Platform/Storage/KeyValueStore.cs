@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Platform.Core;
+using Platform.Data;
 
 namespace Platform.Storage;
 
@@ -13,21 +14,21 @@ public sealed class KeyValueStore : IWorldSystem
     private const int FormatVersion = 1;
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
-    private readonly string? _path;
+    private readonly KeptJsonFile? _file;
     private readonly Log _log;
     private bool _dirty;
     private bool _warnedUnwritable;
 
     private KeyValueStore(string? path, Log log)
     {
-        _path = path;
+        _file = path is null ? null : new KeptJsonFile(path, "the saved progress", log);
         _log = log;
     }
 
     public int Order => SystemOrder.Storage;
 
     /// <summary>Where the values are kept; null for a store that lives in memory only.</summary>
-    public string? FilePath => _path;
+    public string? FilePath => _file?.Path;
 
     public static KeyValueStore InMemory(Log log) => new(null, log);
 
@@ -70,12 +71,12 @@ public sealed class KeyValueStore : IWorldSystem
     /// <summary>Writes pending changes now; the frame loop calls this at the end of every frame.</summary>
     public void Flush()
     {
-        if (!_dirty || _path is null)
+        if (!_dirty || _file is null)
         {
             return;
         }
 
-        var failure = JsonFile.TryWrite(_path, WriteValues);
+        var failure = _file.TryWrite(WriteValues);
         if (failure is null)
         {
             _dirty = false;
@@ -83,7 +84,7 @@ public sealed class KeyValueStore : IWorldSystem
         }
         else if (!_warnedUnwritable)
         {
-            _log.Warning($"cannot save progress to {_path} ({failure}); the game keeps it in memory for this run");
+            _log.Warning($"cannot save progress to {_file.Path} ({failure}); the game keeps it in memory for this run");
             _warnedUnwritable = true;
         }
     }
@@ -104,32 +105,22 @@ public sealed class KeyValueStore : IWorldSystem
 
     private void ReadFile()
     {
-        if (_path is null || !File.Exists(_path))
+        var read = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (_file is not null && _file.TryRead(root => ReadValues(root, read)))
         {
-            return;
-        }
-
-        try
-        {
-            var bytes = File.ReadAllBytes(_path);
-            using var document = JsonDocument.Parse(bytes);
-            var values = document.RootElement.GetProperty("values");
-            foreach (var property in values.EnumerateObject())
+            foreach (var (key, value) in read)
             {
-                _values[property.Name] = property.Value.GetInt32();
+                _values[key] = value;
             }
         }
-        catch (Exception exception) when (exception is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+    }
+
+    private static void ReadValues(DataNode root, Dictionary<string, int> into)
+    {
+        root.Object("version", "values");
+        foreach (var (key, value) in root.Get("values").Entries())
         {
-            _values.Clear();
-            var aside = JsonFile.SetAside(_path);
-            _log.Warning(aside is null
-                ? $"the saved progress in {_path} was damaged ({exception.Message}) and could not be moved aside; the game starts from the defaults"
-                : $"the saved progress in {_path} was damaged ({exception.Message}); it was kept as {aside} and the game starts from the defaults");
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"cannot read saved progress from {_path} ({exception.Message}); the game starts from the defaults");
+            into[key] = value.Whole();
         }
     }
 }

@@ -47,7 +47,7 @@ public sealed class PublishedBuildTests : IDisposable
             var relative = Path.GetRelativePath(assets, file).Replace('\\', '/');
             var name = Path.GetFileName(relative);
             if (!(relative.StartsWith("bin/", StringComparison.Ordinal) || relative.StartsWith("obj/", StringComparison.Ordinal)
-                || name.StartsWith('.') || Path.GetExtension(name) is ".cs" or ".csproj" or ".py"))
+                || name.StartsWith('.') || name.EndsWith(".inputactions.json", StringComparison.Ordinal) || Path.GetExtension(name) is ".cs" or ".csproj"))
             {
                 found.Add(relative);
             }

@@ -6,11 +6,11 @@ using Tests.Shared;
 
 namespace Game.Tests.Data;
 
-/// <summary>The game's own scene and template files, checked in place the way <c>--validate</c> checks them.</summary>
+/// <summary>The game's own data files, checked in place the way <c>--validate</c> checks them.</summary>
 public class GameDataFilesTests
 {
     [Fact]
-    public void Every_scene_and_template_file_of_the_game_loads_and_the_build_list_names_all_38_scenes()
+    public void Every_data_file_of_the_game_loads_and_the_build_list_names_all_38_scenes()
     {
         var assetsRoot = SourceTree.PathOf("Assets");
         var log = new MemoryLogSink();
@@ -21,8 +21,13 @@ public class GameDataFilesTests
         Assert.Equal(38, library.BuildList().SceneCount);
         Assert.Empty(log.Entries);
 
-        var files = Directory.GetFiles(Path.Combine(assetsRoot, "Scenes"), "*.json", SearchOption.AllDirectories).Length
-            + Directory.GetFiles(Path.Combine(assetsRoot, "Prefabs"), "*.json", SearchOption.AllDirectories).Length;
-        Assert.Contains($"{files} scene data files checked: no errors", output.ToString(), StringComparison.Ordinal);
+        // Every data file is checked: scenes, templates, state machines, materials, and the audio manifest.
+        var files = 1;
+        foreach (var folder in new[] { "Scenes", "Prefabs", "Animations", "Materials" })
+        {
+            files += Directory.GetFiles(Path.Combine(assetsRoot, folder), "*.json", SearchOption.AllDirectories).Length;
+        }
+
+        Assert.Contains($"{files} data files checked: no errors", output.ToString(), StringComparison.Ordinal);
     }
 }

@@ -56,7 +56,7 @@ public class SceneErrorTests
     {
         using var folder = new DataFolder().Write("Scenes/Error.json", AroundComponent.Replace("COMPONENT", component, StringComparison.Ordinal));
 
-        var error = Assert.Throws<SceneDataException>(() => folder.Load("Error.json"));
+        var error = Assert.Throws<DataFileException>(() => folder.Load("Error.json"));
 
         Assert.Equal(("Scenes/Error.json", 6, "Root/Thing", field), (error.File, error.Line, error.ObjectPath, error.Field));
         Assert.Contains(problem, error.Problem, StringComparison.Ordinal);
@@ -82,7 +82,7 @@ public class SceneErrorTests
             .Write("Prefabs/Loop.json", "{ \"objects\": [\n  { \"name\": \"Loop\", \"children\": [ { \"template\": \"Loop\" } ] }\n] }")
             .Write("Prefabs/Pair.json", "{ \"objects\": [ { \"name\": \"A\" }, { \"name\": \"B\" } ] }");
 
-        var error = Assert.Throws<SceneDataException>(() => folder.Load("Error.json"));
+        var error = Assert.Throws<DataFileException>(() => folder.Load("Error.json"));
 
         Assert.Equal((line, objectPath), (error.Line, error.ObjectPath));
         Assert.Contains(problem, error.Problem, StringComparison.Ordinal);
@@ -95,7 +95,7 @@ public class SceneErrorTests
             .Write("Scenes/Short.json", """{ "objects": [ { "name": "A", "components": [ { "type": "Twin" } ] } ] }""")
             .Write("Scenes/Full.json", """{ "objects": [ { "name": "A", "components": [ { "type": "Platform.Tests.Data.Other.Twin" } ] } ] }""");
 
-        var error = Assert.Throws<SceneDataException>(() => folder.Load("Short.json"));
+        var error = Assert.Throws<DataFileException>(() => folder.Load("Short.json"));
 
         Assert.Contains("'Twin' could be any of", error.Problem, StringComparison.Ordinal);
         Assert.IsType<Other.Twin>(folder.Load("Full.json").Find("A")!.GetComponentAt(0));

@@ -27,11 +27,11 @@ public class SceneFuzzTests
                 folder.Load(file, library);
                 loaded++;
             }
-            catch (SceneDataException exception) when (exception.Problem.StartsWith("not valid JSON", StringComparison.Ordinal))
+            catch (DataFileException exception) when (exception.Problem.StartsWith("not valid JSON", StringComparison.Ordinal))
             {
                 refusedText++;
             }
-            catch (SceneDataException)
+            catch (DataFileException)
             {
                 refusedContent++;
             }

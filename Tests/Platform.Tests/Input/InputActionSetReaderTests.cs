@@ -1,3 +1,4 @@
+using Platform.Data;
 using Platform.Input;
 
 namespace Platform.Tests.Input;
@@ -95,27 +96,38 @@ public class InputActionSetReaderTests
     }
 
     [Theory]
-    [InlineData("{ \"maps\": [] }", "lacks \"name\"")]
-    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\", \"type\": \"Stick\" } ] } ] }", "unknown action type 'Stick'")]
-    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\" }, { \"name\": \"A\" } ] } ] }", "listed twice")]
-    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\" } ], \"bindings\": [ { \"path\": \"<Keyboard>/ww\", \"action\": \"A\" } ] } ] }", "binding 1: unknown control path '<Keyboard>/ww'")]
-    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\" } ], \"bindings\": [ { \"path\": \"<Mouse>/left\", \"action\": \"A\" } ] } ] }", "unknown control path")]
-    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\" } ], \"bindings\": [ { \"path\": \"<Keyboard>/w\", \"action\": \"B\" } ] } ] }", "names action 'B', which the map lacks")]
-    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\" } ], \"bindings\": [ { \"name\": \"up\", \"path\": \"<Keyboard>/w\", \"action\": \"A\", \"isPartOfComposite\": true } ] } ] }", "no composite binding comes before it")]
-    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\" } ], \"bindings\": [ { \"path\": \"2DVector\", \"action\": \"A\", \"isComposite\": true }, { \"name\": \"north\", \"path\": \"<Keyboard>/w\", \"action\": \"A\", \"isPartOfComposite\": true } ] } ] }", "no part 'north'")]
-    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\" } ], \"bindings\": [ { \"path\": \"3DVector\", \"action\": \"A\", \"isComposite\": true } ] } ] }", "unknown composite '3DVector'")]
-    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\", \"interactions\": \"DoubleTap\" } ] } ] }", "unknown interaction 'DoubleTap'")]
-    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\", \"interactions\": \"Tap(duration=fast)\" } ] } ] }", "is not a number")]
-    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\", \"processors\": \"wobble\" } ] } ] }", "unknown processor 'wobble'")]
-    [InlineData("{ \"name\": \"X\", \"maps\": { } }", "\"maps\" must be an array")]
-    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\", \"initialStateCheck\": \"yes\" } ] } ] }", "must be true or false")]
-    [InlineData("{ \"name\": ", "not valid JSON")]
-    [InlineData("[]", "must be a JSON object")]
-    public void A_broken_description_fails_with_a_message_naming_the_fault(string json, string expected)
+    [InlineData("{ \"maps\": [] }", null, null, "\"name\" is missing")]
+    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\", \"type\": \"Stick\" } ] } ] }", "maps[0].actions[0]", "type", "unknown action type 'Stick'")]
+    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\" }, { \"name\": \"A\" } ] } ] }", "maps[0].actions[1]", null, "action 'M/A' is listed twice")]
+    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\" } ], \"bindings\": [ { \"path\": \"<Keyboard>/ww\", \"action\": \"A\" } ] } ] }", "maps[0].bindings[0]", "path", "unknown control path '<Keyboard>/ww'")]
+    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\" } ], \"bindings\": [ { \"path\": \"<Mouse>/left\", \"action\": \"A\" } ] } ] }", "maps[0].bindings[0]", "path", "unknown control path")]
+    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\" } ], \"bindings\": [ { \"path\": \"<Keyboard>/w\", \"action\": \"B\" } ] } ] }", "maps[0].bindings[0]", "action", "names action 'B', which the map lacks")]
+    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\" } ], \"bindings\": [ { \"name\": \"up\", \"path\": \"<Keyboard>/w\", \"action\": \"A\", \"isPartOfComposite\": true } ] } ] }", "maps[0].bindings[0]", null, "no composite binding comes before it")]
+    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\" } ], \"bindings\": [ { \"path\": \"2DVector\", \"action\": \"A\", \"isComposite\": true }, { \"name\": \"north\", \"path\": \"<Keyboard>/w\", \"action\": \"A\", \"isPartOfComposite\": true } ] } ] }", "maps[0].bindings[1]", "name", "no part 'north'")]
+    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\" } ], \"bindings\": [ { \"path\": \"3DVector\", \"action\": \"A\", \"isComposite\": true } ] } ] }", "maps[0].bindings[0]", "path", "unknown composite '3DVector'")]
+    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\", \"interactions\": \"DoubleTap\" } ] } ] }", "maps[0].actions[0]", null, "unknown interaction 'DoubleTap'")]
+    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\", \"interactions\": \"Tap(duration=fast)\" } ] } ] }", "maps[0].actions[0]", null, "is not a number")]
+    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\", \"processors\": \"wobble\" } ] } ] }", "maps[0].actions[0]", null, "unknown processor 'wobble'")]
+    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\" } ], \"bindings\": [ { \"path\": \"<Keyboard>/w\", \"action\": \"A\", \"processors\": \"scale(factor=big)\" } ] } ] }", "maps[0].bindings[0]", "processors", "is not a number")]
+    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\", \"hold\": 1 } ] } ] }", "maps[0].actions[0]", "hold", "unknown key \"hold\"")]
+    [InlineData("{ \"name\": \"X\", \"maps\": { } }", null, "maps", "expects a list, not an object")]
+    [InlineData("{ \"name\": \"X\", \"maps\": [ { \"name\": \"M\", \"actions\": [ { \"name\": \"A\", \"initialStateCheck\": \"yes\" } ] } ] }", "maps[0].actions[0]", "initialStateCheck", "expects true or false")]
+    [InlineData("{ \"name\": ", null, null, "not valid JSON")]
+    [InlineData("[]", null, null, "expects an object, not a list")]
+    public void A_broken_description_fails_with_a_message_naming_the_place_of_the_fault(string json, string? objectPath, string? field, string problem)
     {
-        var error = Assert.Throws<InputActionSetFormatException>(() => _rig.Input.CreateActionSet(json));
+        var error = Assert.Throws<DataFileException>(() => _rig.Input.CreateActionSet(json));
 
-        Assert.Contains(expected, error.Message);
+        Assert.Equal(("input action set", objectPath, field), (error.File, error.ObjectPath, error.Field));
+        Assert.Contains(problem, error.Problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_fault_in_a_long_description_names_its_line()
+    {
+        var error = Assert.Throws<DataFileException>(() => _rig.Build(Move + "," + Jump, Bindings + """{ "path": "<Keyboard>/nope", "action": "Jump" },"""));
+
+        Assert.StartsWith("input action set, line 10, object 'maps[0].bindings[6]', field 'path': unknown control path '<Keyboard>/nope'", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -44,15 +44,17 @@ public sealed class RenderingAssetsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ \"color\": \"green\" }")]
-    [InlineData("{ \"color\": 3 }")]
-    [InlineData("{ broken")]
-    public void A_broken_material_file_is_reported_and_gives_no_material(string content)
+    [InlineData("{ \"color\": \"green\" }", "line 1, field 'color': expects a colour")]
+    [InlineData("{\n  \"color\": 3 }", "line 2, field 'color': expects a string, not the number 3")]
+    [InlineData("{ \"colour\": \"#FF0000\" }", "line 1, field 'colour': unknown key")]
+    [InlineData("{ broken", "line 1: not valid JSON")]
+    public void A_broken_material_file_is_reported_where_it_is_wrong_and_gives_no_material(string content, string where)
     {
         File.WriteAllText(Path.Combine(_assets, "Materials", "Moss.json"), content);
 
         Assert.Null(_registry.Resolve<Material>("Moss"));
-        Assert.Contains(_logged.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("Moss.json", StringComparison.Ordinal));
+        var warning = Assert.Single(_logged.Entries, entry => entry.Level == LogLevel.Warning);
+        Assert.Contains($"Materials/Moss.json, {where}", warning.Message, StringComparison.Ordinal);
     }
 
     [Fact]

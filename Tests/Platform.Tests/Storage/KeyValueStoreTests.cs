@@ -79,21 +79,37 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(1, KeyValueStore.Open(StorePath, new Log(_log)).GetInt("UnlockedStage"));
     }
 
+    [Fact]
+    public void Damaged_files_found_one_after_the_other_are_all_kept()
+    {
+        string[] damaged = ["{ first", "{ second", "{ third"];
+        foreach (var content in damaged)
+        {
+            File.WriteAllText(StorePath, content);
+            KeyValueStore.Open(StorePath, new Log(_log));
+        }
+
+        var kept = Directory.GetFiles(_folder, "store.json.damaged-*");
+        Assert.Equal(damaged, kept.Select(File.ReadAllText).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_store_whose_folder_cannot_be_made_warns_once_and_keeps_the_values_in_memory()
+    {
+        // Holds as root too: no one can make a folder where a regular file stands.
+        var file = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(file, "a file");
+        WarnsOnceAndKeepsTheValuesInMemory(Path.Combine(file, "store.json"));
+        Assert.Equal("a file", File.ReadAllText(file));
+    }
+
     [SkippableFact]
     public void An_unwritable_folder_warns_once_and_keeps_the_values_in_memory()
     {
         Skip.If(Environment.UserName == "root", "root may write into read-only folders");
         var locked = Directory.CreateDirectory(Path.Combine(_folder, "locked")).FullName;
         File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        var store = KeyValueStore.Open(Path.Combine(locked, "store.json"), new Log(_log));
-
-        store.SetInt("Rank1Highscore", 120);
-        store.Flush();
-        store.SetInt("Rank1Highscore", 130);
-        store.Flush();
-
-        Assert.Equal(130, store.GetInt("Rank1Highscore"));
-        Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning);
+        WarnsOnceAndKeepsTheValuesInMemory(Path.Combine(locked, "store.json"));
     }
 
     [Fact]
@@ -108,6 +124,20 @@ public sealed class KeyValueStoreTests : IDisposable
 
         Assert.Equal(1, store.GetInt("LeftHand"));
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("in memory", StringComparison.Ordinal));
+    }
+
+    private void WarnsOnceAndKeepsTheValuesInMemory(string path)
+    {
+        var store = KeyValueStore.Open(path, new Log(_log));
+
+        store.SetInt("Rank1Highscore", 120);
+        store.Flush();
+        store.SetInt("Rank1Highscore", 130);
+        store.Flush();
+
+        Assert.Equal(130, store.GetInt("Rank1Highscore"));
+        var warning = Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("in memory", warning.Message, StringComparison.Ordinal);
     }
 
     private static void MakeWritable(string folder)

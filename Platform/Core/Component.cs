@@ -80,7 +80,8 @@ public abstract class Component
     /// setter keeps it valid and passes it on, and this hook sends what data wrote through the same
     /// setters (<c>Mass = _mass;</c>). A value then acts the same whichever way it came, and getters
     /// return the field as it is. Out-of-range values become the nearest valid one, silently.
-    /// A component that code adds gets no such call: its fields hold their defaults.
+    /// A component that code adds gets no such call (its fields hold their defaults), nor does a
+    /// template's prototype, which never comes to life: its copies do.
     /// </summary>
     protected virtual void OnDataLoaded()
     {

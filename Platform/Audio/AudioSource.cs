@@ -188,6 +188,12 @@ public sealed class AudioSource : Component
         }
     }
 
+    protected override void OnDataLoaded()
+    {
+        Volume = _volume;
+        Pitch = _pitch;
+    }
+
     protected override void OnEnabled()
     {
         _mixer ??= Mixer.Install(World);
@@ -207,11 +213,9 @@ public sealed class AudioSource : Component
     /// <summary>Mixes <paramref name="frames"/> output frames into <paramref name="output"/> (stereo), or only advances when it is empty.</summary>
     internal void Render(Span<float> output, int frames, int outputRate)
     {
-        // Scene data writes the fields directly: keep whatever it wrote within what the mixer can play.
-        var volume = float.IsFinite(_volume) ? Math.Clamp(_volume, 0f, 1f) : 0f;
         if (_mainActive && !_main.Paused)
         {
-            if (!VoiceRenderer.Render(ref _main, output, frames, Step(_main.Clip, outputRate), volume, _loop))
+            if (!VoiceRenderer.Render(ref _main, output, frames, Step(_main.Clip, outputRate), _volume, _loop))
             {
                 _mainActive = false;
                 _main.Position = 0;
@@ -222,7 +226,7 @@ public sealed class AudioSource : Component
         var ended = false;
         for (var i = 0; i < voices.Length; i++)
         {
-            if (!voices[i].Paused && !VoiceRenderer.Render(ref voices[i], output, frames, Step(voices[i].Clip, outputRate), volume * voices[i].Volume, loop: false))
+            if (!voices[i].Paused && !VoiceRenderer.Render(ref voices[i], output, frames, Step(voices[i].Clip, outputRate), _volume * voices[i].Volume, loop: false))
             {
                 voices[i].Clip = null!;
                 ended = true;
@@ -235,9 +239,5 @@ public sealed class AudioSource : Component
         }
     }
 
-    private double Step(AudioClip clip, int outputRate)
-    {
-        var pitch = float.IsFinite(_pitch) ? Math.Clamp(_pitch, 0f, MaxPitch) : 1f;
-        return pitch * clip.SampleRate / (double)outputRate;
-    }
+    private double Step(AudioClip clip, int outputRate) => _pitch * clip.SampleRate / (double)outputRate;
 }

@@ -4,8 +4,9 @@ namespace Platform.Core;
 
 /// <summary>
 /// Deep copies of object trees. Components are created anew (so their run-time state starts
-/// fresh) and receive copies of their configurable fields; references into the tree are
-/// remapped to the copies, references outside it and assets are shared.
+/// fresh) and receive copies of their configurable fields, then their after-data hook, as a
+/// scene load gives them; references into the tree are remapped to the copies, references
+/// outside it and assets are shared.
 /// </summary>
 internal static class Cloner
 {
@@ -22,6 +23,11 @@ internal static class Cloner
             }
 
             target.SetEnabledSilently(source.Enabled);
+        }
+
+        foreach (var (_, target) in pairs)
+        {
+            target.RunDataLoaded();
         }
 
         return copy;

@@ -70,6 +70,23 @@ public abstract class Component
 
     internal int DeferredCallCount { get; set; }
 
+    /// <summary>
+    /// Once, after scene data wrote the component's configurable fields (or a clone got its copies
+    /// of them) and before its creation hook; every field of the file or the copied tree is written
+    /// by then. Data writes fields as they are, past any setter. The rule for what data may set:
+    /// a setting that takes any value and that nothing else follows can be a public field; a
+    /// setting with a valid range, or whose change must reach something else (the body, the
+    /// mixer), is a private <see cref="ConfigurableAttribute"/> field behind a property whose
+    /// setter keeps it valid and passes it on, and this hook sends what data wrote through the same
+    /// setters (<c>Mass = _mass;</c>). A value then acts the same whichever way it came, and getters
+    /// return the field as it is. Out-of-range values become the nearest valid one, silently.
+    /// A component that code adds gets no such call (its fields hold their defaults), nor does a
+    /// template's prototype, which never comes to life: its copies do.
+    /// </summary>
+    protected virtual void OnDataLoaded()
+    {
+    }
+
     /// <summary>When the component comes to life, for an active object; once.</summary>
     protected virtual void OnCreated()
     {
@@ -139,6 +156,19 @@ public abstract class Component
 
         _gameObject = gameObject;
         Hooks = ComponentHookSet.For(GetType());
+    }
+
+    /// <summary>Runs <see cref="OnDataLoaded"/>; a failure is logged like any hook's and the load goes on.</summary>
+    internal void RunDataLoaded()
+    {
+        try
+        {
+            OnDataLoaded();
+        }
+        catch (Exception exception)
+        {
+            World.ReportHookFailure(this, exception);
+        }
     }
 
     internal void RunCreated() => OnCreated();

@@ -6,7 +6,8 @@ namespace Platform.Data;
 /// <summary>
 /// A scene or template file checked and converted once, that builds its objects as often as asked:
 /// first every object and component in file order (so creation hooks keep that order), then the
-/// field values, which may refer to any object of the file.
+/// field values, which may refer to any object of the file, and last each component's after-data
+/// hook.
 /// </summary>
 internal sealed class ScenePlan(ObjectPlan[] objects)
 {
@@ -50,11 +51,28 @@ internal sealed class ScenePlan(ObjectPlan[] objects)
                     }
                 }
             }
+
+            // Template prototypes never come to life: their clones get the hook.
+            if (world is not null)
+            {
+                RunDataLoaded(built);
+            }
         }
         catch
         {
             Discard(world, built);
             throw;
+        }
+    }
+
+    private static void RunDataLoaded(GameObject[] built)
+    {
+        foreach (var gameObject in built)
+        {
+            for (var k = 0; k < gameObject.ComponentCount; k++)
+            {
+                gameObject.GetComponentAt(k).RunDataLoaded();
+            }
         }
     }
 

@@ -45,8 +45,7 @@ public abstract class Collider : Component
     /// <summary>From 0 (ice) up; the engine combines the values of the two bodies in contact.</summary>
     public float Friction
     {
-        // Scene data writes the field directly: the engine gets the nearest value it accepts.
-        get => ValidFriction(_friction);
+        get => _friction;
         set
         {
             _friction = ValidFriction(value);
@@ -57,7 +56,7 @@ public abstract class Collider : Component
     /// <summary>From 0 (no bounce) to 1 (no energy lost).</summary>
     public float Bounciness
     {
-        get => ValidBounciness(_bounciness);
+        get => _bounciness;
         set
         {
             _bounciness = ValidBounciness(value);
@@ -89,6 +88,12 @@ public abstract class Collider : Component
 
     /// <summary>Adds this collider's shapes, posed in its body's frame.</summary>
     internal abstract void BuildShapes(in ColliderFrame frame, List<ShapePiece> into);
+
+    protected override void OnDataLoaded()
+    {
+        Friction = _friction;
+        Bounciness = _bounciness;
+    }
 
     protected override void OnEnabled()
     {

@@ -45,8 +45,7 @@ public sealed class Rigidbody : Component
     /// <summary>Kilograms, more than zero.</summary>
     public float Mass
     {
-        // Scene data writes the fields directly: every getter gives the nearest value the physics accepts.
-        get => ValidMass(_mass);
+        get => _mass;
         set
         {
             _mass = ValidMass(value);
@@ -57,7 +56,7 @@ public sealed class Rigidbody : Component
     /// <summary>Per-second loss of linear velocity: each step divides it by 1 + drag x step.</summary>
     public float LinearDrag
     {
-        get => NonNegative(_linearDrag);
+        get => _linearDrag;
         set
         {
             _linearDrag = NonNegative(value);
@@ -67,7 +66,7 @@ public sealed class Rigidbody : Component
 
     public float AngularDrag
     {
-        get => NonNegative(_angularDrag);
+        get => _angularDrag;
         set
         {
             _angularDrag = NonNegative(value);
@@ -121,7 +120,7 @@ public sealed class Rigidbody : Component
     /// <summary>Radians per second the body may spin at most.</summary>
     public float MaxAngularVelocity
     {
-        get => ValidMaxAngularVelocity(_maxAngularVelocity);
+        get => _maxAngularVelocity;
         set => _maxAngularVelocity = ValidMaxAngularVelocity(value);
     }
 
@@ -302,6 +301,14 @@ public sealed class Rigidbody : Component
     public void MoveRotation(Quaternion rotation) => SetMoveTarget(HasMoveTarget ? MoveTargetPosition : Position, rotation);
 
     public void WakeUp() => Body?.WakeUp();
+
+    protected override void OnDataLoaded()
+    {
+        Mass = _mass;
+        LinearDrag = _linearDrag;
+        AngularDrag = _angularDrag;
+        MaxAngularVelocity = _maxAngularVelocity;
+    }
 
     protected override void OnEnabled()
     {

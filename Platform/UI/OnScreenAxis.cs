@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Core;
 
 namespace Platform.UI;
 
@@ -9,17 +10,29 @@ namespace Platform.UI;
 /// </summary>
 public sealed class OnScreenAxis : PointerTarget
 {
+    // A dead zone of the whole travel would leave nothing to read, and divide by nothing.
+    private const float MaxDeadZone = 0.99f;
+
     public StickAxis Axis;
 
     public StickSide Stick = StickSide.Left;
 
-    /// <summary>Values nearer zero than this read as zero, so a resting finger does not creep.</summary>
-    public float DeadZone = 0.15f;
+    [Configurable]
+    private float _deadZone = 0.15f;
 
     /// <summary>The element moved along the axis with the pointer; it rests at the centre.</summary>
     public RectTransform? Knob;
 
     public float Value { get; private set; }
+
+    /// <summary>Values nearer zero than this read as zero, so a resting finger does not creep; from 0 to 0.99.</summary>
+    public float DeadZone
+    {
+        get => _deadZone;
+        set => _deadZone = Math.Clamp(value, 0f, MaxDeadZone);
+    }
+
+    protected override void OnDataLoaded() => DeadZone = _deadZone;
 
     protected override void OnPointerDown(in PointerEvent pointer) => Follow(pointer.Position);
 
@@ -41,9 +54,7 @@ public sealed class OnScreenAxis : PointerTarget
             : (area.Center.Y - screenPoint.Y) / MathF.Max(area.Height * 0.5f, 1f);
         along = Math.Clamp(along, -1f, 1f);
         var reach = Axis == StickAxis.Horizontal ? rect.Size.X : rect.Size.Y;
-        // Scene data may set any dead zone; one of 1 or more would divide by nothing.
-        var deadZone = Math.Clamp(DeadZone, 0f, 0.99f);
-        var value = MathF.Abs(along) < deadZone ? 0f : MathF.Sign(along) * (MathF.Abs(along) - deadZone) / (1f - deadZone);
+        var value = MathF.Abs(along) < _deadZone ? 0f : MathF.Sign(along) * (MathF.Abs(along) - _deadZone) / (1f - _deadZone);
         SetValue(value, along * reach * 0.5f);
     }
 

@@ -140,7 +140,7 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
         {
             frame.Flags = frame.Flags with
             {
-                Alpha = frame.Flags.Alpha * Math.Clamp(group.Alpha, 0f, 1f),
+                Alpha = frame.Flags.Alpha * group.Alpha,
                 Interactable = frame.Flags.Interactable && group.Interactable,
                 BlocksPointers = frame.Flags.BlocksPointers && group.BlocksRaycasts,
             };

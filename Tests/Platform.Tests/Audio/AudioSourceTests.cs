@@ -250,7 +250,9 @@ public sealed class AudioSourceTests
     {
         var (host, source, recording) = World();
         source.Clip = Level(0.5f, 5f);
+        // As the loader writes it: the field as it is, then the after-data hook.
         ConfigurableFields.Find(typeof(AudioSource), field)!.SetValue(source, value);
+        source.RunDataLoaded();
         source.Play();
 
         host.RunSeconds(1f, FrameDelta);

@@ -274,7 +274,9 @@ public sealed class RigidbodyTests
         {
             ball = scene.Ball(new Vector3(0f, 0.5f, 0f));
             component = ball.GameObject.GetComponent(componentType)!;
+            // As the loader writes it: the field as it is, then the after-data hook.
             ConfigurableFields.Find(componentType, field)!.SetValue(component, written);
+            component.RunDataLoaded();
         }
 
         for (var i = 0; i < 10; i++)

@@ -15,8 +15,18 @@ internal sealed class PhysicsBody
 {
     private const float TinyMass = 1e-7f;
 
+    // How far a parent change that keeps the world pose may still shift it by rounding.
+    private const float InPlaceDistance = 1e-4f;
+    private const float InPlaceTurn = 1e-6f;
+
     private readonly Action<Transform> _poseChanged;
     private JSymmetricMatrix? _inertiaPerMass;
+
+    // The transform's parent and local pose when body and transform last agreed: while they stay,
+    // a change of world pose came from an ancestor, not from code placing the body.
+    private Transform? _syncedParent;
+    private Vector3 _syncedLocalPosition;
+    private Quaternion _syncedLocalRotation;
 
     public PhysicsBody(RigidBody body, Transform transform, Rigidbody? owner, Action<PhysicsBody> moved)
     {
@@ -60,6 +70,31 @@ internal sealed class PhysicsBody
 
     /// <summary>Moved by MovePosition this step: its transform follows the body once.</summary>
     public bool WritesBackOnce { get; set; }
+
+    /// <summary>The part of the velocity that the motion of an ancestor gave this body in its last carried step.</summary>
+    public Vector3 CarryVelocity { get; private set; }
+
+    public Vector3 CarryAngularVelocity { get; private set; }
+
+    /// <summary>Where the carrier takes the pivot in the step being run.</summary>
+    public Vector3 CarryTargetPosition { get; private set; }
+
+    public Quaternion CarryTargetRotation { get; private set; }
+
+    /// <summary>Moving with a moving ancestor: its velocity holds the carry.</summary>
+    public bool IsCarried { get; private set; }
+
+    /// <summary>In the list of bodies that an ancestor carried.</summary>
+    public bool IsInCarriedList { get; set; }
+
+    /// <summary>The physics step in which an ancestor last carried the body.</summary>
+    public long CarriedInStep { get; set; }
+
+    public bool IsMovedByAncestorOnly =>
+        Transform.Parent is { } parent && parent == _syncedParent
+        && Transform.LocalPosition == _syncedLocalPosition && Transform.LocalRotation == _syncedLocalRotation;
+
+    public bool HasNewParent => Transform.Parent != _syncedParent;
 
     public bool IsDynamic => Owner is { IsKinematic: false };
 
@@ -117,11 +152,37 @@ internal sealed class PhysicsBody
         WakeUp();
     }
 
-    /// <summary>Gives a kinematic body the velocities that bring its pivot to a pose in one step, and wakes what touches it.</summary>
-    public void Drive(Vector3 pivot, Quaternion rotation, float step)
+    /// <summary>Notes that the transform now shows where the body is.</summary>
+    public void MarkSynced()
     {
-        var current = Rotation;
-        var turn = Quaternion.Normalize(rotation * Quaternion.Conjugate(current));
+        _syncedParent = Transform.Parent;
+        _syncedLocalPosition = Transform.LocalPosition;
+        _syncedLocalRotation = Transform.LocalRotation;
+    }
+
+    /// <summary>
+    /// Called as the transform takes a new parent: when that leaves the body where the engine has
+    /// it (a parent change that keeps the world pose), it is no move, and the body leaves its old
+    /// carrier with its velocity as the world sees it. Later motion of the new parent carries it.
+    /// </summary>
+    public void AdoptParentIfInPlace()
+    {
+        // The transform is in the middle of the change: work the world pose out from the parent.
+        var parent = Transform.Parent;
+        var position = parent is null ? Transform.LocalPosition : parent.TransformPoint(Transform.LocalPosition);
+        var rotation = parent is null ? Transform.LocalRotation : parent.Rotation * Transform.LocalRotation;
+        if (Vector3.DistanceSquared(position, PivotPosition) < InPlaceDistance * InPlaceDistance
+            && MathF.Abs(Quaternion.Dot(rotation, Rotation)) > 1f - InPlaceTurn)
+        {
+            MarkSynced();
+            ForgetCarry();
+        }
+    }
+
+    /// <summary>The velocities that bring the pivot from where the body is to a pose in one step.</summary>
+    public void VelocitiesToward(Vector3 pivot, Quaternion rotation, float step, out Vector3 linear, out Vector3 angular)
+    {
+        var turn = Quaternion.Normalize(rotation * Quaternion.Conjugate(Rotation));
         if (turn.W < 0f)
         {
             turn = -turn;
@@ -129,9 +190,59 @@ internal sealed class PhysicsBody
 
         var sinHalf = MathF.Sqrt((turn.X * turn.X) + (turn.Y * turn.Y) + (turn.Z * turn.Z));
         var angle = 2f * MathF.Atan2(sinHalf, turn.W);
-        var angular = sinHalf > 1e-9f ? new Vector3(turn.X, turn.Y, turn.Z) / sinHalf * (angle / step) : Vector3.Zero;
+        angular = sinHalf > 1e-9f ? new Vector3(turn.X, turn.Y, turn.Z) / sinHalf * (angle / step) : Vector3.Zero;
         var target = pivot + Vector3.Transform(CenterOfMass, rotation);
-        Engine.Velocity = ((target - CenterPosition) / step).ToJitter();
+        linear = (target - CenterPosition) / step;
+    }
+
+    /// <summary>The velocity of this body's material at a world point.</summary>
+    public Vector3 VelocityAt(Vector3 point) => Velocity + Vector3.Cross(AngularVelocity, point - CenterPosition);
+
+    /// <summary>
+    /// Replaces the carry in the body's velocity with a new one, keeping the body's own motion
+    /// relative to what carries it: the engine then moves the body as far as its carrier, once.
+    /// </summary>
+    public void Carry(Vector3 linear, Vector3 angular, Vector3 targetPivot, Quaternion targetRotation)
+    {
+        CarryTargetPosition = targetPivot;
+        CarryTargetRotation = targetRotation;
+        Engine.Velocity += (linear - CarryVelocity).ToJitter();
+        Engine.AngularVelocity += (angular - CarryAngularVelocity).ToJitter();
+        CarryVelocity = linear;
+        CarryAngularVelocity = angular;
+        IsCarried = true;
+        WakeUp();
+    }
+
+    /// <summary>Takes part of the body's present velocity to be what a carrier gives it.</summary>
+    public void CountAsCarried(Vector3 linear, Vector3 angular)
+    {
+        CarryVelocity = linear;
+        CarryAngularVelocity = angular;
+    }
+
+    /// <summary>The carrier stopped: the body keeps only its own motion relative to it.</summary>
+    public void EndCarry()
+    {
+        Engine.Velocity -= CarryVelocity.ToJitter();
+        Engine.AngularVelocity -= CarryAngularVelocity.ToJitter();
+        ForgetCarry();
+        WakeUp();
+    }
+
+    /// <summary>The body leaves its carrier: what it carried stays in the velocity, as the world sees it.</summary>
+    public void ForgetCarry()
+    {
+        CarryVelocity = Vector3.Zero;
+        CarryAngularVelocity = Vector3.Zero;
+        IsCarried = false;
+    }
+
+    /// <summary>Gives a kinematic body the velocities that bring its pivot to a pose in one step, and wakes what touches it.</summary>
+    public void Drive(Vector3 pivot, Quaternion rotation, float step)
+    {
+        VelocitiesToward(pivot, rotation, step, out var linear, out var angular);
+        Engine.Velocity = linear.ToJitter();
         Engine.AngularVelocity = angular.ToJitter();
         IsDriven = true;
         WakeUp();
@@ -180,6 +291,7 @@ internal sealed class PhysicsBody
         {
             Engine.MotionType = motion;
             Stop();
+            ForgetCarry();
         }
 
         var mass = MathF.Max(owner.Mass, TinyMass);
@@ -291,6 +403,7 @@ internal sealed class PhysicsBody
         ShapesDirty = false;
         Engine.Orientation = rotation.ToJitter();
         Engine.Position = (pivot + Vector3.Transform(CenterOfMass, rotation)).ToJitter();
+        MarkSynced();
         ApplySettings();
     }
 

@@ -85,6 +85,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         PrepareBodies(step);
         NoteFastBalls(step);
         _engine.Step(step, false);
+        CatchUpSleepingRiders();
         SweepFastBalls();
         WriteBack();
         DeliverContacts();
@@ -289,6 +290,11 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     /// <summary>Code wrote the transform of a body (or of an ancestor); the next step follows it.</summary>
     private void NoteMoved(PhysicsBody body)
     {
+        if (body.IsDynamic && body.HasNewParent)
+        {
+            body.AdoptParentIfInPlace();
+        }
+
         if (!body.IsMoved && body.Transform != _writingBack)
         {
             body.IsMoved = true;
@@ -300,8 +306,24 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     private void PrepareBodies(float step)
     {
         _stepCount++;
+
+        // Riders first: a rider parented this step reads its platform's motion from the last step.
         foreach (var body in _moved)
         {
+            if (body.IsDynamic && !body.IsRemoved)
+            {
+                body.IsMoved = false;
+                FollowTransform(body, step);
+            }
+        }
+
+        foreach (var body in _moved)
+        {
+            if (!body.IsMoved)
+            {
+                continue;
+            }
+
             body.IsMoved = false;
             if (body.IsRemoved)
             {
@@ -335,6 +357,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         }
 
         _moved.Clear();
+        EndStaleCarries();
         foreach (var owner in _queued)
         {
             owner.IsQueued = false;
@@ -429,6 +452,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             _writingBack = body.Transform;
             _writingBack.SetPositionAndRotation(body.PivotPosition, body.Rotation);
             _writingBack = null;
+            body.MarkSynced();
         }
     }
 }

@@ -31,8 +31,8 @@ public sealed class AudioDeviceTests
     }
 
     /// <summary>
-    /// The real stream plays in real time, so this one test waits between frames for the sound
-    /// server to take what was mixed, instead of stepping as fast as it can.
+    /// The real stream plays in real time, so this one test runs a frame each time the sound
+    /// server's monitor delivers more sound, instead of stepping as fast as it can.
     /// </summary>
     [SkippableFact]
     public void A_scene_that_plays_music_really_sounds_on_the_sound_server()
@@ -47,17 +47,19 @@ public sealed class AudioDeviceTests
         LoadFixtureScene(world, "MusicPlayer.json");
         Assert.True(world.Find("Music")!.GetComponent<AudioSource>()!.IsPlaying);
 
-        var clock = Stopwatch.StartNew();
+        var deadline = Stopwatch.StartNew();
         var wanted = 2 * 44_100 * 2 * 2;
-        // A loaded machine may start the stream late: wait for both a second of music sent and two seconds recorded.
-        while ((recording.Bytes < wanted || device.FramesPlayed <= 44_100) && clock.Elapsed < TimeSpan.FromSeconds(20))
+        // A loaded machine may start the stream late: wait for both a second of music sent and two
+        // seconds recorded; the deadline only bounds a server that stopped playing.
+        while ((recording.Bytes < wanted || device.FramesPlayed <= 44_100) && recording.WaitForMore(Remaining(deadline, TimeSpan.FromSeconds(20))))
         {
             world.RunFrame(FrameDelta);
             device.AfterFrame();
-            Thread.Sleep(10);
         }
 
         Assert.True(device.FramesPlayed > 44_100, $"the stream took only {device.FramesPlayed} frames");
         Assert.True(recording.Rms() > 0.01, $"the sink's monitor heard {recording.Rms():F4} RMS after {recording.Bytes} bytes");
     }
+
+    private static TimeSpan Remaining(Stopwatch clock, TimeSpan limit) => limit > clock.Elapsed ? limit - clock.Elapsed : TimeSpan.Zero;
 }

@@ -8,7 +8,9 @@ internal sealed class MonitorRecording : IDisposable
 {
     private readonly Process _recorder;
     private readonly MemoryStream _bytes = new();
+    private readonly AutoResetEvent _arrived = new(false);
     private readonly Thread _reader;
+    private volatile bool _ended;
 
     private MonitorRecording(Process recorder)
     {
@@ -45,6 +47,12 @@ internal sealed class MonitorRecording : IDisposable
         return new MonitorRecording(recorder);
     }
 
+    /// <summary>
+    /// Waits until the recorder delivers more sound, at the pace the server plays it; false when
+    /// the recorder stopped or nothing came within <paramref name="timeout"/>.
+    /// </summary>
+    public bool WaitForMore(TimeSpan timeout) => _arrived.WaitOne(timeout) && !_ended;
+
     /// <summary>The root mean square of everything recorded so far, from -1 to 1 full scale.</summary>
     public double Rms()
     {
@@ -73,7 +81,12 @@ internal sealed class MonitorRecording : IDisposable
             _recorder.WaitForExit(5000);
         }
 
-        _reader.Join(5000);
+        // A reader still running after the wait may yet signal: leave its event to the finaliser then.
+        if (_reader.Join(5000))
+        {
+            _arrived.Dispose();
+        }
+
         _recorder.Dispose();
     }
 
@@ -90,11 +103,16 @@ internal sealed class MonitorRecording : IDisposable
                 {
                     _bytes.Write(buffer, 0, read);
                 }
+
+                _arrived.Set();
             }
         }
         catch (IOException)
         {
             // The recorder was stopped.
         }
+
+        _ended = true;
+        _arrived.Set();
     }
 }

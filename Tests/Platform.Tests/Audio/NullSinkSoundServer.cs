@@ -41,16 +41,24 @@ internal sealed class NullSinkSoundServer : IDisposable
         };
         start.Environment["XDG_RUNTIME_DIR"] = folder.FullName;
         start.Environment["HOME"] = folder.FullName;
+        // Watch before starting, so that the socket cannot appear unseen.
+        var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var watcher = new FileSystemWatcher(folder.FullName, Path.GetFileName(socket));
+        watcher.Created += (_, _) => ready.TrySetResult();
+        watcher.Renamed += (_, _) => ready.TrySetResult();
+        watcher.EnableRaisingEvents = true;
         var server = Process.Start(start)!;
+        server.EnableRaisingEvents = true;
+        server.Exited += (_, _) => ready.TrySetResult();
         server.ErrorDataReceived += static (_, _) => { };
         server.OutputDataReceived += static (_, _) => { };
         server.BeginErrorReadLine();
         server.BeginOutputReadLine();
 
-        var clock = Stopwatch.StartNew();
-        while (!File.Exists(socket) && !server.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10))
+        // The deadline only bounds a server that hangs; the socket or the server's exit ends the wait.
+        if (!File.Exists(socket) && !server.HasExited)
         {
-            Thread.Sleep(20);
+            _ = ready.Task.Wait(TimeSpan.FromSeconds(10));
         }
 
         if (!File.Exists(socket))

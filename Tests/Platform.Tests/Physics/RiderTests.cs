@@ -1,0 +1,213 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Physics;
+
+namespace Platform.Tests.Physics;
+
+/// <summary>Bodies riding moving platforms, resting on them, parented under them, or both.</summary>
+public sealed class RiderTests
+{
+    private const float Travel = 2f;
+    private const float Speed = 1f;
+
+    public enum Attachment
+    {
+        RestingOnPlatform,
+        ChildOfPlatform,
+        ChildOfPlatformsCarrier,
+    }
+
+    public enum Rider
+    {
+        Crate,
+        Ball,
+    }
+
+    /// <summary>
+    /// A platform on waypoints goes <see cref="Travel"/> metres and stops. Whichever way the rider
+    /// hangs on, it goes once as far (a ball merely resting on it rolls and keeps 2/7 of the
+    /// motion); a body hovering just above, touching nothing, stays put.
+    /// </summary>
+    [Theory]
+    [InlineData(Attachment.RestingOnPlatform, Rider.Crate, true, 1f, 0.12f)]
+    [InlineData(Attachment.RestingOnPlatform, Rider.Crate, false, 1f, 0.12f)]
+    [InlineData(Attachment.RestingOnPlatform, Rider.Ball, true, 2f / 7f, 0.1f)]
+    [InlineData(Attachment.RestingOnPlatform, Rider.Ball, false, 2f / 7f, 0.1f)]
+    [InlineData(Attachment.ChildOfPlatform, Rider.Crate, true, 1f, 0.01f)]
+    [InlineData(Attachment.ChildOfPlatform, Rider.Crate, false, 1f, 0.01f)]
+    [InlineData(Attachment.ChildOfPlatform, Rider.Ball, true, 1f, 0.01f)]
+    [InlineData(Attachment.ChildOfPlatform, Rider.Ball, false, 1f, 0.01f)]
+    [InlineData(Attachment.ChildOfPlatformsCarrier, Rider.Crate, true, 1f, 0.01f)]
+    [InlineData(Attachment.ChildOfPlatformsCarrier, Rider.Crate, false, 1f, 0.01f)]
+    [InlineData(Attachment.ChildOfPlatformsCarrier, Rider.Ball, true, 1f, 0.01f)]
+    [InlineData(Attachment.ChildOfPlatformsCarrier, Rider.Ball, false, 1f, 0.01f)]
+    public void RiderTravelsWithItsPlatformOnce(Attachment attachment, Rider kind, bool movesInPhysicsSteps, float share, float tolerance)
+    {
+        var ride = new Ride(movesInPhysicsSteps);
+        var rider = ride.AddRider(kind, new Vector3(0f, 1f, 0f), attachment);
+        var hovering = ride.AddRider(kind, new Vector3(0f, 2.5f, 2f), Attachment.RestingOnPlatform);
+        hovering.UseGravity = false;
+        var start = rider.Transform.Position;
+
+        ride.Go(GameTime.PhysicsStep);
+
+        Assert.Equal(Travel, ride.Platform.Transform.Position.X, 1e-3f);
+        var moved = rider.Transform.Position - start;
+        Assert.Equal(share * Travel, moved.X, tolerance);
+        Assert.Equal(0f, moved.Y, 0.02f);
+        Assert.Equal(0f, moved.Z, 0.02f);
+        Assert.Equal(new Vector3(0f, 2.5f, 2f), hovering.Transform.Position, new Vector3Comparer(1e-4f));
+    }
+
+    /// <summary>
+    /// Moved per frame, the platform reaches the physics in uneven steps (at 30 frames a second,
+    /// every other step sees no motion at all); a child rider still keeps to it exactly.
+    /// </summary>
+    [Theory]
+    [InlineData(Attachment.ChildOfPlatform, Rider.Crate, 1f / 30f)]
+    [InlineData(Attachment.ChildOfPlatform, Rider.Ball, 1f / 30f)]
+    [InlineData(Attachment.ChildOfPlatformsCarrier, Rider.Ball, 1f / 30f)]
+    [InlineData(Attachment.ChildOfPlatform, Rider.Ball, 1f / 60f)]
+    [InlineData(Attachment.ChildOfPlatform, Rider.Ball, 1f / 144f)]
+    public void ChildRiderKeepsToAPlatformMovedPerFrameAtAnyFrameRate(Attachment attachment, Rider kind, float frameDelta)
+    {
+        var ride = new Ride(movesInPhysicsSteps: false);
+        var rider = ride.AddRider(kind, new Vector3(0f, 1f, 0f), attachment);
+        var offset = rider.Transform.Position - ride.Platform.Transform.Position;
+
+        ride.Go(frameDelta);
+
+        Assert.Equal(Travel, ride.Platform.Transform.Position.X, 1e-3f);
+        Assert.Equal(offset, rider.Transform.Position - ride.Platform.Transform.Position, new Vector3Comparer(0.01f));
+    }
+
+    /// <summary>The game's carriers parent a rider under the platform it is already riding.</summary>
+    [Theory]
+    [InlineData(Rider.Crate)]
+    [InlineData(Rider.Ball)]
+    public void RiderParentedWhileRidingMovesOnAsItMoved(Rider kind)
+    {
+        var ride = new Ride(movesInPhysicsSteps: true);
+        var parented = ride.AddRider(kind, new Vector3(-1.5f, 1f, 0f));
+        var resting = ride.AddRider(kind, new Vector3(1.5f, 1f, 0f));
+        ride.Start();
+        ride.RunSeconds(0.5f);
+        var apart = resting.Transform.Position - parented.Transform.Position;
+        Assert.True(resting.Transform.Position.X > 1.5f + 0.1f, "the platform carries its riders");
+
+        parented.Transform.SetParent(ride.Platform.Transform);
+        ride.RunSeconds(1f);
+
+        Assert.Equal(apart, resting.Transform.Position - parented.Transform.Position, new Vector3Comparer(0.02f));
+        Assert.Equal(resting.Velocity, parented.Velocity, new Vector3Comparer(0.02f));
+    }
+
+    /// <summary>Let go halfway, a rider stays where it is and moves on as it moved, not with a jump or a stop.</summary>
+    [Theory]
+    [InlineData(Rider.Crate)]
+    [InlineData(Rider.Ball)]
+    public void RiderUnparentedHalfwayKeepsItsPlaceAndItsMotion(Rider kind)
+    {
+        var ride = new Ride(movesInPhysicsSteps: true);
+        var rider = ride.AddRider(kind, new Vector3(0f, 1f, 0f), Attachment.ChildOfPlatform);
+        ride.Start();
+        ride.RunSeconds(0.8f);
+        var before = rider.Transform.Position;
+
+        rider.Transform.SetParent(null);
+        ride.Scene.Steps(1);
+
+        Assert.Equal(Speed * GameTime.PhysicsStep, rider.Transform.Position.X - before.X, 2e-3f);
+        Assert.Equal(before.Y, rider.Transform.Position.Y, 2e-3f);
+        Assert.Equal(new Vector3(Speed, 0f, 0f), rider.Velocity, new Vector3Comparer(0.02f));
+
+        // Moving as fast as the platform, it does not slip: even the ball keeps up with it.
+        var offset = rider.Transform.Position - ride.Platform.Transform.Position;
+        ride.RunSeconds(1f);
+        Assert.Equal(offset, rider.Transform.Position - ride.Platform.Transform.Position, new Vector3Comparer(0.02f));
+    }
+
+    /// <summary>A platform with a carrier above it, riders, and a mover that takes them along +X.</summary>
+    private sealed class Ride
+    {
+        private readonly Waypoints _waypoints;
+
+        public Ride(bool movesInPhysicsSteps)
+        {
+            Carrier = new GameObject(Scene.World, "Carrier");
+            Platform = Scene.Box("Platform", Vector3.Zero, new Vector3(6f, 1f, 6f));
+            Platform.Transform.SetParent(Carrier.Transform);
+            _waypoints = Carrier.AddComponent<Waypoints>();
+            _waypoints.Enabled = false;
+            _waypoints.InPhysicsSteps = movesInPhysicsSteps;
+            _waypoints.Target = new Vector3(Travel, 0f, 0f);
+            _waypoints.Speed = Speed;
+        }
+
+        public PhysicsScene Scene { get; } = new();
+
+        public GameObject Carrier { get; }
+
+        public GameObject Platform { get; }
+
+        public Rigidbody AddRider(Rider kind, Vector3 position, Attachment attachment = Attachment.RestingOnPlatform)
+        {
+            var rider = kind == Rider.Ball
+                ? Scene.Ball(position)
+                : Scene.Box("Crate", position, Vector3.One).AddComponent<Rigidbody>();
+            switch (attachment)
+            {
+                case Attachment.ChildOfPlatform:
+                    rider.Transform.SetParent(Platform.Transform);
+                    break;
+                case Attachment.ChildOfPlatformsCarrier:
+                    rider.Transform.SetParent(Carrier.Transform);
+                    break;
+            }
+
+            return rider;
+        }
+
+        /// <summary>Lets the riders settle, then runs the whole trip and a moment at the end.</summary>
+        public void Go(float frameDelta)
+        {
+            Start();
+            Scene.Host.RunSeconds((Travel / Speed) + 0.5f, frameDelta);
+        }
+
+        public void Start()
+        {
+            Scene.Steps(50);
+            _waypoints.Enabled = true;
+        }
+
+        public void RunSeconds(float seconds) => Scene.Host.RunSeconds(seconds, GameTime.PhysicsStep);
+    }
+
+    private sealed class Waypoints : Component
+    {
+        public Vector3 Target { get; set; }
+
+        public float Speed { get; set; }
+
+        public bool InPhysicsSteps { get; set; }
+
+        protected override void OnUpdate()
+        {
+            if (!InPhysicsSteps)
+            {
+                Advance();
+            }
+        }
+
+        protected override void OnPhysicsStep()
+        {
+            if (InPhysicsSteps)
+            {
+                Advance();
+            }
+        }
+
+        private void Advance() => Transform.Position = Math3D.MoveTowards(Transform.Position, Target, Speed * Time.DeltaTime);
+    }
+}

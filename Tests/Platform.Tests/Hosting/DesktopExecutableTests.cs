@@ -137,20 +137,7 @@ public sealed class DesktopExecutableTests : IDisposable
 
     private static GameRun RunGame(string? display, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(GameAssembly());
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        if (display is not null)
-        {
-            start.Environment["DISPLAY"] = display;
-        }
-
+        var start = GameExecutable.StartInfo(display, args);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
@@ -163,30 +150,7 @@ public sealed class DesktopExecutableTests : IDisposable
         return new GameRun(process.ExitCode, output.Result, errors.Result);
     }
 
-    private static string LitFixture() => Path.Combine(SourceRoot().FullName, "Tests", "Platform.Tests", "Rendering", "Fixtures", "LitFixture.json");
-
-    private static DirectoryInfo SourceRoot()
-    {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Pendrowick.slnx")))
-        {
-            root = root.Parent;
-        }
-
-        Assert.NotNull(root);
-        return root;
-    }
-
-    /// <summary>The game built beside these tests, in the same configuration.</summary>
-    private static string GameAssembly()
-    {
-        var testFolder = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var framework = testFolder.Name;
-        var configuration = testFolder.Parent!.Name;
-        var game = Path.Combine(SourceRoot().FullName, "Desktop", "bin", configuration, framework, "Pendrowick.dll");
-        Assert.True(File.Exists(game), $"{game} is not built");
-        return game;
-    }
+    private static string LitFixture() => Path.Combine(GameExecutable.SourceRoot().FullName, "Tests", "Platform.Tests", "Rendering", "Fixtures", "LitFixture.json");
 
     private sealed record GameRun(int ExitCode, string Output, string Errors)
     {

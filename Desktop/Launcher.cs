@@ -50,7 +50,12 @@ public static class Launcher
         }
 
         var dataFolder = Path.GetFullPath(options.DataDirectory ?? DataFolder.Default(GameIdentity.Name));
-        using var logFile = OpenLogFile(dataFolder, errors);
+        using var logFile = LogFile.Open(Path.Combine(dataFolder, "pendrowick.log"), out var logFailure);
+        if (logFailure is not null)
+        {
+            errors.WriteLine($"{GameIdentity.Name}: {logFailure}; logging to the console only");
+        }
+
         var log = new Log(new TextWriterLogSink(output));
         if (logFile is not null)
         {
@@ -63,6 +68,7 @@ public static class Launcher
         world.AddSystem(new RenderScene());
         world.AddSystem(new QualitySettings(settings));
         world.AddSystem(new Application());
+        using var quitSignals = QuitSignals.Listen(world);
         var input = InputSystem.Of(world);
         UiSystem.Install(world, input.VirtualGamepad);
         AnimationSystem.Of(world);
@@ -181,19 +187,4 @@ public static class Launcher
 
     private static IEnumerable<Assembly> ComponentAssemblies() =>
         [typeof(Component).Assembly, Assembly.Load("Pendrowick.Game")];
-
-    private static StreamWriter? OpenLogFile(string dataFolder, TextWriter errors)
-    {
-        try
-        {
-            Directory.CreateDirectory(dataFolder);
-            var stream = new FileStream(Path.Combine(dataFolder, "pendrowick.log"), FileMode.Create, FileAccess.Write, FileShare.Read);
-            return new StreamWriter(stream) { AutoFlush = true };
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            errors.WriteLine($"{GameIdentity.Name}: cannot write the log in {dataFolder} ({exception.Message}); logging to the console only");
-            return null;
-        }
-    }
 }

@@ -1,6 +1,7 @@
 using Platform.Audio;
 using Platform.Core;
 using Platform.Hosting;
+using Platform.Raylib.Hosting;
 using Raylib_cs;
 using Native = Raylib_cs.Raylib;
 
@@ -36,7 +37,9 @@ public sealed unsafe class AudioDevice : IHostBackEnd
         _mixer = Mixer.Install(world);
         if (!Native.IsAudioDeviceReady())
         {
-            Native.InitAudioDevice();
+            // Without a sound card both libraries would say so at length; the warning below says it once.
+            AlsaMessages.Silence();
+            RaylibTrace.WithoutWarnings(Native.InitAudioDevice);
             _ownsDevice = Native.IsAudioDeviceReady();
         }
 

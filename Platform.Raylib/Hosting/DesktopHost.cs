@@ -12,17 +12,22 @@ namespace Platform.Raylib.Hosting;
 /// Runs a world in a resizable window: each frame it polls the back ends, runs the world's frame
 /// with the real time that passed, draws the 3D scene and then each back end's overlay, and lets
 /// the back ends feed their devices. F11 and Alt+Enter toggle fullscreen; closing the window or
-/// <see cref="Application.Quit"/> ends the run. The window's size is remembered in the platform
-/// settings. Check <see cref="Display.WhyUnavailable"/> before creating one.
+/// <see cref="Application.Quit"/> ends the run. The window's size in a window (not in full screen)
+/// is remembered in the platform settings, and opens at most as large as the monitor. A minimised
+/// window is not drawn. Check <see cref="Display.WhyUnavailable"/> before creating one.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    // A run without a frame-rate target (a benchmark) still sleeps between frames while out of sight.
+    private const int OutOfSightFrameRate = 60;
+
     private readonly World _world;
     private readonly PlatformSettings _settings;
     private readonly DesktopHostOptions _options;
     private readonly IHostBackEnd[] _backEnds;
     private readonly SceneRenderer _renderer;
     private readonly bool _multisampled;
+    private readonly WindowedSize _windowedSize;
     private int _frameRate = int.MinValue;
     private bool? _antiAliasing;
 
@@ -45,8 +50,10 @@ public sealed class DesktopHost : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
 
-        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
-        RaylibApi.SetConfigFlags(flags);
+        RaylibTrace.Install(world.Log);
+
+        // Hidden until it has its final size, so a size too large for the monitor never shows.
+        RaylibApi.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
         var (width, height) = options.WindowSize ?? (settings.WindowWidth, settings.WindowHeight);
         RaylibApi.InitWindow(width, height, options.Title);
         if (!RaylibApi.IsWindowReady())
@@ -54,7 +61,8 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("the window could not be opened (OpenGL 3.3 is needed)");
         }
 
-        RaylibApi.SetWindowMinSize(320, 240);
+        _windowedSize = ShowWithinMonitor(width, height);
+        RaylibApi.SetWindowMinSize(WindowFit.MinimumWidth, WindowFit.MinimumHeight);
         RaylibApi.SetExitKey(KeyboardKey.Null);
         _renderer = new SceneRenderer(world.Log);
         foreach (var backEnd in _backEnds)
@@ -79,6 +87,7 @@ public sealed class DesktopHost : IDisposable
             HandleWindowKeys();
             ApplyFrameRate();
             ApplyAntiAliasing(quality);
+            ObserveWindowSize();
             foreach (var backEnd in _backEnds)
             {
                 backEnd.BeforeFrame();
@@ -89,28 +98,15 @@ public sealed class DesktopHost : IDisposable
             last = now;
             frames++;
             var lastFrame = maxFrames > 0 && frames >= maxFrames;
-
-            RaylibApi.BeginDrawing();
-            if (scene is not null)
+            if (lastFrame || !IsOutOfSight())
             {
-                _renderer.Draw(scene, quality, RaylibApi.GetRenderWidth(), RaylibApi.GetRenderHeight());
+                Draw(scene, quality, lastFrame);
             }
             else
             {
-                RaylibApi.ClearBackground(Raylib_cs.Color.Black);
+                WaitOutOfSight();
             }
 
-            foreach (var backEnd in _backEnds)
-            {
-                backEnd.Draw();
-            }
-
-            if (lastFrame && _options.ScreenshotPath is { } path)
-            {
-                WriteScreenshot(path);
-            }
-
-            RaylibApi.EndDrawing();
             foreach (var backEnd in _backEnds)
             {
                 backEnd.AfterFrame();
@@ -133,14 +129,77 @@ public sealed class DesktopHost : IDisposable
         }
 
         _renderer.Dispose();
-        if (!RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode) && _options.WindowSize is null)
+        if (_options.WindowSize is null)
         {
-            _settings.WindowWidth = RaylibApi.GetScreenWidth();
-            _settings.WindowHeight = RaylibApi.GetScreenHeight();
+            ObserveWindowSize();
+            _settings.WindowWidth = _windowedSize.Width;
+            _settings.WindowHeight = _windowedSize.Height;
             _settings.Save();
         }
 
         RaylibApi.CloseWindow();
+        RaylibTrace.Uninstall();
+    }
+
+    private static bool IsOutOfSight() => RaylibApi.IsWindowMinimized() || RaylibApi.IsWindowHidden();
+
+    private WindowedSize ShowWithinMonitor(int width, int height)
+    {
+        var monitor = RaylibApi.GetCurrentMonitor();
+        int monitorWidth = RaylibApi.GetMonitorWidth(monitor), monitorHeight = RaylibApi.GetMonitorHeight(monitor);
+
+        // A size this run was given (a benchmark's) is meant as it is.
+        var (fitWidth, fitHeight) = _options.WindowSize is null ? WindowFit.Fit(width, height, monitorWidth, monitorHeight) : (width, height);
+        if ((fitWidth, fitHeight) != (width, height))
+        {
+            RaylibApi.SetWindowSize(fitWidth, fitHeight);
+            var origin = RaylibApi.GetMonitorPosition(monitor);
+            RaylibApi.SetWindowPosition((int)origin.X + ((monitorWidth - fitWidth) / 2), (int)origin.Y + ((monitorHeight - fitHeight) / 2));
+            _world.Log.Info($"the window's size {width}x{height} does not fit the {monitorWidth}x{monitorHeight} monitor; it opens at {fitWidth}x{fitHeight}");
+        }
+
+        RaylibApi.ClearWindowState(ConfigFlags.HiddenWindow);
+        _world.Log.Info($"window open at {fitWidth}x{fitHeight} on a {monitorWidth}x{monitorHeight} monitor");
+        return new WindowedSize(fitWidth, fitHeight);
+    }
+
+    private void ObserveWindowSize()
+    {
+        var fullscreen = RaylibApi.IsWindowFullscreen() || RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _windowedSize.Observe(fullscreen, RaylibApi.IsWindowMinimized(), RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+    }
+
+    private void Draw(RenderScene? scene, QualitySettings? quality, bool lastFrame)
+    {
+        RaylibApi.BeginDrawing();
+        if (scene is not null)
+        {
+            _renderer.Draw(scene, quality, RaylibApi.GetRenderWidth(), RaylibApi.GetRenderHeight());
+        }
+        else
+        {
+            RaylibApi.ClearBackground(Raylib_cs.Color.Black);
+        }
+
+        foreach (var backEnd in _backEnds)
+        {
+            backEnd.Draw();
+        }
+
+        if (lastFrame && _options.ScreenshotPath is { } path)
+        {
+            WriteScreenshot(path);
+        }
+
+        // Also waits out the rest of the frame at the target rate.
+        RaylibApi.EndDrawing();
+    }
+
+    /// <summary>Nobody can see the window: take its events and let the frame's time pass asleep instead of drawing.</summary>
+    private void WaitOutOfSight()
+    {
+        RaylibApi.PollInputEvents();
+        Thread.Sleep(TimeSpan.FromSeconds(1.0 / (_frameRate > 0 ? _frameRate : OutOfSightFrameRate)));
     }
 
     private static void HandleWindowKeys()

@@ -2,89 +2,72 @@ using System.Diagnostics;
 
 namespace Tests.Shared;
 
-/// <summary>An Xvfb server on a free display number, started for a test and stopped with it.</summary>
+/// <summary>
+/// An Xvfb server of the test's own, started for a test and stopped with it. Xvfb picks a free
+/// display number itself and reports it once it accepts clients, so screens started side by side
+/// never share a number, and stopping it with SIGTERM lets it remove its lock file and socket.
+/// </summary>
 public sealed class VirtualScreen : IDisposable
 {
-    private readonly Process _server;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
-    private VirtualScreen(Process server, string display)
+    private readonly Process _server;
+    private readonly int _number;
+
+    private VirtualScreen(Process server, int number)
     {
         _server = server;
-        Display = display;
+        _number = number;
     }
 
     /// <summary>The value for the DISPLAY variable of programs that should draw on this screen.</summary>
-    public string Display { get; }
+    public string Display => $":{_number}";
 
-    /// <summary>Starts a 1280x720 screen; skips the test when Xvfb is not installed.</summary>
+    /// <summary>Starts a screen of <paramref name="width"/> x <paramref name="height"/>; skips the test when Xvfb is not installed.</summary>
     public static VirtualScreen Start(int width = 1280, int height = 720)
     {
         var xvfb = RealParts.RequireProgram("Xvfb", "xvfb");
-        for (var number = 90 + (Environment.ProcessId % 50); number < 400; number++)
+
+        // -displayfd 1: the number goes to standard output when the server is ready.
+        // -noreset: a test that runs the game twice must not meet the server resetting after the first run left.
+        var start = new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset"])
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        var server = Process.Start(start)!;
+        var errors = new System.Text.StringBuilder();
+        server.ErrorDataReceived += (_, line) =>
+        {
+            lock (errors)
             {
-                continue;
+                errors.AppendLine(line.Data);
             }
+        };
+        server.BeginErrorReadLine();
 
-            // -noreset: a test that runs the game twice must not meet the server resetting after the first run left.
-            var start = new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset"])
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            };
-            var server = Process.Start(start)!;
-            server.ErrorDataReceived += static (_, _) => { };
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            if (WaitForSocket(number, server))
-            {
-                return new VirtualScreen(server, $":{number}");
-            }
-
-            Stop(server);
+        var reported = server.StandardOutput.ReadLineAsync();
+        if (reported.Wait(Patience) && int.TryParse(reported.Result, out var number))
+        {
+            return new VirtualScreen(server, number);
         }
 
-        throw new InvalidOperationException("no free display number for Xvfb");
+        Stop(server, number: null);
+        lock (errors)
+        {
+            throw new InvalidOperationException($"Xvfb did not report a display within {Patience.TotalSeconds} s: {errors}");
+        }
     }
 
-    public void Dispose() => Stop(_server);
+    public void Dispose() => Stop(_server, _number);
 
-    private static bool WaitForSocket(int number, Process server)
+    private static void Stop(Process server, int? number)
     {
-        // Xvfb creates its socket once it accepts clients; poll it rather than sleeping a fixed time.
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(10))
+        if (!ProcessSignals.Stop(server, Patience) && number is { } killed)
         {
-            if (server.HasExited)
-            {
-                return false;
-            }
-
-            if (File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                return true;
-            }
-
-            Thread.Sleep(20);
-        }
-
-        return false;
-    }
-
-    private static void Stop(Process server)
-    {
-        try
-        {
-            if (!server.HasExited)
-            {
-                server.Kill(entireProcessTree: true);
-                server.WaitForExit(5000);
-            }
-        }
-        catch (InvalidOperationException)
-        {
-            // Already gone.
+            // Killed outright, the server could not clean up after itself.
+            File.Delete($"/tmp/.X{killed}-lock");
+            File.Delete($"/tmp/.X11-unix/X{killed}");
         }
 
         server.Dispose();

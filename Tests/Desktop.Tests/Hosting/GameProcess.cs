@@ -25,6 +25,25 @@ public static class GameProcess
     /// <summary>Runs the dotnet command line (the game, a publish); fails the test after two minutes.</summary>
     public static Finished RunDotnet(string workingDirectory, IEnumerable<string> args, string? display = null)
     {
+        var start = DotnetStartInfo(workingDirectory, args, display);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"dotnet {string.Join(' ', args)} did not finish within two minutes");
+        }
+
+        return new Finished(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>The built game on <paramref name="display"/> (null: no display), its console redirected, not started yet.</summary>
+    public static ProcessStartInfo StartInfo(string? display, params string[] args) =>
+        DotnetStartInfo(Environment.CurrentDirectory, [BuiltGame(), .. args], display);
+
+    private static ProcessStartInfo DotnetStartInfo(string workingDirectory, IEnumerable<string> args, string? display)
+    {
         var start = new ProcessStartInfo("dotnet", args)
         {
             WorkingDirectory = workingDirectory,
@@ -38,16 +57,7 @@ public static class GameProcess
             start.Environment["DISPLAY"] = display;
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"dotnet {string.Join(' ', args)} did not finish within two minutes");
-        }
-
-        return new Finished(process.ExitCode, output.Result, errors.Result);
+        return start;
     }
 
     public sealed record Finished(int ExitCode, string Output, string Errors)

@@ -92,12 +92,8 @@ internal sealed class NullSinkSoundServer : IDisposable
 
     private static void Stop(Process server)
     {
-        if (!server.HasExited)
-        {
-            server.Kill(entireProcessTree: true);
-            server.WaitForExit(5000);
-        }
-
+        // SIGTERM, so the server removes its socket and leaves nothing behind for the folder's removal.
+        ProcessSignals.Stop(server, TimeSpan.FromSeconds(5));
         server.Dispose();
     }
 }

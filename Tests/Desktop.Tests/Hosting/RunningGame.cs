@@ -1,0 +1,104 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text;
+using Tests.Shared;
+
+namespace Desktop.Tests.Hosting;
+
+/// <summary>The real game running in the background, its console read line by line, for tests that stop it as a user would.</summary>
+internal sealed class RunningGame : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly Process _process;
+    private readonly BlockingCollection<string> _lines = [];
+    private readonly StringBuilder _console = new();
+
+    private RunningGame(Process process)
+    {
+        _process = process;
+        _process.OutputDataReceived += (_, line) => Receive(line.Data);
+        _process.ErrorDataReceived += (_, line) => Record(line.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public static RunningGame Start(string? display, params string[] args) => new(Process.Start(GameProcess.StartInfo(display, args))!);
+
+    /// <summary>Everything the game printed so far, for failure messages.</summary>
+    public string Console
+    {
+        get
+        {
+            lock (_console)
+            {
+                return _console.ToString();
+            }
+        }
+    }
+
+    /// <summary>Waits until the game prints a line starting with <paramref name="start"/>; fails when it ends first.</summary>
+    public void WaitForLine(string start)
+    {
+        using var patience = new CancellationTokenSource(Patience);
+        try
+        {
+            foreach (var line in _lines.GetConsumingEnumerable(patience.Token))
+            {
+                if (line.StartsWith(start, StringComparison.Ordinal))
+                {
+                    return;
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Out of patience: the failure below says what the game printed.
+        }
+
+        Assert.Fail($"the game never printed '{start}':\n{Console}");
+    }
+
+    /// <summary>Sends <paramref name="signal"/> and returns the exit status once the game has ended.</summary>
+    public int Signal(int signal)
+    {
+        ProcessSignals.Send(_process, signal);
+        return WaitForExit();
+    }
+
+    public int WaitForExit()
+    {
+        Assert.True(_process.WaitForExit(Patience), $"the game did not end:\n{Console}");
+
+        // Without a limit it also waits for the last console lines.
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        ProcessSignals.Stop(_process, TimeSpan.FromSeconds(10));
+        _process.Dispose();
+        _lines.Dispose();
+    }
+
+    private void Receive(string? line)
+    {
+        if (line is null)
+        {
+            _lines.CompleteAdding();
+            return;
+        }
+
+        Record(line);
+        _lines.Add(line);
+    }
+
+    private void Record(string? line)
+    {
+        lock (_console)
+        {
+            _console.AppendLine(line);
+        }
+    }
+}

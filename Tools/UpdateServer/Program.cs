@@ -1,7 +1,7 @@
 using System.Globalization;
 using UpdateServer;
 
-const string Usage = "usage: dotnet run --project Tools/UpdateServer -- [--version N] [--port P]   (defaults: version 5, port 8931)";
+const string usage = "usage: dotnet run --project Tools/UpdateServer -- [--version N] [--port P]   (defaults: version 5, port 8931)";
 
 var version = 5;
 var port = 8931;
@@ -10,7 +10,7 @@ for (var i = 0; i < args.Length; i++)
     var known = i + 1 < args.Length && args[i] is "--version" or "--port";
     if (!known || !int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || (args[i] == "--port" && value is < 1 or > 65535))
     {
-        Console.Error.WriteLine(Usage);
+        Console.Error.WriteLine(usage);
         return 2;
     }
 

@@ -9,8 +9,10 @@ using Platform.Physics;
 using Platform.Raylib.Audio;
 using Platform.Raylib.Hosting;
 using Platform.Raylib.Input;
+using Platform.Raylib.Services;
 using Platform.Raylib.UI;
 using Platform.Rendering;
+using Platform.Services;
 using Platform.Storage;
 using Platform.UI;
 
@@ -74,8 +76,12 @@ public static class Launcher
         AnimationSystem.Of(world);
         PhysicsWorld.Install(world);
         Mixer.Install(world);
+        IClipboard clipboard = options.Headless ? new MemoryClipboard() : new RaylibClipboard();
+        IUrlLauncher browser = options.Headless ? new LoggingUrlLauncher(log) : new SystemUrlLauncher(log);
+        OutsideServices.Install(world, OutsideServices.ReadAddresses(AssetsFolder.Root, log), browser, new SharePanel(world, clipboard));
 
         var assets = StandardAssets.Create(AssetsFolder.Root, log);
+        assets.AddProvider(new ColorsDBLibrary(AssetsFolder.Root, log));
         var library = new SceneLibrary(AssetsFolder.Root, assets, ComponentAssemblies(), log);
         if (options.Validate)
         {

@@ -1,10 +1,11 @@
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Rendering;
+using Platform.Services;
 
 namespace Platform.Data;
 
-/// <summary>The checks of the data files that scenes name by asset name: state machines, materials and the audio manifest.</summary>
+/// <summary>The checks of the data files that scenes name by asset name: state machines, materials, the audio manifest and the address settings.</summary>
 internal static class AssetFileChecks
 {
     public static IEnumerable<Action> Of(DataFiles files)
@@ -26,6 +27,12 @@ internal static class AssetFileChecks
         if (File.Exists(manifest))
         {
             yield return () => AudioManifest.Check(files.Parse(manifest), audio);
+        }
+
+        var addresses = Path.Combine(files.AssetsRoot, AddressBook.SettingsFolder, AddressBook.FileName);
+        if (File.Exists(addresses))
+        {
+            yield return () => AddressBook.Read(files.Parse(addresses));
         }
     }
 }

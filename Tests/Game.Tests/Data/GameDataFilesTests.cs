@@ -21,9 +21,9 @@ public class GameDataFilesTests
         Assert.Equal(38, library.BuildList().SceneCount);
         Assert.Empty(log.Entries);
 
-        // Every data file is checked: scenes, templates, state machines, materials, and the audio manifest.
+        // Every data file is checked: scenes, templates, state machines, materials, the audio manifest and the address settings.
         var files = 1;
-        foreach (var folder in new[] { "Scenes", "Prefabs", "Animations", "Materials" })
+        foreach (var folder in new[] { "Scenes", "Prefabs", "Animations", "Materials", "Settings" })
         {
             files += Directory.GetFiles(Path.Combine(assetsRoot, folder), "*.json", SearchOption.AllDirectories).Length;
         }

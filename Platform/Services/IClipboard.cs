@@ -1,0 +1,7 @@
+namespace Platform.Services;
+
+/// <summary>The desktop's clipboard, through the host's window.</summary>
+public interface IClipboard
+{
+    void SetText(string text);
+}

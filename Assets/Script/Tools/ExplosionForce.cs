@@ -1,5 +1,5 @@
 // Scene data writes the configurable fields; the compiler cannot see it.
-#pragma warning disable CS0649, CS0169, IDE0044
+#pragma warning disable CS0649, CS0169, CS0414, IDE0044
 
 using Platform.Audio;
 using Platform.Core;

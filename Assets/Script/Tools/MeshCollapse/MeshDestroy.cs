@@ -42,7 +42,7 @@ public partial class MeshDestroy : Component
     }
 
     /// <summary>The part of <paramref name="original"/> on one side of <paramref name="plane"/> (the positive side when <paramref name="left"/>), closed by a cap.</summary>
-    private PartMesh GenerateMesh(PartMesh original, Plane plane, bool left)
+    public PartMesh GenerateMesh(PartMesh original, Plane plane, bool left)
     {
         // Room for a little over half the source, what an even cut needs; an uneven one grows the lists once.
         var partMesh = new PartMesh((original.Vertices.Length / 2) + 96);
@@ -109,7 +109,7 @@ public partial class MeshDestroy : Component
     }
 
     /// <summary>One edge of the cut, added to the cap fan of <paramref name="subMesh"/>; the first edge of a sub-mesh only anchors the fan.</summary>
-    private void AddEdge(int subMesh, PartMesh partMesh, Vector3 normal, Vector3 vertex1, Vector3 vertex2, Vector2 uv1, Vector2 uv2)
+    public void AddEdge(int subMesh, PartMesh partMesh, Vector3 normal, Vector3 vertex1, Vector3 vertex2, Vector2 uv1, Vector2 uv2)
     {
         if (!edgeSet)
         {

@@ -7,16 +7,17 @@ public partial class MeshDestroy
 {
     /// <summary>
     /// One piece under construction: vertices are never shared, so each triangle appends three
-    /// vertices, normals and texture coordinates. The lists start as large as the mesh being cut,
-    /// so a cut rarely grows them.
+    /// vertices, normals and texture coordinates. The lists may be lent by the cutter and reused
+    /// for the next part once <see cref="FillArrays"/> has frozen this one, so a cut allocates only
+    /// the pieces' own arrays.
     /// </summary>
     public sealed class PartMesh
     {
         private readonly List<Vector3> _Verticies;
         private readonly List<Vector3> _Normals;
-        private readonly List<List<int>> _Triangles = [];
+        private readonly List<List<int>> _Triangles;
         private readonly List<Vector2> _UVs;
-        private readonly int _capacity;
+        private int _subMeshCount;
 
         public Vector3[] Vertices = [];
         public Vector3[] Normals = [];
@@ -26,11 +27,8 @@ public partial class MeshDestroy
         public Bounds Bounds;
 
         public PartMesh(int capacity)
+            : this(new List<Vector3>(capacity), new List<Vector3>(capacity), [], new List<Vector2>(capacity))
         {
-            _capacity = capacity;
-            _Verticies = new List<Vector3>(capacity);
-            _Normals = new List<Vector3>(capacity);
-            _UVs = new List<Vector2>(capacity);
         }
 
         /// <summary>A part that is the whole mesh, as it stands.</summary>
@@ -44,19 +42,41 @@ public partial class MeshDestroy
             Bounds = bounds;
         }
 
+        /// <summary>A new, empty part collected in lists lent by its cutter, which it empties first.</summary>
+        internal PartMesh(List<Vector3> vertices, List<Vector3> normals, List<List<int>> triangles, List<Vector2> uvs)
+        {
+            _Verticies = vertices;
+            _Normals = normals;
+            _Triangles = triangles;
+            _UVs = uvs;
+            _Verticies.Clear();
+            _Normals.Clear();
+            _UVs.Clear();
+            foreach (var list in _Triangles)
+            {
+                list.Clear();
+            }
+        }
+
         public void AddTriangle(int submesh, Vector3 vert1, Vector3 vert2, Vector3 vert3, Vector3 normal1, Vector3 normal2, Vector3 normal3, Vector2 uv1, Vector2 uv2, Vector2 uv3)
         {
-            while (_Triangles.Count < submesh + 1)
+            while (_subMeshCount < submesh + 1)
             {
-                _Triangles.Add(new List<int>(_capacity));
+                if (_Triangles.Count == _subMeshCount)
+                {
+                    _Triangles.Add([]);
+                }
+
+                _subMeshCount++;
             }
 
             var triangles = _Triangles[submesh];
-            triangles.Add(_Verticies.Count);
+            var first = _Verticies.Count;
+            triangles.Add(first);
+            triangles.Add(first + 1);
+            triangles.Add(first + 2);
             _Verticies.Add(vert1);
-            triangles.Add(_Verticies.Count);
             _Verticies.Add(vert2);
-            triangles.Add(_Verticies.Count);
             _Verticies.Add(vert3);
             _Normals.Add(normal1);
             _Normals.Add(normal2);
@@ -76,8 +96,8 @@ public partial class MeshDestroy
             Vertices = [.. _Verticies];
             Normals = [.. _Normals];
             UV = [.. _UVs];
-            Triangles = new int[_Triangles.Count][];
-            for (var i = 0; i < _Triangles.Count; i++)
+            Triangles = new int[_subMeshCount][];
+            for (var i = 0; i < _subMeshCount; i++)
             {
                 Triangles[i] = [.. _Triangles[i]];
             }

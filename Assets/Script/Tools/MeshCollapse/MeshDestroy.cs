@@ -32,6 +32,12 @@ public partial class MeshDestroy : Component
     private readonly List<PartMesh> _parts = [];
     private readonly List<PartMesh> _subParts = [];
 
+    // Lent to each part in turn while it is cut; they keep their size from break to break.
+    private readonly List<Vector3> _vertexBuffer = [];
+    private readonly List<Vector3> _normalBuffer = [];
+    private readonly List<List<int>> _triangleBuffers = [];
+    private readonly List<Vector2> _uvBuffer = [];
+
     /// <summary>Breaks the object: the pieces fly, the whole goes, and after the destroy time the pieces go too.</summary>
     public void DestroyMesh()
     {
@@ -44,8 +50,7 @@ public partial class MeshDestroy : Component
     /// <summary>The part of <paramref name="original"/> on one side of <paramref name="plane"/> (the positive side when <paramref name="left"/>), closed by a cap.</summary>
     public PartMesh GenerateMesh(PartMesh original, Plane plane, bool left)
     {
-        // Room for a little over half the source, what an even cut needs; an uneven one grows the lists once.
-        var partMesh = new PartMesh((original.Vertices.Length / 2) + 96);
+        var partMesh = new PartMesh(_vertexBuffer, _normalBuffer, _triangleBuffers, _uvBuffer);
         var capNormal = left ? -plane.Normal : plane.Normal;
         var vertices = original.Vertices;
         var normals = original.Normals;

@@ -82,12 +82,12 @@ public sealed class MechanismStage
         return World.Time.GameTimeSeconds - start;
     }
 
-    /// <summary>A ball of diameter 1, as heavy as the player's, resting at <paramref name="position"/>.</summary>
+    /// <summary>A ball of diameter 1 at <paramref name="position"/>, carried by "SetParent" volumes as the player's is.</summary>
     public static string Ball(string name, Vector3 position) =>
         $$"""
         {
           "name": "{{name}}", "position": [{{position.X}}, {{position.Y}}, {{position.Z}}],
-          "components": [ { "type": "Rigidbody", "_mass": 1, "_angularDrag": 0.3 }, { "type": "SphereCollider", "_radius": 0.5 } ],
+          "components": [ { "type": "Rigidbody", "_mass": 1, "_angularDrag": 0.3 }, { "type": "SphereCollider", "_radius": 0.5 }, { "type": "SetParentRider" } ],
         }
         """;
 }

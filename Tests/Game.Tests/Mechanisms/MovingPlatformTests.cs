@@ -113,6 +113,28 @@ public sealed class MovingPlatformTests
         AssertArrivals(Recorded(stage, "reached"), (W1, 2f), (W1, 2.5f + 2f), (W2, 2.5f + 2f + Pause + 2f));
     }
 
+    /// <summary>The switch platform slides once from its off point to its on point; turned on, it never moves.</summary>
+    [Theory]
+    [InlineData(false, 6f)]
+    [InlineData(true, 0f)]
+    public void The_switch_platform_slides_once_to_its_on_point_unless_it_is_turned_on(bool turnedOn, float travelled)
+    {
+        var stage = MechanismStage.Of(
+            $$"""
+            {
+              "template": "Mechanisms/SwitchPlatform", "position": [{{Origin.X}}, {{Origin.Y}}, {{Origin.Z}}],
+              "children": [ { "name": "Platform", "components": [ { "type": "MovingPlatformBySwitch", "_turnedOn": {{(turnedOn ? "true" : "false")}} } ] } ],
+            }
+            """);
+        var platform = stage.Object("SwitchPlatform/Platform").Transform;
+
+        stage.RunSeconds(1.5f);
+        Assert.Equal(travelled / 2f, platform.Position.Z - Origin.Z, 0.05f);
+        stage.RunSeconds(6f);
+
+        Assert.Equal(Origin + new Vector3(0f, 0f, travelled), platform.Position, Close);
+    }
+
     private static Vector3Close Close => new(0.01f);
 
     private static MechanismStage Stage(string end, string pointReached, bool appearAtStart = false, string speedType = "Smooth", float speed = Speed) =>

@@ -1,0 +1,30 @@
+using System.Collections;
+using Platform.Core;
+
+namespace RankMode;
+
+/// <summary>On every pooled template and its clones: which pool and template the object belongs to, and its return after a while.</summary>
+public class ObjectPoolOBJ : Component
+{
+    public ObjectPool? objectPool;
+    public GameObject? prefab;
+
+    public void Initialize(ObjectPool pool, GameObject prefab)
+    {
+        objectPool = pool;
+        this.prefab = prefab;
+    }
+
+    public void ReturnToPoolAfterDelay() => StartSequence(ReturnToPoolCoroutine());
+
+    /// <summary>
+    /// Back to the pool after 20 × s² scaled seconds, s being the time scale at the start: 20 × s
+    /// real seconds while the scale stays, so faster play keeps its objects out as far.
+    /// </summary>
+    private IEnumerator ReturnToPoolCoroutine()
+    {
+        var scale = Time.Scale;
+        yield return Wait.Seconds(20f * scale * scale);
+        objectPool?.ReturnToPool(prefab!, GameObject);
+    }
+}

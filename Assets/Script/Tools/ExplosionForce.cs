@@ -1,0 +1,57 @@
+// Scene data writes the configurable fields; the compiler cannot see it.
+#pragma warning disable CS0649, CS0169, CS0414, IDE0044
+
+using Platform.Audio;
+using Platform.Core;
+using Platform.Physics;
+
+/// <summary>A blast, once until re-armed: pushes every body within its radius away from the object.</summary>
+public class ExplosionForce : Component
+{
+    private bool _isExploded;
+
+    [Configurable]
+    private float _explosionForce = 1000f;
+
+    [Configurable]
+    private float _explosionRadius = 6f;
+
+    [Configurable]
+    private float _upwardForce = 1.4f;
+
+    [Configurable]
+    private AudioClip? _explosion_SFX;
+
+    [Configurable]
+    private float _sfxVolume = 1f;
+
+    private readonly List<Collider> _inReach = [];
+
+    public void Explode()
+    {
+        if (_isExploded)
+        {
+            return;
+        }
+
+        _isExploded = true;
+        var centre = Transform.Position;
+        var physics = World.GetSystem<PhysicsWorld>();
+        if (physics is null)
+        {
+            return;
+        }
+
+        _inReach.Clear();
+        physics.OverlapSphere(centre, _explosionRadius, PhysicsWorld.AllLayers, includeTriggers: true, _inReach);
+        foreach (var collider in _inReach)
+        {
+            collider.GetComponent<Rigidbody>()?.AddExplosionForce(_explosionForce, centre, _explosionRadius, _upwardForce, ForceMode.Force);
+        }
+
+        _inReach.Clear();
+    }
+
+    /// <summary>Re-arms the explosion (false) or disarms it (true).</summary>
+    public void Set_IsExploded(bool value) => _isExploded = value;
+}

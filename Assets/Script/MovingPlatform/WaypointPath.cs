@@ -1,5 +1,5 @@
-// Scene data writes the configurable fields; the compiler cannot see it.
-#pragma warning disable CS0649, CS0169, IDE0044
+// Fields of the data layout that the behaviour does not read; scene data may still set them.
+#pragma warning disable CS0169
 
 using Platform.Core;
 

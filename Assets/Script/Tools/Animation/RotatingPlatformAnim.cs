@@ -1,6 +1,3 @@
-// Scene data writes the configurable fields; the compiler cannot see it.
-#pragma warning disable CS0649, IDE0044
-
 using Platform.Animation;
 using Platform.Core;
 

@@ -81,8 +81,8 @@ public static class Launcher
         OutsideServices.Install(world, OutsideServices.ReadAddresses(AssetsFolder.Root, log), browser, new SharePanel(world, clipboard));
 
         var assets = StandardAssets.Create(AssetsFolder.Root, log);
-        assets.AddProvider(new ColorsDBLibrary(AssetsFolder.Root, log));
         var library = new SceneLibrary(AssetsFolder.Root, assets, ComponentAssemblies(), log);
+        GameAssets.Register(library);
         if (options.Validate)
         {
             return library.Validate(output);

@@ -1,13 +1,13 @@
 using Platform.Core;
+using Platform.Data;
 
-/// <summary>The shared table of the interface's colours by name; a data file under Scriptable_Object/, read by <see cref="ColorsDBLibrary"/>.</summary>
-public class ColorsDB : IAsset
+/// <summary>
+/// The shared table of the interface's colours by name: a data asset in Scriptable_Object/
+/// ("UIColors" is UIColors.json), <c>{ "colors": [ { "name": "Accent", "color": "#FFD24A" } ] }</c>.
+/// </summary>
+public class ColorsDB : DataAsset
 {
     public List<Entry> colors = [];
-
-    public ColorsDB(string name) => Name = name;
-
-    public string Name { get; }
 
     /// <summary>The first entry of that exact name (ordinal, case-sensitive); opaque white when none has it.</summary>
     public Color GetColor(string name)

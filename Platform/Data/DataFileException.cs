@@ -2,9 +2,9 @@ namespace Platform.Data;
 
 /// <summary>
 /// A data file that cannot be used (a scene, a template, a state machine, a material, an action
-/// set, the build list, a kept settings file): the file, the line, the path of the object and the
-/// field where the problem is, and what it is. Every reader of data gives its mistakes in this one
-/// form, so a message always says where to look.
+/// set, the build list, a kept settings file, a data asset): the file, the line, the path of the
+/// object and the field where the problem is, and what it is. Every reader of data gives its
+/// mistakes in this one form, so a message always says where to look.
 /// </summary>
 public sealed class DataFileException : Exception
 {

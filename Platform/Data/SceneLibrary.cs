@@ -15,6 +15,9 @@ public sealed class SceneLibrary
     private readonly DataFiles _files;
     private readonly TemplateLibrary _templates;
     private readonly PlanCompiler _compiler;
+    private readonly AssetRegistry _assets;
+    private readonly ValueCompiler _values;
+    private readonly List<DataAssetFolder> _dataAssets = [];
     private readonly Dictionary<string, ScenePlan> _scenes = new(StringComparer.Ordinal);
     private readonly Log _log;
 
@@ -27,9 +30,29 @@ public sealed class SceneLibrary
         _files = new DataFiles(assetsRoot);
         _templates = new TemplateLibrary(_files, log);
         var types = new ComponentTypes(componentAssemblies);
-        _compiler = new PlanCompiler(new SceneExpander(_files, types), new ValueCompiler(assets, types, _templates));
+        _assets = assets;
+        _values = new ValueCompiler(assets, types, _templates);
+        _compiler = new PlanCompiler(new SceneExpander(_files, types), _values);
         _templates.Compiler = _compiler;
         assets.AddProvider(_templates);
+    }
+
+    /// <summary>
+    /// Makes the data assets of type <typeparamref name="T"/> in <paramref name="folder"/> (under the
+    /// assets folder) findable by name, for fields of that type. They are read with the same values
+    /// and strictness as scene data, and <see cref="Validate"/> checks every file in the folder.
+    /// </summary>
+    public void AddDataAssets<T>(string folder)
+        where T : DataAsset, new()
+    {
+        if (!DataFiles.IsPlainRelativePath(folder))
+        {
+            throw new ArgumentException($"\"{folder}\" is not a folder inside the assets folder", nameof(folder));
+        }
+
+        var provider = new DataAssetFolder(typeof(T), Path.Combine(_files.AssetsRoot, folder), _files, _values);
+        _dataAssets.Add(provider);
+        _assets.AddProvider(provider);
     }
 
     /// <summary>Template prototypes by name ("Blocks/Block"), for fields of type <see cref="GameObject"/> and object pools.</summary>
@@ -68,8 +91,9 @@ public sealed class SceneLibrary
     /// <summary>
     /// Checks every data file under the assets folder: the build list, each scene and template
     /// (each is built once as a prototype, so nothing comes to life), each state machine and
-    /// material, and the audio manifest. Prints each error and returns 1 if there were any;
-    /// otherwise prints how many files were checked and returns 0.
+    /// material, the audio manifest, the address settings, and each file in a folder of data assets.
+    /// Prints each error and returns 1 if there were any; otherwise prints how many files were
+    /// checked and returns 0.
     /// </summary>
     public int Validate(TextWriter output)
     {
@@ -114,6 +138,14 @@ public sealed class SceneLibrary
         foreach (var check in AssetFileChecks.Of(_files))
         {
             Check(check);
+        }
+
+        foreach (var folder in _dataAssets)
+        {
+            foreach (var path in DataFiles.JsonFilesUnder(folder.Folder))
+            {
+                Check(() => folder.Read(path));
+            }
         }
 
         foreach (var error in errors)

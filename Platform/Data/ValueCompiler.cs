@@ -85,6 +85,12 @@ internal sealed class ValueCompiler(AssetRegistry assets, ComponentTypes types, 
         throw spot.Fail($"scene data cannot set a field of type {type.Name}");
     }
 
+    /// <summary>
+    /// A whole data asset: the object of its fields, read like a record in a scene. Its type is an
+    /// asset, so it is compiled here rather than through <see cref="Compile"/>, which would look it up by name.
+    /// </summary>
+    public ValuePlan CompileDataAsset(Type type, DataValue value, Spot spot) => Record(type, value, spot.At(value), new PathScope());
+
     /// <summary>The value of a simple type, or null when <paramref name="type"/> is not one.</summary>
     private static object? Plain(Type type, DataValue value, Spot spot)
     {
@@ -177,7 +183,7 @@ internal sealed class ValueCompiler(AssetRegistry assets, ComponentTypes types, 
         for (var i = 0; i < fields.Length; i++)
         {
             var property = value.Properties[i];
-            var at = spot with { Line = property.Line, Field = $"{spot.Field}.{property.Name}" };
+            var at = spot with { Line = property.Line, Field = FieldPath(spot, property.Name) };
             fields[i] = ConfigurableFields.Find(type, property.Name) ?? throw at.Fail($"{type.Name} has no configurable field '{property.Name}'");
             values[i] = Compile(fields[i].FieldType, property.Value, at, scope);
         }
@@ -198,12 +204,15 @@ internal sealed class ValueCompiler(AssetRegistry assets, ComponentTypes types, 
         var values = new ValuePlan[fields.Count];
         for (var i = 0; i < values.Length; i++)
         {
-            values[i] = Compile(fields[i].FieldType, value.Items[i], spot with { Field = $"{spot.Field}.{fields[i].Name}" }, scope);
+            values[i] = Compile(fields[i].FieldType, value.Items[i], spot with { Field = FieldPath(spot, fields[i].Name) }, scope);
         }
 
         var plan = new RecordPlan(type, [.. fields], values);
         return Array.TrueForAll(values, v => v.IsConstant) ? new ConstantPlan(plan.Make([])) : plan;
     }
+
+    /// <summary>A record's field below the field that holds it ("Gadget.Sound.Volume"), or on its own at the top of a data asset.</summary>
+    private static string FieldPath(Spot spot, string field) => spot.Field is null ? field : $"{spot.Field}.{field}";
 
     private object Asset(Type type, string name, Spot spot)
     {

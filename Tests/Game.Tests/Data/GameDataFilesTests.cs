@@ -15,15 +15,16 @@ public class GameDataFilesTests
         var assetsRoot = SourceTree.PathOf("Assets");
         var log = new MemoryLogSink();
         var library = new SceneLibrary(assetsRoot, StandardAssets.Create(assetsRoot, new Log(log)), [typeof(Component).Assembly, Assembly.Load("Pendrowick.Game")], new Log(log));
+        GameAssets.Register(library);
         var output = new StringWriter();
 
         Assert.True(library.Validate(output) == 0, output.ToString());
         Assert.Equal(38, library.BuildList().SceneCount);
         Assert.Empty(log.Entries);
 
-        // Every data file is checked: scenes, templates, state machines, materials, the audio manifest and the address settings.
+        // Every data file is checked: scenes, templates, state machines, materials, the audio manifest, the address settings and the data assets.
         var files = 1;
-        foreach (var folder in new[] { "Scenes", "Prefabs", "Animations", "Materials", "Settings" })
+        foreach (var folder in new[] { "Scenes", "Prefabs", "Animations", "Materials", "Settings", GameAssets.DataFolder })
         {
             files += Directory.GetFiles(Path.Combine(assetsRoot, folder), "*.json", SearchOption.AllDirectories).Length;
         }

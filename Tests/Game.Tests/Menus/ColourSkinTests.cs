@@ -1,4 +1,7 @@
+using System.Reflection;
 using Platform.Core;
+using Platform.Data;
+using Platform.Hosting;
 using Platform.UI;
 using Tests.Shared;
 
@@ -45,22 +48,27 @@ public class ColourSkinTests
     }
 
     [Fact]
-    public void The_games_colour_table_loads_by_name_and_a_broken_one_is_logged_as_missing()
+    public void A_skin_in_a_scene_names_the_games_colour_table_and_paints_from_its_file()
     {
-        var log = new MemoryLogSink();
         var folder = Directory.CreateTempSubdirectory("colours").FullName;
         try
         {
-            Directory.CreateDirectory(Path.Combine(folder, ColorsDBLibrary.Folder));
-            File.WriteAllText(Path.Combine(folder, ColorsDBLibrary.Folder, "Broken.json"), "{ \"colors\": [ { \"name\": \"Accent\", \"color\": \"gold\" } ] }");
+            var scene = Path.Combine(folder, "Skinned.json");
+            File.WriteAllText(scene, """
+                { "objects": [ { "name": "Badge", "components": [
+                  { "type": "Image" },
+                  { "type": "SO_ImageColor", "colorsDB": "UIColors", "colorName": "Accent" } ] } ] }
+                """);
+            var assetsRoot = SourceTree.PathOf("Assets");
+            var log = new Log(new MemoryLogSink());
+            var library = new SceneLibrary(assetsRoot, StandardAssets.Create(assetsRoot, log), [Assembly.Load("Pendrowick.Game")], log);
+            GameAssets.Register(library);
+            var world = new World(0, log);
 
-            var games = new ColorsDBLibrary(SourceTree.PathOf("Assets"), new Log(log)).Load(typeof(ColorsDB), "UIColors") as ColorsDB;
-            var broken = new ColorsDBLibrary(folder, new Log(log)).Load(typeof(ColorsDB), "Broken");
+            library.Load(world, scene);
 
-            Assert.NotNull(games);
-            Assert.NotEqual(Color.White, games.GetColor("Accent"));
-            Assert.Null(broken);
-            Assert.Contains("Broken.json: the colour table cannot be used", Assert.Single(log.Entries).Message, StringComparison.Ordinal);
+            Assert.True(Color.TryParseHex("#FFD24A", out var accent));
+            Assert.Equal(accent, world.Find("Badge")!.GetComponent<Image>()!.Color);
         }
         finally
         {
@@ -70,7 +78,7 @@ public class ColourSkinTests
 
     private static ColorsDB Table(params (string Name, Color Color)[] entries)
     {
-        var table = new ColorsDB("Test");
+        var table = new ColorsDB();
         foreach (var (name, color) in entries)
         {
             table.colors.Add(new ColorsDB.Entry { name = name, color = color });

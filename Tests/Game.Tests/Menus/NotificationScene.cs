@@ -36,7 +36,9 @@ internal sealed class NotificationScene : IDisposable
         var log = new Log(Logged);
         World = new World(0, log);
         UiSystem.Install(World);
-        World.Scenes.Builder = new SceneLibrary(assetsRoot, StandardAssets.Create(assetsRoot, log), [Assembly.Load("Pendrowick.Game")], log).SingleScene(scene);
+        var library = new SceneLibrary(assetsRoot, StandardAssets.Create(assetsRoot, log), [Assembly.Load("Pendrowick.Game")], log);
+        GameAssets.Register(library);
+        World.Scenes.Builder = library.SingleScene(scene);
         World.Scenes.LoadNow(0);
         Marker = World.Find("Marker")!;
         Host = new HeadlessHost(World);

@@ -1,0 +1,12 @@
+using Platform.Data;
+
+/// <summary>
+/// The game's own data assets and the folders they are kept in. The executable and the tests that
+/// load the game's files both register them here, so they cannot come to differ.
+/// </summary>
+public static class GameAssets
+{
+    public const string DataFolder = "Scriptable_Object";
+
+    public static void Register(SceneLibrary library) => library.AddDataAssets<ColorsDB>(DataFolder);
+}

@@ -33,6 +33,9 @@ public sealed class GameplayManagerStages : GameplayManager
 
     public Transform? Checkpoint => _checkpointObj;
 
+    /// <summary>The finish was reached in this scene: the victory screen is up.</summary>
+    public bool IsStageCompleted { get; private set; }
+
     private static int CurrentStage => GeneralManager.instance?.currentStage ?? 0;
 
     public void CheckPoint_Set(Transform checkpoint) => _checkpointObj = checkpoint;
@@ -69,6 +72,7 @@ public sealed class GameplayManagerStages : GameplayManager
 
     public void StageCompleted()
     {
+        IsStageCompleted = true;
         Time.Scale = 0f;
         var stage = CurrentStage;
         if (stCo_Title_Txt is not null)

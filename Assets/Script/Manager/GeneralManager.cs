@@ -62,6 +62,13 @@ public sealed class GeneralManager : Component
 
         Time.TargetFrameRate = FrameRateTarget;
         currentStage = Get_UnlockedStage();
+
+        // A run that opens straight on a stage (a developer's --scene N) plays that stage, not the stored one.
+        var scene = World.Scenes.ActiveBuildIndex;
+        if (scene >= 1 && scene <= stagesTotalNum)
+        {
+            currentStage = scene - 1;
+        }
     }
 
     protected override void OnCreated()

@@ -23,11 +23,13 @@ internal sealed class GameWorld : IDisposable
 
     private readonly SceneLibrary _library;
 
-    public GameWorld(string? sceneFile = null, int seed = 1)
+    /// <param name="sceneFile">A fixture file of this folder, or null for the game's build list.</param>
+    /// <param name="storePath">Where the stored state is kept, for runs that start again on what an earlier run stored.</param>
+    public GameWorld(string? sceneFile = null, int seed = 1, string? storePath = null)
     {
         Log = new MemoryLogSink();
         World = new World(seed, new Log(Log));
-        Store = KeyValueStore.InMemory(World.Log);
+        Store = storePath is null ? KeyValueStore.InMemory(World.Log) : KeyValueStore.Open(storePath, World.Log);
         World.AddSystem(Store);
         World.AddSystem(new RenderScene());
         World.AddSystem(new Application());
@@ -59,7 +61,7 @@ internal sealed class GameWorld : IDisposable
 
     public Rigidbody Ball => Player.GetComponent<Rigidbody>()!;
 
-    public static string FixturePath(string name) => SourceTree.PathOf("Tests", "Game.Tests", "Stage", "Fixtures", name);
+    public static string FixturePath(string name) => Path.IsPathRooted(name) ? name : SourceTree.PathOf("Tests", "Game.Tests", "Stage", "Fixtures", name);
 
     public GameWorld Load(int buildIndex = 0)
     {
@@ -83,6 +85,15 @@ internal sealed class GameWorld : IDisposable
         }
 
         return count;
+    }
+
+    /// <summary>Clicks a button of the scene as a player would: its click list runs.</summary>
+    public void Click(string path)
+    {
+        var button = World.Find(path.Split('/')[0])?.Transform.Find(path[(path.IndexOf('/') + 1)..])?.GameObject.GetComponent<Button>()
+            ?? throw new InvalidOperationException($"no button at '{path}'");
+        Assert.True(button.GameObject.ActiveInHierarchy, $"the button '{path}' is not on screen");
+        button.OnClick.Invoke();
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Desktop.Autopilot;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Core;
@@ -108,6 +109,11 @@ public static class Launcher
                 return 1;
             }
 
+            if (options.Autopilot)
+            {
+                return RunAutopilot(world, backEnds, output, errors);
+            }
+
             if (options.Headless)
             {
                 // Without a frame count the run is play, so it keeps the player's pace; a counted run is a script or a test.
@@ -147,6 +153,18 @@ public static class Launcher
         }
 
         return true;
+    }
+
+    private static int RunAutopilot(World world, IHostBackEnd[] backEnds, TextWriter output, TextWriter errors)
+    {
+        var why = new AutopilotRun(world, new HeadlessHost(world, backEnds), output, HeadlessDelta).Play();
+        if (why is null)
+        {
+            return 0;
+        }
+
+        errors.WriteLine($"{GameIdentity.Name}: {why}");
+        return 1;
     }
 
     /// <summary>Prints a line for each scene load that failed; whether there was any.</summary>

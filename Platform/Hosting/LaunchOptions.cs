@@ -27,6 +27,9 @@ public sealed record LaunchOptions
 
     public bool Validate { get; init; }
 
+    /// <summary>Plays the stage along the solution path its file carries, through a scripted gamepad, and says whether it was completed.</summary>
+    public bool Autopilot { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Every option with a line on what it does, for the program named <paramref name="program"/>.</summary>
@@ -42,6 +45,8 @@ public sealed record LaunchOptions
           --seed N           seed of the random source (default: from the clock)
           --data-dir DIR     keep saves, settings and the log in DIR
           --validate         check every scene and template file, then exit
+          --autopilot        with --headless: play the stage of --scene along its solution path as fast
+                             as the machine can; exit 0 when it was completed, 1 when not
           --help             show this text
         """;
 
@@ -63,6 +68,9 @@ public sealed record LaunchOptions
                     continue;
                 case "--validate":
                     options = options with { Validate = true };
+                    continue;
+                case "--autopilot":
+                    options = options with { Autopilot = true };
                     continue;
                 case "--help" or "-h":
                     options = options with { Help = true };
@@ -138,6 +146,12 @@ public sealed record LaunchOptions
         if (options.Fast && !options.Headless)
         {
             error = "--fast needs --headless; the window keeps the display's pace";
+            return null;
+        }
+
+        if (options.Autopilot && !options.Headless)
+        {
+            error = "--autopilot needs --headless";
             return null;
         }
 

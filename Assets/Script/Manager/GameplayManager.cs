@@ -1,0 +1,159 @@
+using Platform.Audio;
+using Platform.Core;
+using Platform.UI;
+
+/// <summary>
+/// The base of each gameplay scene's manager: finds the ball and the action button, shows the pause
+/// menu and silences the scene while paused, restarts the scene or returns to the menu, and lends the
+/// action button to whichever mechanism needs it.
+/// </summary>
+public abstract class GameplayManager : Component
+{
+    protected Transform? _player;
+
+    public bool _isGameOver;
+
+    protected static Button? _actionBtn;
+
+    // Set only by scene data, which the compiler cannot see.
+#pragma warning disable CS0649, IDE0044
+    [Configurable]
+    private GameObject? _pauseMenu;
+#pragma warning restore CS0649, IDE0044
+
+    [Configurable]
+    protected Label? _pauseMenu_Title_Txt;
+
+    private readonly List<AudioSource> _sources = [];
+
+    private Action<bool>? _onGamePaused;
+
+    public static void ActionBtn_Show(Action action)
+    {
+        if (_actionBtn is null || _actionBtn.IsDestroyed)
+        {
+            return;
+        }
+
+        _actionBtn.GameObject.SetActive(true);
+        _actionBtn.OnClick.AddListener(action);
+    }
+
+    // Mechanisms hide the button from their destruction too, when the scene and the button may be going already.
+    public static void ActionBtn_Hide()
+    {
+        if (_actionBtn is null || _actionBtn.IsDestroyed || _actionBtn.GameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        _actionBtn.OnClick.RemoveAllListeners();
+        _actionBtn.GameObject.SetActive(false);
+    }
+
+    public void Go_RestartStage()
+    {
+        if (Sound_SceneFade_Manager.instance is { } transitions)
+        {
+            StartSequence(transitions.FadeOutMusic_ThenLoadScene(World.Scenes.ActiveBuildIndex, false));
+        }
+    }
+
+    public void Go_MainMenu()
+    {
+        if (Sound_SceneFade_Manager.instance is { } transitions)
+        {
+            StartSequence(transitions.FadeOutMusic_Wallpaper_LoadScene(0, true));
+        }
+
+        PlayUISelect();
+    }
+
+    public void PlayerRollSound_On()
+    {
+        if (_player is null)
+        {
+            return;
+        }
+
+        if (_player.GameObject.GetComponent<PlayerRollSound>() is { } rollSound)
+        {
+            World.Destroy(rollSound);
+        }
+
+        if (_player.GameObject.GetComponent<AudioSource>() is { } source)
+        {
+            World.Destroy(source);
+        }
+    }
+
+    public virtual void OnGamePaused(bool isPaused)
+    {
+        if (isPaused)
+        {
+            PauseAudioSources();
+            _pauseMenu?.SetActive(true);
+            PlayUISelect();
+            return;
+        }
+
+        _sources.Clear();
+        World.FindComponents(_sources);
+        foreach (var source in _sources)
+        {
+            if (source.IsActiveAndEnabled)
+            {
+                source.UnPause();
+            }
+        }
+
+        _pauseMenu?.SetActive(false);
+        PlayUISelect();
+        SetPlayerRollSound(true);
+    }
+
+    protected void PauseAudioSources()
+    {
+        _sources.Clear();
+        World.FindComponents(_sources);
+        foreach (var source in _sources)
+        {
+            if (source.IsPlaying)
+            {
+                source.Pause();
+            }
+        }
+
+        SetPlayerRollSound(false);
+    }
+
+    protected static void PlayUISelect()
+    {
+        if (UISounds.instance is { } sounds)
+        {
+            UISounds.PlayOneShot(sounds.uiSelect);
+        }
+    }
+
+    protected void SetPlayerRollSound(bool enabled)
+    {
+        if (_player?.GameObject.GetComponent<PlayerRollSound>() is { } rollSound)
+        {
+            rollSound.Enabled = enabled;
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        _player = PlayerGameObject.player?.Transform;
+        _actionBtn = World.Find("Action_btn")?.GetComponent<Button>();
+        _onGamePaused ??= OnGamePaused;
+        PauseManager.OnGamePaused += _onGamePaused;
+    }
+
+    protected override void OnDestroyed()
+    {
+        PauseManager.OnGamePaused -= _onGamePaused;
+        Log.Info("OnDestroy", GameObject);
+    }
+}

@@ -1,0 +1,156 @@
+using System.Globalization;
+using Platform.Core;
+using Platform.UI;
+
+/// <summary>
+/// The stage mode: checkpoints, a revival on the last one 2.5 scaled seconds after a death (or a
+/// restart when none was reached), and completion with the victory screen, the unlocking of the next
+/// stage and the move on to it.
+/// </summary>
+public sealed class GameplayManagerStages : GameplayManager
+{
+    public static GameplayManagerStages? instance;
+
+    private Transform? _checkpointObj;
+
+    // Set only by scene data, which the compiler cannot see.
+#pragma warning disable CS0649, IDE0044
+    [Configurable]
+    private float _onStageCompletedDelay;
+
+    [Configurable]
+    private EventList _onStageCompleted = new();
+
+    [Configurable]
+    private GameObject? _nextStageBtn;
+#pragma warning restore CS0649, IDE0044
+
+    public Label? stCo_Title_Txt;
+
+    private Action? _gameover;
+
+    private Action? _onPlayerRevive;
+
+    public Transform? Checkpoint => _checkpointObj;
+
+    /// <summary>The finish was reached in this scene: the victory screen is up.</summary>
+    public bool IsStageCompleted { get; private set; }
+
+    private static int CurrentStage => GeneralManager.instance?.currentStage ?? 0;
+
+    public void CheckPoint_Set(Transform checkpoint) => _checkpointObj = checkpoint;
+
+    public void Gameover()
+    {
+        if (_isGameOver)
+        {
+            return;
+        }
+
+        _isGameOver = true;
+        if (_checkpointObj is null || _checkpointObj.GameObject.IsDestroyed)
+        {
+            Go_RestartStage();
+            return;
+        }
+
+        CancelCall(nameof(CallPlayerRevive));
+        CallLater(nameof(CallPlayerRevive), 2.5f);
+    }
+
+    public void CallPlayerRevive() => _player?.GameObject.GetComponent<PlayerDeathManager>()?.Revive();
+
+    public void OnPlayerRevive()
+    {
+        if (_player is not null && _checkpointObj is { GameObject.IsDestroyed: false } checkpoint)
+        {
+            _player.SetPositionAndRotation(checkpoint.Position, checkpoint.Rotation);
+        }
+
+        _isGameOver = false;
+    }
+
+    public void StageCompleted()
+    {
+        IsStageCompleted = true;
+        Time.Scale = 0f;
+        var stage = CurrentStage;
+        if (stCo_Title_Txt is not null)
+        {
+            stCo_Title_Txt.Text = "VICTORY - Stage " + (stage + 1).ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (GeneralManager.instance is { } general)
+        {
+            if (general.Get_UnlockedStage() < stage + 1)
+            {
+                general.Set_UnlockedStage(stage + 1);
+            }
+
+            if (stage + 1 >= general.stagesTotalNum)
+            {
+                _nextStageBtn?.SetActive(false);
+            }
+        }
+
+        if (_onStageCompletedDelay > 0f)
+        {
+            CallLater(nameof(OnStageCompleted_Perform), _onStageCompletedDelay);
+        }
+        else
+        {
+            _onStageCompleted.Invoke();
+        }
+
+        if (Sound_SceneFade_Manager.instance is { } transitions)
+        {
+            StartSequence(transitions.FadeOutMusic(0.1f));
+        }
+
+        SetPlayerRollSound(false);
+    }
+
+    public void OnStageCompleted_Perform() => _onStageCompleted.Invoke();
+
+    public void Go_NextStage()
+    {
+        if (GeneralManager.instance is { } general)
+        {
+            general.currentStage++;
+            if (Sound_SceneFade_Manager.instance is { } transitions)
+            {
+                StartSequence(transitions.FadeOutMusic_Wallpaper_LoadScene(general.currentStage + 1, false));
+            }
+        }
+
+        PlayUISelect();
+    }
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        base.OnCreated();
+    }
+
+    protected override void OnStart()
+    {
+        if (_pauseMenu_Title_Txt is not null)
+        {
+            _pauseMenu_Title_Txt.Text = "PAUSE - Stage " + (CurrentStage + 1).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        _gameover ??= Gameover;
+        _onPlayerRevive ??= OnPlayerRevive;
+        PlayerDeathManager.onPlayerDeath += _gameover;
+        PlayerDeathManager.onPlayerRevive += _onPlayerRevive;
+    }
+
+    protected override void OnDisabled()
+    {
+        PlayerDeathManager.onPlayerDeath -= _gameover;
+        PlayerDeathManager.onPlayerRevive -= _onPlayerRevive;
+    }
+}

@@ -1,0 +1,97 @@
+using Platform.Core;
+using Platform.Storage;
+
+/// <summary>
+/// The game-wide state that lives through every scene change: which stage is played, the number of
+/// stages, the build's version and store, and the typed accessors of the stored progress and settings.
+/// </summary>
+public sealed class GeneralManager : Component
+{
+    public const string FirstTimeStartupKey = "FirstTimeStartup";
+    public const string UnlockedStageKey = "UnlockedStage";
+    public const string LeftHandKey = "LeftHand";
+    public const string ShowSettingsMenuFirstKey = "ShowSettingsMenuFirst";
+    public const string Rank1HighscoreKey = "Rank1Highscore";
+
+    private const int FrameRateTarget = 40;
+
+    public static GeneralManager? instance;
+
+    public int currentStage;
+
+    public readonly int stagesTotalNum = 36;
+
+    public int startStage;
+
+    private readonly int _versionNumber = 4;
+
+    public MarketName marketName;
+
+    private KeyValueStore? _store;
+
+    public int VersionNumber => _versionNumber;
+
+    private KeyValueStore Store => _store ??= World.RequireSystem<KeyValueStore>();
+
+    public void Set_UnlockedStage(int val) => Store.SetInt(UnlockedStageKey, val);
+
+    public int Get_UnlockedStage() => Store.GetInt(UnlockedStageKey);
+
+    public void Set_LeftHand(bool val) => StoredBool.SetBool(Store, LeftHandKey, val);
+
+    public bool Get_LeftHand() => StoredBool.GetBool(Store, LeftHandKey, false);
+
+    public void Set_ShowSettingsMenuFirst(bool val) => StoredBool.SetBool(Store, ShowSettingsMenuFirstKey, val);
+
+    public bool Get_ShowSettingsMenuFirst() => StoredBool.GetBool(Store, ShowSettingsMenuFirstKey, true);
+
+    public void Set_Rank1Highscore(int val) => Store.SetInt(Rank1HighscoreKey, val);
+
+    public int Get_Rank1Highscore() => Store.GetInt(Rank1HighscoreKey);
+
+    public void InitializeGameVariables()
+    {
+        if (!Store.HasKey(FirstTimeStartupKey))
+        {
+            Log.Info("game is runnig for the first time", GameObject);
+            StoredBool.SetBool(Store, FirstTimeStartupKey, true);
+            Set_UnlockedStage(startStage);
+            Set_LeftHand(false);
+            Set_ShowSettingsMenuFirst(true);
+        }
+
+        Time.TargetFrameRate = FrameRateTarget;
+        currentStage = Get_UnlockedStage();
+
+        // A run that opens straight on a stage (a developer's --scene N) plays that stage, not the stored one.
+        var scene = World.Scenes.ActiveBuildIndex;
+        if (scene >= 1 && scene <= stagesTotalNum)
+        {
+            currentStage = scene - 1;
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        if (IsLive(instance, World))
+        {
+            World.DestroyNow(GameObject);
+            return;
+        }
+
+        instance = this;
+        World.Scenes.KeepAcrossLoads(GameObject);
+    }
+
+    protected override void OnStart()
+    {
+        if (instance == this)
+        {
+            InitializeGameVariables();
+        }
+    }
+
+    // An instance left by another world (a test's, say) is not this run's.
+    internal static bool IsLive(Component? component, World world) =>
+        component is { IsDestroyed: false } && component.GameObject.World == world && !component.GameObject.IsDestroyed;
+}

@@ -1,0 +1,13 @@
+using Platform.Core;
+
+/// <summary>A button's click sound.</summary>
+public sealed class UISounds_Click : Component
+{
+    public void Play()
+    {
+        if (UISounds.instance is { } sounds)
+        {
+            UISounds.PlayOneShot(sounds.uiClick);
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using System.Text.Json;
+using Tests.Shared;
+
+namespace Desktop.Tests.Hosting;
+
+/// <summary>The stages played from the command line, as a script or a player would.</summary>
+public sealed class StagePlayTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("stage-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_autopilot_completes_the_stage_through_its_checkpoints_and_unlocks_the_next(int scene)
+    {
+        var data = Path.Combine(_folder, $"scene-{scene}");
+
+        var run = RunGame(display: null, "--headless", "--scene", $"{scene}", "--autopilot", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("checkpoint Checkpoint 1", run.Output, StringComparison.Ordinal);
+        Assert.Contains($"completed stage {scene}", run.Output, StringComparison.Ordinal);
+        using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store.json")));
+        Assert.Equal(scene, store.RootElement.GetProperty("values").GetProperty("UnlockedStage").GetInt32());
+    }
+
+    [Fact]
+    public void On_a_scene_without_a_solution_the_autopilot_says_so_and_fails()
+    {
+        var run = RunGame(display: null, "--headless", "--scene", "0", "--autopilot", "--data-dir", _folder);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("scene 0 is not a stage with a solution path", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_autopilot_needs_the_headless_run()
+    {
+        var run = RunGame(display: null, "--scene", "1", "--autopilot");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--autopilot needs --headless", run.Errors, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void Under_a_virtual_screen_stage_1_in_play_shows_the_stage_the_ball_and_the_controls()
+    {
+        using var screen = VirtualScreen.Start();
+        var screenshot = Path.Combine(_folder, "stage1.png");
+
+        var run = RunGame(screen.Display, "--scene", "1", "--frames", "120", "--screenshot", screenshot, "--data-dir", _folder);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Read(screenshot);
+        var colours = new HashSet<uint>();
+        for (var y = 0; y < image.Height; y += 4)
+        {
+            for (var x = 0; x < image.Width; x += 4)
+            {
+                colours.Add(image.PixelAt(x, y));
+            }
+        }
+
+        Assert.True(colours.Count > 300, $"only {colours.Count} colours");
+
+        // The ball sits in the middle of the picture in its own warm yellow.
+        Assert.True(IsBallYellow(image.PixelAt(image.Width / 2, image.Height / 2)), $"the middle is #{image.PixelAt(image.Width / 2, image.Height / 2):X8}");
+
+        // The pause button in the top right corner: white bars on a dark disc.
+        int white = 0, dark = 0;
+        for (var y = 30; y < 90; y++)
+        {
+            for (var x = image.Width - 90; x < image.Width - 30; x++)
+            {
+                var pixel = image.PixelAt(x, y);
+                white += Brightness(pixel) > 720 ? 1 : 0;
+                dark += Brightness(pixel) < 420 ? 1 : 0;
+            }
+        }
+
+        Assert.True(white > 100 && dark > 400, $"the pause button area holds {white} white and {dark} dark pixels");
+    }
+
+    private static int Brightness(uint rgba) => (int)(rgba >> 24) + (int)((rgba >> 16) & 0xFF) + (int)((rgba >> 8) & 0xFF);
+
+    private static bool IsBallYellow(uint rgba)
+    {
+        int r = (int)(rgba >> 24), g = (int)(rgba >> 16) & 0xFF, b = (int)(rgba >> 8) & 0xFF;
+        return r > 180 && g > 120 && b < 90;
+    }
+
+    private static GameProcess.Finished RunGame(string? display, params string[] args) =>
+        GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, args, display);
+}

@@ -1,0 +1,108 @@
+using Platform.Animation;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Data;
+using Platform.Hosting;
+using Platform.Input;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Storage;
+using Platform.UI;
+using Tests.Shared;
+
+namespace Game.Tests.Stage;
+
+/// <summary>
+/// A headless world set up like the game's (store, physics, sound, input, interface), playing the
+/// real build list or a fixture file, with a scripted gamepad to steer. Disposing it destroys every
+/// object, so no listener of it stays on the game's static events for the next test.
+/// </summary>
+internal sealed class GameWorld : IDisposable
+{
+    public const float Frame = 1f / 40f;
+
+    private readonly SceneLibrary _library;
+
+    /// <param name="sceneFile">A fixture file of this folder, or null for the game's build list.</param>
+    /// <param name="storePath">Where the stored state is kept, for runs that start again on what an earlier run stored.</param>
+    public GameWorld(string? sceneFile = null, int seed = 1, string? storePath = null)
+    {
+        Log = new MemoryLogSink();
+        World = new World(seed, new Log(Log));
+        Store = storePath is null ? KeyValueStore.InMemory(World.Log) : KeyValueStore.Open(storePath, World.Log);
+        World.AddSystem(Store);
+        World.AddSystem(new RenderScene());
+        World.AddSystem(new Application());
+        var input = InputSystem.Of(World);
+        input.AddDevice(Gamepad);
+        Ui = UiSystem.Install(World, input.VirtualGamepad);
+        AnimationSystem.Of(World);
+        PhysicsWorld.Install(World);
+        Mixer.Install(World);
+        var assets = SourceTree.PathOf("Assets");
+        _library = new SceneLibrary(assets, StandardAssets.Create(assets, World.Log), [typeof(Component).Assembly, typeof(GeneralManager).Assembly], World.Log);
+        World.Scenes.Builder = sceneFile is null ? _library.BuildList() : _library.SingleScene(FixturePath(sceneFile));
+        Host = new HeadlessHost(World);
+    }
+
+    public World World { get; }
+
+    public MemoryLogSink Log { get; }
+
+    public KeyValueStore Store { get; }
+
+    public UiSystem Ui { get; }
+
+    public ScriptedGamepad Gamepad { get; } = new();
+
+    public HeadlessHost Host { get; }
+
+    public GameObject Player => World.Find("Player") ?? throw new InvalidOperationException("no player in the scene");
+
+    public Rigidbody Ball => Player.GetComponent<Rigidbody>()!;
+
+    public static string FixturePath(string name) => Path.IsPathRooted(name) ? name : SourceTree.PathOf("Tests", "Game.Tests", "Stage", "Fixtures", name);
+
+    public GameWorld Load(int buildIndex = 0)
+    {
+        World.Scenes.LoadNow(buildIndex);
+        return this;
+    }
+
+    public void Run(float seconds) => Host.RunSeconds(seconds, Frame);
+
+    public void Frames(int count) => Host.RunFrames(count, Frame);
+
+    public T Find<T>(string objectName)
+        where T : class => World.Find(objectName)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on '{objectName}'");
+
+    public int CountLog(string line)
+    {
+        var count = 0;
+        foreach (var entry in Log.Entries)
+        {
+            count += entry.Message == line ? 1 : 0;
+        }
+
+        return count;
+    }
+
+    /// <summary>Clicks a button of the scene as a player would: its click list runs.</summary>
+    public void Click(string path)
+    {
+        var button = World.Find(path.Split('/')[0])?.Transform.Find(path[(path.IndexOf('/') + 1)..])?.GameObject.GetComponent<Button>()
+            ?? throw new InvalidOperationException($"no button at '{path}'");
+        Assert.True(button.GameObject.ActiveInHierarchy, $"the button '{path}' is not on screen");
+        button.OnClick.Invoke();
+    }
+
+    public void Dispose()
+    {
+        var all = new List<Component>();
+        World.FindComponents(all, includeInactive: true);
+        foreach (var component in all)
+        {
+            World.DestroyNow(component.Transform.Root.GameObject);
+        }
+    }
+}

@@ -1,6 +1,3 @@
-// Fields of the data layout that the behaviour does not read; scene data may still set them.
-#pragma warning disable CS0169, CS0414
-
 using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;
@@ -35,6 +32,7 @@ public class ExplosionForce : Component
         }
 
         _isExploded = true;
+        UISounds.instance?.PlaySFX(_explosion_SFX, _sfxVolume);
         var centre = Transform.Position;
         var physics = World.GetSystem<PhysicsWorld>();
         if (physics is null)

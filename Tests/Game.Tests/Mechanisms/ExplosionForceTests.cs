@@ -1,16 +1,19 @@
 using System.Numerics;
+using Game.Tests.Stage;
 
 namespace Game.Tests.Mechanisms;
 
 /// <summary>The explosive barrel template blasting real bodies: once until re-armed, and only within its radius.</summary>
+[Collection(GameStatics.Name)]
 public sealed class ExplosionForceTests
 {
     [Fact]
-    public void The_blast_pushes_bodies_in_reach_away_once_until_it_is_re_armed()
+    public void The_blast_sounds_and_pushes_bodies_in_reach_away_once_until_it_is_re_armed()
     {
         var stage = MechanismStage.Of(
             $$"""
             { "template": "Mechanisms/Explosion", "position": [0, 1.2, 0] },
+            { "template": "Frame/UISounds" },
             { "name": "Floor", "position": [0, -0.5, 0], "components": [ { "type": "BoxCollider", "_size": [40, 1, 40] } ] },
             {{MechanismStage.Ball("Near", new Vector3(3f, 0.5f, 0f))}},
             {{MechanismStage.Ball("Far", new Vector3(0f, 0.5f, -7f))}}
@@ -20,7 +23,10 @@ public sealed class ExplosionForceTests
         var far = stage.Component<Platform.Physics.Rigidbody>("Far");
         stage.RunSeconds(0.5f);
 
+        var sounds = UISounds.instance!.oneshotAS!;
+        Assert.False(sounds.IsPlaying);
         barrel.Explode();
+        Assert.True(sounds.IsPlaying, "the blast is heard on the shared one-shot player");
         stage.RunFrames(3);
         var pushed = near.Velocity.X;
         Assert.True(pushed > 1f, $"the near ball moves off at {near.Velocity}");

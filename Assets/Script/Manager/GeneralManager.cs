@@ -73,7 +73,7 @@ public sealed class GeneralManager : Component
 
     protected override void OnCreated()
     {
-        if (IsLive(instance, World))
+        if (SingleInstance.IsLive(instance, World))
         {
             World.DestroyNow(GameObject);
             return;
@@ -90,8 +90,4 @@ public sealed class GeneralManager : Component
             InitializeGameVariables();
         }
     }
-
-    // An instance left by another world (a test's, say) is not this run's.
-    internal static bool IsLive(Component? component, World world) =>
-        component is { IsDestroyed: false } && component.GameObject.World == world && !component.GameObject.IsDestroyed;
 }

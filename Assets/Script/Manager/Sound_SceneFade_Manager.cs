@@ -176,7 +176,7 @@ public sealed class Sound_SceneFade_Manager : Component
     protected override void OnCreated()
     {
         animator = GetComponent<Animator>();
-        if (GeneralManager.IsLive(instance, World))
+        if (SingleInstance.IsLive(instance, World))
         {
             World.DestroyNow(GameObject);
             return;

@@ -36,6 +36,21 @@ public sealed class StagePlayTests : IDisposable
     }
 
     [Fact]
+    public void A_solution_that_runs_into_spikes_reports_each_death_and_revival_on_the_checkpoint_and_gives_up()
+    {
+        var fixture = SourceTree.PathOf("Tests", "Desktop.Tests", "Fixtures", "SpikeRun.json");
+
+        var run = RunGame(display: null, "--headless", "--scene-file", fixture, "--autopilot", "--data-dir", _folder);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("checkpoint Checkpoint at", run.Output, StringComparison.Ordinal);
+        Assert.Equal(6, Lines(run.Output, "death at "));
+        Assert.Equal(5, Lines(run.Output, "revive at "));
+        Assert.Contains("on Checkpoint", run.Output, StringComparison.Ordinal);
+        Assert.Contains("the ball died 6 times", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_autopilot_needs_the_headless_run()
     {
         var run = RunGame(display: null, "--scene", "1", "--autopilot");
@@ -81,6 +96,17 @@ public sealed class StagePlayTests : IDisposable
         }
 
         Assert.True(white > 100 && dark > 400, $"the pause button area holds {white} white and {dark} dark pixels");
+    }
+
+    private static int Lines(string text, string start)
+    {
+        var count = 0;
+        foreach (var line in text.Split('\n'))
+        {
+            count += line.StartsWith(start, StringComparison.Ordinal) ? 1 : 0;
+        }
+
+        return count;
     }
 
     private static int Brightness(uint rgba) => (int)(rgba >> 24) + (int)((rgba >> 16) & 0xFF) + (int)((rgba >> 8) & 0xFF);

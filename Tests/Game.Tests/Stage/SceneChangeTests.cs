@@ -56,6 +56,31 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
+    public void Play_in_the_menu_lowers_the_pitch_covers_the_screen_and_opens_the_stage_reached_with_one_frame_and_its_own_music()
+    {
+        using var game = new GameWorld().Load(0);
+        game.Run(1f);
+        var transitions = Sound_SceneFade_Manager.instance!;
+        var music = transitions.bgMusicAS!;
+        Assert.True(music.IsPlaying);
+
+        game.Click("Menu/Card/Play");
+        game.Run(0.9f);
+        Assert.Equal(0.7f, music.Pitch, 3);
+        Assert.True(transitions.screenFadingPanel!.ActiveSelf);
+        Assert.Equal(0, game.World.Scenes.ActiveBuildIndex);
+
+        game.Run(2.5f);
+        Assert.Equal(1, game.World.Scenes.ActiveBuildIndex);
+        Assert.Equal(1f, music.Pitch);
+        Assert.Same(transitions, Sound_SceneFade_Manager.instance);
+        var frames = new List<Sound_SceneFade_Manager>();
+        game.World.FindComponents(frames, includeInactive: true);
+        Assert.Single(frames);
+        Assert.Equal("Music/Stage1", music.Clip!.Name);
+    }
+
+    [Fact]
     public void The_first_scene_of_a_run_opens_without_the_fade_in()
     {
         using var game = new GameWorld().Load(0);

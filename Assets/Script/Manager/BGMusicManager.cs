@@ -5,8 +5,6 @@ using Platform.Core;
 /// <summary>Each scene's music: starts the clip at a random position on the shared music player and fades it in after a delay.</summary>
 public sealed class BGMusicManager : Component
 {
-    // Set only by scene data, which the compiler cannot see.
-#pragma warning disable CS0649, IDE0044
     [Configurable]
     private AudioClip? _audioClip;
 
@@ -24,7 +22,6 @@ public sealed class BGMusicManager : Component
     /// <summary>After (random delay between x and y, if it's in first parts), play the music.</summary>
     [Configurable]
     private IntPair _musicBeginningDelay;
-#pragma warning restore CS0649, IDE0044
 
     private AudioSource? _bgMusicAS;
 

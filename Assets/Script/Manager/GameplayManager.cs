@@ -15,11 +15,8 @@ public abstract class GameplayManager : Component
 
     protected static Button? _actionBtn;
 
-    // Set only by scene data, which the compiler cannot see.
-#pragma warning disable CS0649, IDE0044
     [Configurable]
     private GameObject? _pauseMenu;
-#pragma warning restore CS0649, IDE0044
 
     [Configurable]
     protected Label? _pauseMenu_Title_Txt;

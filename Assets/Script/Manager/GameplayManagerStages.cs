@@ -13,8 +13,6 @@ public sealed class GameplayManagerStages : GameplayManager
 
     private Transform? _checkpointObj;
 
-    // Set only by scene data, which the compiler cannot see.
-#pragma warning disable CS0649, IDE0044
     [Configurable]
     private float _onStageCompletedDelay;
 
@@ -23,7 +21,6 @@ public sealed class GameplayManagerStages : GameplayManager
 
     [Configurable]
     private GameObject? _nextStageBtn;
-#pragma warning restore CS0649, IDE0044
 
     public Label? stCo_Title_Txt;
 

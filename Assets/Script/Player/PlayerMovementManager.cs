@@ -21,8 +21,6 @@ public sealed class PlayerMovementManager : Component
 
     private Vector3 _cameraForward;
 
-    // Tuned in scene data; the compiler cannot see those writes.
-#pragma warning disable IDE0044
     [Configurable]
     private float _acceleration = 20f;
 
@@ -30,15 +28,11 @@ public sealed class PlayerMovementManager : Component
 
     [Configurable]
     private float _maxSpeed = 8f;
-#pragma warning restore IDE0044
 
     private Transform? _cameraMain;
 
-    // Set only by scene data, which the compiler cannot see.
-#pragma warning disable CS0649, IDE0044
     [Configurable]
     private Transform? _eyes;
-#pragma warning restore CS0649, IDE0044
 
     private Action? _onPlayerRevive;
 

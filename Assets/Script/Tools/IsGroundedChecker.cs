@@ -8,14 +8,11 @@ public sealed class IsGroundedChecker : Component
     [Configurable]
     private States? _states;
 
-    // Set only by scene data, which the compiler cannot see.
-#pragma warning disable CS0649, IDE0044
     [Configurable]
     private int _layerMask;
 
     [Configurable]
     private float _groundCheckRadius = 0.1f;
-#pragma warning restore CS0649, IDE0044
 
     private PhysicsWorld? _physics;
 

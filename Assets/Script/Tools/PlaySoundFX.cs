@@ -4,14 +4,11 @@ using Platform.Core;
 /// <summary>Plays one of its sounds, picked at random, after a delay: on its own source or the shared one-shot player.</summary>
 public sealed class PlaySoundFX : Component
 {
-    // Set only by scene data, which the compiler cannot see.
-#pragma warning disable CS0649, IDE0044
     [Configurable]
     private AudioSource? _audioSource;
 
     [Configurable]
     private List<SoundDataClass> _sounds = [];
-#pragma warning restore CS0649, IDE0044
 
     public int maxClips;
 

@@ -25,7 +25,7 @@ public sealed class HighscoreAutopilotRun
     private const float LookAhead = 2.4f;
     private const float KeepBehindNewest = 4f;
     private const float TopSpeed = 7.5f;
-    private const float HazardClearance = 1.2f;
+    private const float HazardClearance = 1f;
 
     private readonly World _world;
     private readonly HeadlessHost _host;
@@ -155,8 +155,6 @@ public sealed class HighscoreAutopilotRun
         var velocity = body.Velocity;
         velocity.Y = 0f;
         _gamepad.LeftStick = StickSolver.StickFor((wanted - velocity) * SteeringGain, camera.Forward, camera.Right);
-        if (_world.Time.RealTimeSinceStartup is > 3f and < 4.2f) { var hits = new List<Collider>(); _world.GetSystem<PhysicsWorld>()!.OverlapSphere(position, 0.56f, -1, false, hits); foreach (var h in hits) _output.WriteLine($"HIT {Seconds()} {h.GameObject.Name} {h.Transform.Parent?.GameObject.Name} {h.GetType().Name} at {h.Transform.Position} ball {position} v {body.Velocity}"); }
-        if (_world.Time.FrameCount % 30 == 0) _output.WriteLine($"DBG t={Seconds()} ball={position} on={on} along={along} dist={ballDistance} limit={limit} aim={aim} v={body.Velocity} n={_chainCount} rot={Block(on).EulerAngles}");
     }
 
     /// <summary>The block whose centre line passes closest to the point, and how far along it the point is.</summary>

@@ -24,6 +24,9 @@ public static class Launcher
 {
     private const float HeadlessDelta = 1f / 60f;
 
+    // Past the top level: a ball still rolling then has shown all the mode has.
+    private const float HighscoreAutopilotTimeLimit = 360f;
+
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         var options = LaunchOptions.Parse(args, out var error);
@@ -157,7 +160,10 @@ public static class Launcher
 
     private static int RunAutopilot(World world, IHostBackEnd[] backEnds, TextWriter output, TextWriter errors)
     {
-        var why = new AutopilotRun(world, new HeadlessHost(world, backEnds), output, HeadlessDelta).Play();
+        var host = new HeadlessHost(world, backEnds);
+        var why = HighscoreAutopilotRun.IsHighscoreScene(world)
+            ? new HighscoreAutopilotRun(world, host, output, HeadlessDelta, HighscoreAutopilotTimeLimit).Play()
+            : new AutopilotRun(world, host, output, HeadlessDelta).Play();
         if (why is null)
         {
             return 0;

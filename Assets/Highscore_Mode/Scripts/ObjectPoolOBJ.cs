@@ -25,6 +25,13 @@ public class ObjectPoolOBJ : Component
     {
         var scale = Time.Scale;
         yield return Wait.Seconds(20f * scale * scale);
-        objectPool?.ReturnToPool(prefab!, GameObject);
+        if (objectPool is null || objectPool.IsDestroyed || prefab is null)
+        {
+            // Its pool went before it: nothing can hand it out again.
+            World.Destroy(GameObject);
+            yield break;
+        }
+
+        objectPool.ReturnToPool(prefab, GameObject);
     }
 }

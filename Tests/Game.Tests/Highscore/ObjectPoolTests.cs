@@ -113,4 +113,18 @@ public sealed class ObjectPoolTests
         Assert.False(clone.ActiveSelf);
         Assert.Same(clone, Assert.Single(_pool.poolDictionary[_block]));
     }
+
+    [Fact]
+    public void A_clone_due_back_while_its_pool_is_gone_is_removed_without_a_fault()
+    {
+        _pool.CreatePool(_block, 1);
+        var (clone, handle) = _pool.GetFromPool(_block);
+        handle!.ReturnToPoolAfterDelay();
+
+        _world.DestroyNow(_pool.GameObject);
+        _host.RunFrames((int)MathF.Round(21f / Frame), Frame);
+
+        Assert.True(clone!.IsDestroyed);
+        Assert.DoesNotContain(_logged.Entries, entry => entry.Level >= LogLevel.Warning);
+    }
 }

@@ -1,0 +1,82 @@
+using System.Globalization;
+using Platform.Core;
+using Platform.UI;
+
+namespace RankMode;
+
+/// <summary>
+/// The highscore mode's gameplay manager: counts the run's points, shows the score, the best score
+/// and the level, and on the player's death stops the game, keeps a new best and opens the game-over panel.
+/// </summary>
+public sealed class GameplayManagerRank : GameplayManager
+{
+    public static GameplayManagerRank? instance;
+
+    private int _score;
+
+    public Label? score_Txt;
+
+    // Set only by scene data, which the compiler cannot see.
+#pragma warning disable CS0649, IDE0044
+    [Configurable]
+    private Label? _highscore_Txt;
+
+    public Label? level_Txt;
+
+    [Configurable]
+    private GameObject? _gameoverMenu;
+#pragma warning restore CS0649, IDE0044
+
+    private Action? _gameover;
+
+    public int Score => _score;
+
+    /// <summary>The run that just ended beat the stored best.</summary>
+    public bool IsNewHighscore { get; private set; }
+
+    public void AddScore()
+    {
+        _score++;
+        score_Txt?.Text = "Score : " + _score.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void Gameover()
+    {
+        if (_isGameOver)
+        {
+            return;
+        }
+
+        Time.Scale = 0f;
+        _isGameOver = true;
+        if (GeneralManager.instance is { } general && _score > general.Get_Rank1Highscore())
+        {
+            general.Set_Rank1Highscore(_score);
+            IsNewHighscore = true;
+        }
+
+        _gameoverMenu?.SetActive(true);
+        PauseAudioSources();
+    }
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        base.OnCreated();
+    }
+
+    protected override void OnStart()
+    {
+        var best = GeneralManager.instance?.Get_Rank1Highscore() ?? 0;
+        _highscore_Txt?.Text = "Highscore : " + best.ToString(CultureInfo.InvariantCulture);
+        _pauseMenu_Title_Txt?.Text = "PAUSE - Highscore Mode";
+    }
+
+    protected override void OnEnabled()
+    {
+        _gameover ??= Gameover;
+        PlayerDeathManager.onPlayerDeath += _gameover;
+    }
+
+    protected override void OnDisabled() => PlayerDeathManager.onPlayerDeath -= _gameover;
+}

@@ -5,6 +5,7 @@ using Platform.Hosting;
 using Platform.Input;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.UI;
 
 namespace Desktop.Autopilot;
 
@@ -35,6 +36,7 @@ public sealed class AutopilotRun
     private float _jumpLeft;
     private bool _setOut;
     private bool _revived;
+    private bool _caught;
 
     public AutopilotRun(World world, HeadlessHost host, TextWriter output, float frame)
     {
@@ -156,6 +158,27 @@ public sealed class AutopilotRun
         }
 
         var target = _path.steps[_step];
+        if (ball.GetComponent<UpDownMovementOnly>() is { } climbing && target.climb)
+        {
+            Climb(target, ball.Transform, climbing);
+            return;
+        }
+
+        if (target.aim is { } aim && ball.Transform.Parent?.GameObject.GetComponent<CannonManager>() is { } cannon)
+        {
+            Aim(aim, cannon);
+            return;
+        }
+
+        if (_caught)
+        {
+            // The ladder or the cannon has let the ball go: on to the next point.
+            _caught = false;
+            _step++;
+            _setOut = false;
+            return;
+        }
+
         if (!_setOut)
         {
             _setOut = true;
@@ -171,8 +194,13 @@ public sealed class AutopilotRun
         {
             // There: hold still for the wait, then set out for the next point.
             _waitLeft -= _frame;
-            if (_waitLeft <= 0f)
+            if (_waitLeft <= 0f && !target.climb && target.aim is null && !(target.action && !ActionShown()))
             {
+                if (target.action)
+                {
+                    TapAction();
+                }
+
                 _step++;
                 _setOut = false;
                 return;
@@ -184,6 +212,52 @@ public sealed class AutopilotRun
 
         var wanted = Vector3.Normalize(toTarget) * target.speed;
         _gamepad.LeftStick = StickSolver.StickFor((wanted - velocity) * SteeringGain, camera.Forward, camera.Right);
+    }
+
+    /// <summary>Up (or down) the ladder to the step's height, then the jump off if the step asks for it.</summary>
+    private void Climb(SolutionStep target, Transform ball, UpDownMovementOnly climbing)
+    {
+        _caught = true;
+        var gap = target.position.Y - ball.Position.Y;
+        if (MathF.Abs(gap) > 0.1f)
+        {
+            _gamepad.LeftStick = new Vector2(0f, MathF.Sign(gap));
+            return;
+        }
+
+        if (target.action && climbing.Enabled)
+        {
+            TapAction();
+        }
+    }
+
+    /// <summary>Turns the cannon with the stick until it points along <paramref name="heading"/>, then fires.</summary>
+    private void Aim(float heading, CannonManager cannon)
+    {
+        _caught = true;
+        var error = Math3D.WrapDegrees(heading - CameraLook.HeadingOf(cannon.Transform.Forward) + 180f) - 180f;
+        if (MathF.Abs(error) > 1.5f)
+        {
+            _gamepad.LeftStick = new Vector2(Math.Clamp(error / 10f, -1f, 1f), 0f);
+            return;
+        }
+
+        TapAction();
+    }
+
+    // A mechanism offers itself by showing the action button: the autopilot waits there for the offer.
+    private bool ActionShown() => ActionButton() is { ActiveInHierarchy: true };
+
+    private GameObject? ActionButton() => _world.Find("TouchControls")?.Transform.Find("Action_btn")?.GameObject;
+
+    /// <summary>A tap on the on-screen action button, as a thumb would give it.</summary>
+    private void TapAction()
+    {
+        if (ActionButton() is { ActiveInHierarchy: true } button)
+        {
+            _output.WriteLine($"action at {Seconds()} s");
+            button.GetComponent<Button>()?.OnClick.Invoke();
+        }
     }
 
     private void NoteCheckpoint()

@@ -17,4 +17,13 @@ public sealed class SolutionStep
 
     /// <summary>Press jump when setting out for this point.</summary>
     public bool jump;
+
+    /// <summary>Tap the action button once there and the wait is over (board a wagon, jump off a ladder).</summary>
+    public bool action;
+
+    /// <summary>Once caught by a ladder here, climb to the point's height (then tap the action button if asked).</summary>
+    public bool climb;
+
+    /// <summary>Once caught by a cannon here, turn it to this heading in degrees (0 along +z, 90 along +x) and fire.</summary>
+    public float? aim;
 }

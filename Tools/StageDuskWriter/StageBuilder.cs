@@ -123,7 +123,11 @@ public sealed class StageBuilder(string header, float timeLimit)
             """);
     }
 
-    /// <summary>A floor tile that gives way and drops a moment after the ball rolls onto it; it is back when the ball revives.</summary>
+    /// <summary>
+    /// A floor tile that gives way and drops a moment after the ball rolls onto it; it is back when
+    /// the ball revives. It drops away from under the ball rather than carrying it, so a ball that has
+    /// just rolled off onto the next floor is not dragged down with it.
+    /// </summary>
     public void CrumblingTile(float x, float top, float z, float sizeX, float sizeZ, float delay)
     {
         var name = $"Crumbling Tile {++_tiles}";
@@ -131,7 +135,7 @@ public sealed class StageBuilder(string header, float timeLimit)
             {"name": "{{name}}", "template": "Mechanisms/MovingPlatform", "position": {{V(x, top - 0.25f, z)}}, "children": [
               {"name": "Path", "children": [{"name": "Waypoint 0", "children": [{"name": "Marker", "active": false}]}, {"name": "Waypoint 1", "position": [0, -30, 0], "children": [{"name": "Marker", "active": false}]}]},
               {"name": "Platform", "components": [{"type": "MovingPlatform", "_speed": 7, "_reachPointDelay": 0, "_speedType": "NoSmooth", "_startType": "ByTrigger", "_pointReached": "Wait"}, {"type": "BoxCollider", "_size": {{V(sizeX, 0.5f, sizeZ)}}}], "children": [
-                {"name": "Carrier", "components": [{"type": "BoxCollider", "_size": {{V(sizeX - 0.2f, 1, sizeZ - 0.2f)}}}, {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": {{N(delay)}}, "_theEvent": [{"target": "Stage/{{name}}/Platform", "component": "MovingPlatform", "operation": "SetCanMove", "argument": true}]}]},
+                {"name": "Carrier", "tag": "Untagged", "components": [{"type": "BoxCollider", "_size": {{V(sizeX - 0.2f, 1, sizeZ - 0.2f)}}}, {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": {{N(delay)}}, "_theEvent": [{"target": "Stage/{{name}}/Platform", "component": "MovingPlatform", "operation": "SetCanMove", "argument": true}]}]},
                 {"name": "Deck", "scale": {{V(sizeX, 0.5f, sizeZ)}}, "components": [{"type": "MeshRenderer", "materials": ["StageDuskCrumble"]}]},
                 {"name": "Rim", "scale": {{V(sizeX + 0.1f, 0.1f, sizeZ + 0.1f)}}, "components": [{"type": "MeshRenderer", "materials": ["StageDuskRim"]}]}]}]}
             """);
@@ -203,7 +207,7 @@ public sealed class StageBuilder(string header, float timeLimit)
                 {"template": "Frame/Sound_SceneFade_Manager"},
                 {"template": "Frame/UISounds"},
                 {"template": "Frame/BGMusicManager", "components": [{"type": "BGMusicManager", "_audioClip": "Music/Stage2"}]},
-                {"template": "Player/Player", "position": [0, 0.5, 0]},
+                {"template": "Player/Player", "position": [0, 0.5, 0], "components": [{"type": "OnTriggerEnterSetParent"}]},
                 {"template": "Stage/StageHUD"},
                 {
                   "name": "Environment",

@@ -9,7 +9,7 @@ public static class DuskStages
     // A turner that waits for the ball: a quarter turn in 2 s, then 2.5 s still before the next.
     // The autopilot's waits for a turner that does not wait for the ball, from the scene's start.
     private const float FlipBridgeWait = 1.7f;
-    private const float GateTurnerWait = 1f;
+    private const float GateTurnerWait = 4.3f;
 
     private static readonly Turn GentleQuarter = new("y", 90, "Loop", 1, 4.5f, 0.5f, WaitsForBall: true);
 
@@ -255,8 +255,8 @@ public static class DuskStages
         stage.Pusher("Pusher", 41.5f, 0, 44, 2, 3, 0, -3, 1.8f, 1);
         stage.Lip("Lane C Lip", 45.5f, 0, 40, 1, 5);
         stage.Ferry("Ferry 2", 48, 0, 40, 3, 2, (0, 0, 14));
-        stage.Floor("Gate Terrace", 48, 0, 62, 8, 8);
-        stage.Finish(48, 0, 62, 0);
+        stage.Floor("Gate Terrace", 48, 0, 63, 8, 14);
+        stage.Finish(48, 0, 65, 0);
 
         stage.Island(-9, -1, 5, 8, 12);
         stage.Crystal(-9, -1, 3, 3.8f, 8);
@@ -289,8 +289,9 @@ public static class DuskStages
         stage.Roll(38, 40, 6, 1.2f);
         stage.Roll(41.5f, 38.3f, 3);
         stage.Roll(48, 40, 2.5f, 0.6f);
-        stage.Roll(48, 40, 1, 40, 7.5f);
-        stage.Roll(48, 61, 4, 1.5f);
+        stage.Roll(48, 40, 1, 40, 5.5f);
+        stage.Roll(48, 59, 4);
+        stage.Roll(48, 66, 4, 1.5f);
         return stage;
     }
 }

@@ -10,6 +10,8 @@ public static class DuskStages
     // The autopilot's waits for a turner that does not wait for the ball, from the scene's start.
     private const float FlipBridgeWait = 1.7f;
     private const float GateTurnerWait = 4.3f;
+    private const float Turner3Wait = 1f;
+    private const float QuickFlipBridgeWait = 1f;
 
     private static readonly Turn GentleQuarter = new("y", 90, "Loop", 1, 4.5f, 0.5f, WaitsForBall: true);
 
@@ -110,7 +112,8 @@ public static class DuskStages
             Stage 8, "Turning Point": the rotating platform, alone and slow. The lane ends on a turner that
             waits for the ball, turns a quarter and points down the next lane; the first one stands over a
             pit with a ramp back up, so missing it costs a little rolling. The second turns the ball back
-            north over open air, and a lane of two spikes leads to the gate. Checkpoints before each turner.
+            north over open air, and a lane of two spikes leads to a third that turns on its own: the lane
+            goes on across it only every other quarter turn. Checkpoints before each turner.
             """,
             timeLimit: 120f);
         stage.Floor("Start", 0, 0, 2, 8, 12);
@@ -124,10 +127,14 @@ public static class DuskStages
         stage.Floor("Lane B", 10.75f, 0, 23.5f, 14.5f, 6);
         stage.Checkpoint(12, 0, 23.5f, 90);
         stage.Turner("Turner 2", 21.5f, 0, 23.5f, 0, GentleQuarter);
-        stage.Floor("Lane C", 21.5f, 0, 38, 6, 22);
-        stage.Spikes(19.5f, 0, 33);
-        stage.Spikes(23.5f, 0, 39);
-        stage.Finish(21.5f, 0, 45, 0);
+        stage.Floor("Lane C", 21.5f, 0, 35.5f, 6, 17);
+        stage.Spikes(19.5f, 0, 32);
+        stage.Spikes(23.5f, 0, 37);
+        stage.Checkpoint(21.5f, 0, 41, 0);
+        stage.Lip("Lane C Lip", 21.5f, 0, 43.5f, 6, 1);
+        stage.Turner("Turner 3", 21.5f, 0, 47.5f, 90, new Turn("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false));
+        stage.Floor("Gate Lane", 21.5f, 0, 57, 8, 12);
+        stage.Finish(21.5f, 0, 59, 0);
 
         stage.Island(9, -0.6f, 4, 8, 10);
         stage.Crystal(9, -0.6f, 2, 3.2f, 8);
@@ -155,9 +162,11 @@ public static class DuskStages
         stage.Roll(17, 23.5f, 3.5f);
         stage.Roll(21.5f, 23.5f, 2.5f, 0.6f, 3.2f);
         stage.Roll(21.5f, 29, 4);
-        stage.Roll(23.2f, 33, 3.5f);
-        stage.Roll(19.8f, 39, 3.5f);
-        stage.Roll(21.5f, 46, 4, 1.5f);
+        stage.Roll(23.2f, 32, 3.5f);
+        stage.Roll(19.8f, 37, 3.5f);
+        stage.Roll(21.5f, 43, 3, 0.6f, Turner3Wait);
+        stage.Roll(21.5f, 53, 6, 1.2f);
+        stage.Roll(21.5f, 60, 4, 1.5f);
         return stage;
     }
 
@@ -168,7 +177,8 @@ public static class DuskStages
             Stage 9, "Hinge Gaps": the rotating platforms again, now over open air and in other steps. A
             turner that waits for the ball turns the corner in two eighth-turns and swings back, so the
             ball must leave in the pause at the end; a bridge flips over its long axis and back every five
-            seconds, to be crossed while it lies still; a spiked lane bends north to the gate.
+            seconds, to be crossed while it lies still; a spiked lane bends north to a second bridge that
+            flips faster, the last thing before the gate.
             """,
             timeLimit: 150f);
         stage.Floor("Start", 0, 0, 2, 8, 12);
@@ -187,7 +197,11 @@ public static class DuskStages
         stage.Floor("Lane D", 32.5f, 0, 33.5f, 6, 18);
         stage.Spikes(30.5f, 0, 30);
         stage.Spikes(34.5f, 0, 35);
-        stage.Finish(32.5f, 0, 39, 0);
+        stage.Checkpoint(32.5f, 0, 39, 0);
+        stage.Lip("Lane D Lip", 32.5f, 0, 42, 6, 1);
+        stage.Turner("Quick Flip Bridge", 32.5f, 0, 46, 90, new Turn("x", 180, "PingPong", 1, 4, 0.7f, WaitsForBall: false));
+        stage.Floor("Gate Terrace", 32.5f, 0, 55, 8, 11);
+        stage.Finish(32.5f, 0, 56, 0);
 
         stage.Island(-9, -1.5f, 5, 8, 12);
         stage.Crystal(-9, -1.5f, 4, 4, 8);
@@ -220,7 +234,9 @@ public static class DuskStages
         stage.Roll(32.5f, 22, 3.5f);
         stage.Roll(33.4f, 30, 3.5f, 0.6f);
         stage.Roll(31.6f, 35, 3.5f, 0.6f);
-        stage.Roll(32.5f, 40, 4, 1.5f);
+        stage.Roll(32.5f, 41.3f, 3, 0.6f, QuickFlipBridgeWait);
+        stage.Roll(32.5f, 51, 6, 1.2f);
+        stage.Roll(32.5f, 57, 4, 1.5f);
         return stage;
     }
 

@@ -13,8 +13,8 @@ public sealed class DuskStagePlayTests : IDisposable
     // means a stage or a mechanism's timing moved away from what its solution expects.
     [Theory]
     [InlineData(7, 3)]
-    [InlineData(8, 2)]
-    [InlineData(9, 2)]
+    [InlineData(8, 3)]
+    [InlineData(9, 3)]
     [InlineData(10, 3)]
     public void The_autopilot_completes_the_stage_through_every_checkpoint_without_a_death(int scene, int checkpoints)
     {

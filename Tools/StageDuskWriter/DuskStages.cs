@@ -206,9 +206,10 @@ public static class DuskStages
         stage.Floor("Gate Terrace", 32.5f, 0, 55, 8, 11);
         stage.Finish(32.5f, 0, 56, 0);
 
-        stage.Island(-9, -1.5f, 5, 8, 12);
-        stage.Crystal(-9, -1.5f, 4, 4, 8);
-        stage.Crystal(-10.5f, -1.5f, 8, 2.6f, -9);
+        stage.Island(9.5f, -1.5f, 5, 8, 12);
+        stage.Crystal(9.5f, -1.5f, 4, 4, 8);
+        stage.Crystal(11, -1.5f, 8, 2.6f, -9);
+        stage.Crystal(8, -1.5f, 1, 1.8f, 14);
         stage.Lantern(-3.2f, 0, 6);
         stage.Lantern(3.2f, 0, 6);
         stage.Island(-8, -4, 26, 7, 9);

@@ -25,6 +25,7 @@ public sealed class AutopilotRun
     private readonly HeadlessHost _host;
     private readonly TextWriter _output;
     private readonly ScriptedGamepad _gamepad = new("Autopilot");
+    private readonly CarrierMotion _carrierMotion = new();
     private readonly float _frame;
     private GameplayManagerStages? _manager;
     private SolutionPath? _path;
@@ -188,7 +189,7 @@ public sealed class AutopilotRun
 
         var toTarget = target.position - ball.Transform.Position;
         toTarget.Y = 0f;
-        var velocity = body.Velocity;
+        var velocity = body.Velocity - _carrierMotion.At(ball.Transform, _frame);
         velocity.Y = 0f;
         if (toTarget.Length() <= target.radius)
         {

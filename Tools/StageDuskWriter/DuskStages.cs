@@ -1,0 +1,318 @@
+namespace StageDuskWriter;
+
+/// <summary>
+/// The layouts of stages 7 to 10, measured against the ball (top speed 7.8 m/s, no jump, 2.2 m
+/// the widest gap it can cross by dropping 1.2 m): what each teaches and asks is in its header.
+/// </summary>
+public static class DuskStages
+{
+    // A turner that waits for the ball: a quarter turn in 2 s, then 2.5 s still before the next.
+    // The autopilot's waits for a turner that does not wait for the ball, from the scene's start.
+    private const float FlipBridgeWait = 1.7f;
+    private const float GateTurnerWait = 4.3f;
+    private const float Turner3Wait = 1f;
+    private const float QuickFlipBridgeWait = 1f;
+
+    private static readonly Turn GentleQuarter = new("y", 90, "Loop", 1, 4.5f, 0.5f, WaitsForBall: true);
+
+    public static IEnumerable<(string File, StageBuilder Stage)> All()
+    {
+        yield return ("Stage07.json", Stage07());
+        yield return ("Stage08.json", Stage08());
+        yield return ("Stage09.json", Stage09());
+        yield return ("Stage10.json", Stage10());
+    }
+
+    private static StageBuilder Stage07()
+    {
+        var stage = new StageBuilder(
+            7,
+            """
+            Stage 7, "Ferry Lines": the waypoint platforms at their hardest, with the traps met so far. A
+            spiked lane leads to a ferry that sets out once the ball is on and turns a corner over open air;
+            two pushers shove from alternate sides of the next lane; a bridge of tiles drops away under a
+            ball that dawdles; a last ferry climbs and turns onto the terrace of the gate. A checkpoint
+            before each of those.
+            """,
+            timeLimit: 150f);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane", 0, 0, 16, 6, 16);
+        stage.Spikes(-1.8f, 0, 13);
+        stage.Spikes(1.8f, 0, 18.5f);
+        stage.Checkpoint(0, 0, 21.5f, 0);
+        stage.Lip("Lane Lip", 0, 0, 23.5f, 6, 1);
+        stage.Ferry("Ferry 1", 0, 0, 26.5f, 3, 2, (0, 0, 13.5f), (10, 0, 13.5f));
+        stage.Floor("Pusher Lane", 21, 0, 40, 18, 6);
+        stage.Lip("Pusher Lane Lip", 12.5f, 0, 40, 1, 6);
+        stage.Pusher("Pusher 1", 17, 0, 44.6f, 2, 3, 0, -3, 2, 0.8f);
+        stage.Pusher("Pusher 2", 24, 0, 35.4f, 2, 3, 0, 3, 2, 0.8f);
+        stage.Checkpoint(27, 0, 40, 90);
+        for (var i = 0; i < 4; i++)
+        {
+            stage.CrumblingTile(31.5f + (3 * i), 0, 40, 3, 5, 0.7f);
+        }
+
+        stage.Floor("Landing", 48, 0, 40, 12, 7);
+        stage.Checkpoint(50, 0, 40, 90);
+        stage.Lip("Landing Lip", 53.5f, 0, 40, 1, 7);
+        stage.Ferry("Ferry 2", 56.5f, 0, 40, 3, 2, (0, 0, 12), (0, 1.5f, 18));
+        stage.Floor("Gate Terrace", 56.5f, 1.5f, 66, 8, 12);
+        stage.Finish(56.5f, 1.5f, 68, 0);
+
+        stage.Island(-9, -1, 6, 8, 12);
+        stage.Crystal(-9, -1, 4, 3.4f, 9);
+        stage.Crystal(-10, -1, 9, 2.4f, -8);
+        stage.Lantern(-3.6f, 0, 3);
+        stage.Lantern(3.6f, 0, 3);
+        stage.Lantern(-3.6f, 0, 22);
+        stage.Lantern(3.6f, 0, 22);
+        stage.Island(9, -3, 18, 7, 10);
+        stage.Crystal(9, -3, 18, 5, 6);
+        stage.Island(-8, -4, 40, 8, 12);
+        stage.Crystal(-8, -4, 38, 6, -10);
+        stage.Island(36, -3, 50, 10, 7);
+        stage.Crystal(34, -3, 50, 4, 8);
+        stage.Crystal(38, -3, 51, 2.6f, -12);
+        stage.Lantern(42.5f, 0, 36.8f);
+        stage.Lantern(42.5f, 0, 43.2f);
+        stage.Island(66, -1, 66, 8, 12);
+        stage.Crystal(66, -1, 64, 4.4f, 7);
+        stage.Lantern(52.8f, 1.5f, 61);
+        stage.Lantern(60.2f, 1.5f, 61);
+        stage.FarHill(-60, 60, 50, "StageDuskHill");
+        stage.FarHill(75, 20, 40, "StageDuskHillFar");
+        stage.FarHill(30, 130, 70, "StageDuskHill");
+        stage.FarHill(110, 80, 44, "StageDuskHillFar");
+
+        stage.Roll(0, 9, 6);
+        stage.Roll(1.4f, 13, 4);
+        stage.Roll(-1.4f, 18.5f, 4);
+        stage.Roll(0, 23, 3.5f);
+        stage.Roll(0, 26.5f, 2.5f, 0.6f);
+        stage.Roll(0, 26.5f, 1, 40, 10.6f);
+        stage.Roll(14, 40, 4);
+        stage.Roll(16, 38.5f, 3.5f);
+        stage.Roll(19, 38.5f, 3.5f);
+        stage.Roll(22, 41.5f, 3.5f);
+        stage.Roll(26, 41.5f, 3.5f);
+        stage.Roll(27.5f, 40, 4);
+        stage.Roll(43, 40, 7, 1.5f);
+        stage.Roll(48, 40, 4);
+        stage.Roll(52, 40, 3);
+        stage.Roll(56.5f, 40, 2.5f, 0.6f);
+        stage.Roll(56.5f, 40, 1, 40, 9.6f);
+        stage.Roll(56.5f, 63, 4);
+        stage.Roll(56.5f, 69, 4, 1.5f);
+        return stage;
+    }
+
+    private static StageBuilder Stage08()
+    {
+        var stage = new StageBuilder(
+            8,
+            """
+            Stage 8, "Turning Point": the rotating platform, alone and slow. The lane ends on a turner that
+            waits for the ball, turns a quarter and points down the next lane; the first one stands over a
+            pit with a ramp back up, so missing it costs a little rolling. The second turns the ball back
+            north over open air, and a lane of two spikes leads to a third that turns on its own: the lane
+            goes on across it only every other quarter turn. Checkpoints before each turner.
+            """,
+            timeLimit: 120f);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane A", 0, 0, 14, 6, 12);
+        stage.Checkpoint(0, 0, 12, 0);
+        stage.Floor("Terrace", -6.5f, 0, 17, 7, 6);
+        stage.Ramp("Pit Ramp", -6.5f, 20, 0, 26, -1.5f, 7);
+        stage.Floor("Pit Floor", -3.5f, -1.5f, 28, 13, 4);
+        stage.Floor("Pit Under Turner", 0, -1.5f, 23, 6, 6);
+        stage.Turner("Turner 1", 0, 0, 23.5f, 90, GentleQuarter);
+        stage.Floor("Lane B", 10.75f, 0, 23.5f, 14.5f, 6);
+        stage.Checkpoint(12, 0, 23.5f, 90);
+        stage.Turner("Turner 2", 21.5f, 0, 23.5f, 0, GentleQuarter);
+        stage.Floor("Lane C", 21.5f, 0, 35.5f, 6, 17);
+        stage.Spikes(19.5f, 0, 32);
+        stage.Spikes(23.5f, 0, 37);
+        stage.Checkpoint(21.5f, 0, 41, 0);
+        stage.Lip("Lane C Lip", 21.5f, 0, 43.5f, 6, 1);
+        stage.Turner("Turner 3", 21.5f, 0, 47.5f, 90, new Turn("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false));
+        stage.Floor("Gate Lane", 21.5f, 0, 57, 8, 12);
+        stage.Finish(21.5f, 0, 59, 0);
+
+        stage.Island(9, -0.6f, 4, 8, 10);
+        stage.Crystal(9, -0.6f, 2, 3.2f, 8);
+        stage.Crystal(10.5f, -0.6f, 6, 2.2f, -10);
+        stage.Lantern(-3.6f, 0, 6);
+        stage.Lantern(3.6f, 0, 6);
+        stage.Island(-14, -2.2f, 20, 7, 12);
+        stage.Crystal(-14, -2.2f, 19, 4, 6);
+        stage.Lantern(6, 0, 27);
+        stage.Island(12, -3, 36, 8, 10);
+        stage.Crystal(11, -3, 35, 5, -7);
+        stage.Crystal(13, -3, 38, 3, 12);
+        stage.Lantern(18.1f, 0, 44);
+        stage.Lantern(24.9f, 0, 44);
+        stage.Island(32, -2, 42, 7, 9);
+        stage.Crystal(32, -2, 42, 3.6f, 9);
+        stage.FarHill(-55, 80, 50, "StageDuskHill");
+        stage.FarHill(60, 60, 44, "StageDuskHillFar");
+        stage.FarHill(10, 150, 70, "StageDuskHill");
+        stage.FarHill(-60, -10, 36, "StageDuskHillFar");
+
+        stage.Roll(0, 17, 6);
+        stage.Roll(0, 23.5f, 2.5f, 0.6f, 3.2f);
+        stage.Roll(10, 23.5f, 5);
+        stage.Roll(17, 23.5f, 3.5f);
+        stage.Roll(21.5f, 23.5f, 2.5f, 0.6f, 3.2f);
+        stage.Roll(21.5f, 29, 4);
+        stage.Roll(23.2f, 32, 3.5f);
+        stage.Roll(19.8f, 37, 3.5f);
+        stage.Roll(21.5f, 43, 3, 0.6f, Turner3Wait);
+        stage.Roll(21.5f, 53, 6, 1.2f);
+        stage.Roll(21.5f, 60, 4, 1.5f);
+        return stage;
+    }
+
+    private static StageBuilder Stage09()
+    {
+        var stage = new StageBuilder(
+            9,
+            """
+            Stage 9, "Hinge Gaps": the rotating platforms again, now over open air and in other steps. A
+            turner that waits for the ball turns the corner in two eighth-turns and swings back, so the
+            ball must leave in the pause at the end; a bridge flips over its long axis and back every five
+            seconds, to be crossed while it lies still; a spiked lane bends north to a second bridge that
+            flips faster, the last thing before the gate.
+            """,
+            timeLimit: 150f);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane A", 0, 0, 13, 5, 10);
+        stage.Checkpoint(0, 0, 11, 0);
+        stage.Lip("Lane A Lip", 0, 0, 17.5f, 5, 1);
+        stage.Turner("Corner Turner", 0, 0, 21.5f, 90, new Turn("y", 45, "PingPong", 2, 3, 0.8f, WaitsForBall: true));
+        stage.Floor("Lane B", 9.75f, 0, 21.5f, 12.5f, 5);
+        stage.Spikes(9, 0, 20);
+        stage.Checkpoint(13, 0, 21.5f, 90);
+        stage.Lip("Lane B Lip", 15.5f, 0, 21.5f, 1, 5);
+        stage.Turner("Flip Bridge", 19.5f, 0, 21.5f, 0, new Turn("x", 180, "PingPong", 1, 5, 0.5f, WaitsForBall: false));
+        stage.Floor("Lane C", 29, 0, 21.5f, 12, 6);
+        stage.Lip("Lane C Lip", 23.5f, 0, 21.5f, 1, 6);
+        stage.Spikes(28, 0, 23.5f);
+        stage.Floor("Lane D", 32.5f, 0, 33.5f, 6, 18);
+        stage.Spikes(30.5f, 0, 30);
+        stage.Spikes(34.5f, 0, 35);
+        stage.Checkpoint(32.5f, 0, 39, 0);
+        stage.Lip("Lane D Lip", 32.5f, 0, 42, 6, 1);
+        stage.Turner("Quick Flip Bridge", 32.5f, 0, 46, 90, new Turn("x", 180, "PingPong", 1, 4, 0.7f, WaitsForBall: false));
+        stage.Floor("Gate Terrace", 32.5f, 0, 55, 8, 11);
+        stage.Finish(32.5f, 0, 56, 0);
+
+        stage.Island(9.5f, -1.5f, 5, 8, 12);
+        stage.Crystal(9.5f, -1.5f, 4, 4, 8);
+        stage.Crystal(11, -1.5f, 8, 2.6f, -9);
+        stage.Crystal(8, -1.5f, 1, 1.8f, 14);
+        stage.Lantern(-3.2f, 0, 6);
+        stage.Lantern(3.2f, 0, 6);
+        stage.Island(-8, -4, 26, 7, 9);
+        stage.Crystal(-8, -4, 26, 5.5f, -6);
+        stage.Island(19, -4, 32, 8, 7);
+        stage.Crystal(18, -4, 32, 6, 9);
+        stage.Crystal(21, -4, 33, 3, -12);
+        stage.Lantern(15.4f, 0, 18.7f);
+        stage.Lantern(23.6f, 0, 18.7f);
+        stage.Island(42, -2, 36, 8, 12);
+        stage.Crystal(42, -2, 34, 4.2f, 7);
+        stage.Lantern(29.8f, 0, 39);
+        stage.Lantern(35.2f, 0, 39);
+        stage.FarHill(-50, 60, 48, "StageDuskHill");
+        stage.FarHill(70, 10, 42, "StageDuskHillFar");
+        stage.FarHill(20, 120, 70, "StageDuskHill");
+        stage.FarHill(80, 90, 40, "StageDuskHillFar");
+
+        stage.Roll(0, 16, 5);
+        stage.Roll(0, 21.5f, 2.5f, 0.6f, 4.9f);
+        stage.Roll(6, 21.5f, 5);
+        stage.Roll(9, 22.6f, 3.5f);
+        stage.Roll(15, 21.5f, 3, 0.6f, FlipBridgeWait);
+        stage.Roll(25, 21.5f, 5, 1.2f);
+        stage.Roll(28, 20.4f, 3.5f);
+        stage.Roll(32.5f, 22, 3.5f);
+        stage.Roll(33.4f, 30, 3.5f, 0.6f);
+        stage.Roll(31.6f, 35, 3.5f, 0.6f);
+        stage.Roll(32.5f, 41.3f, 3, 0.6f, QuickFlipBridgeWait);
+        stage.Roll(32.5f, 51, 6, 1.2f);
+        stage.Roll(32.5f, 57, 4, 1.5f);
+        return stage;
+    }
+
+    private static StageBuilder Stage10()
+    {
+        var stage = new StageBuilder(
+            10,
+            """
+            Stage 10, "Crossroads": the rotating and the waypoint platforms together. A ferry carries the
+            ball over open air to a turner that turns it east; a bridge of dropping tiles leads to a turner
+            that swings like a gate, joining the next lane only every other quarter turn; a pusher guards
+            that lane, and a last ferry carries the ball north to the gate.
+            """,
+            timeLimit: 150f);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane A", 0, 0, 14, 5, 12);
+        stage.Checkpoint(0, 0, 12, 0);
+        stage.Lip("Lane A Lip", 0, 0, 19.5f, 5, 1);
+        stage.Ferry("Ferry 1", 0, 0, 22.5f, 3, 2.5f, (0, 0, 12));
+        stage.Turner("Junction Turner", 0, 0, 40, 90, GentleQuarter);
+        stage.Floor("Lane B", 9.25f, 0, 40, 11.5f, 5);
+        stage.Checkpoint(9, 0, 40, 90);
+        for (var i = 0; i < 3; i++)
+        {
+            stage.CrumblingTile(16.5f + (3 * i), 0, 40, 3, 5, 0.6f);
+        }
+
+        stage.Floor("Landing", 27, 0, 40, 6, 6);
+        stage.Checkpoint(27, 0, 40, 90);
+        stage.Lip("Landing Lip", 29.5f, 0, 40, 1, 6);
+        stage.Turner("Gate Turner", 33.5f, 0, 40, 0, new Turn("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false));
+        stage.Floor("Lane C", 41.5f, 0, 40, 9, 5);
+        stage.Pusher("Pusher", 41.5f, 0, 44, 2, 3, 0, -3, 1.8f, 1);
+        stage.Lip("Lane C Lip", 45.5f, 0, 40, 1, 5);
+        stage.Ferry("Ferry 2", 48, 0, 40, 3, 2, (0, 0, 14));
+        stage.Floor("Gate Terrace", 48, 0, 63, 8, 14);
+        stage.Finish(48, 0, 65, 0);
+
+        stage.Island(-9, -1, 5, 8, 12);
+        stage.Crystal(-9, -1, 3, 3.8f, 8);
+        stage.Lantern(-2.8f, 0, 6);
+        stage.Lantern(2.8f, 0, 6);
+        stage.Island(-9, -5, 32, 9, 10);
+        stage.Crystal(-9, -5, 32, 7, -7);
+        stage.Island(20, -3, 52, 9, 8);
+        stage.Crystal(19, -3, 52, 5, 9);
+        stage.Crystal(22, -3, 53, 3, -11);
+        stage.Lantern(24.2f, 0, 43.2f);
+        stage.Lantern(24.2f, 0, 36.8f);
+        stage.Island(58, -1.5f, 56, 8, 12);
+        stage.Crystal(58, -1.5f, 55, 4.4f, 8);
+        stage.Lantern(44.4f, 0, 58.4f);
+        stage.Lantern(51.6f, 0, 58.4f);
+        stage.FarHill(-55, 70, 50, "StageDuskHill");
+        stage.FarHill(80, 30, 44, "StageDuskHillFar");
+        stage.FarHill(30, 140, 72, "StageDuskHill");
+        stage.FarHill(-70, 0, 36, "StageDuskHillFar");
+
+        stage.Roll(0, 18, 5);
+        stage.Roll(0, 22.5f, 2.5f, 0.6f);
+        stage.Roll(0, 22.5f, 1, 40, 5.2f);
+        stage.Roll(0, 40, 2.5f, 0.6f, 3.2f);
+        stage.Roll(8, 40, 5);
+        stage.Roll(14, 40, 7, 1.5f);
+        stage.Roll(26, 40, 5, 1.2f);
+        stage.Roll(28.8f, 40, 2.5f, 0.6f, GateTurnerWait);
+        stage.Roll(38, 40, 6, 1.2f);
+        stage.Roll(41.5f, 38.3f, 3);
+        stage.Roll(48, 40, 2.5f, 0.6f);
+        stage.Roll(48, 40, 1, 40, 5.5f);
+        stage.Roll(48, 59, 4);
+        stage.Roll(48, 66, 4, 1.5f);
+        return stage;
+    }
+}

@@ -26,7 +26,6 @@ public static class DuskStages
     private static StageBuilder Stage07()
     {
         var stage = new StageBuilder(
-            7,
             """
             Stage 7, "Ferry Lines": the waypoint platforms at their hardest, with the traps met so far. A
             spiked lane leads to a ferry that sets out once the ball is on and turns a corner over open air;
@@ -109,7 +108,6 @@ public static class DuskStages
     private static StageBuilder Stage08()
     {
         var stage = new StageBuilder(
-            8,
             """
             Stage 8, "Turning Point": the rotating platform, alone and slow. The lane ends on a turner that
             waits for the ball, turns a quarter and points down the next lane; the first one stands over a
@@ -175,7 +173,6 @@ public static class DuskStages
     private static StageBuilder Stage09()
     {
         var stage = new StageBuilder(
-            9,
             """
             Stage 9, "Hinge Gaps": the rotating platforms again, now over open air and in other steps. A
             turner that waits for the ball turns the corner in two eighth-turns and swings back, so the
@@ -247,7 +244,6 @@ public static class DuskStages
     private static StageBuilder Stage10()
     {
         var stage = new StageBuilder(
-            10,
             """
             Stage 10, "Crossroads": the rotating and the waypoint platforms together. A ferry carries the
             ball over open air to a turner that turns it east; a bridge of dropping tiles leads to a turner

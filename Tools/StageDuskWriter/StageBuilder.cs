@@ -8,7 +8,7 @@ namespace StageDuskWriter;
 /// shares (player, managers, HUD, sky, camera), then the path pieces, mechanisms, traps and props
 /// added in order, and the solution the autopilot follows. Heights are the top of a floor.
 /// </summary>
-public sealed class StageBuilder(int number, string header, float timeLimit)
+public sealed class StageBuilder(string header, float timeLimit)
 {
     private const float RimGrowth = 0.6f;
     private const float PusherHeight = 1.4f;
@@ -207,19 +207,8 @@ public sealed class StageBuilder(int number, string header, float timeLimit)
                 {"template": "Frame/Sound_SceneFade_Manager"},
                 {"template": "Frame/UISounds"},
                 {"template": "Frame/BGMusicManager", "components": [{"type": "BGMusicManager", "_audioClip": "Music/Stage2"}]},
-                {"template": "Player/Player", "position": [0, 0.5, 0], "components": [{"type": "OnTriggerEnterSetParent"}]},
-                {"template": "Stage/StageHUD", "children": [
-                  {
-                    "name": "Stage Number",
-                    "components": [
-                      {"type": "RectTransform", "AnchorMin": [0.5, 1], "AnchorMax": [0.5, 1], "AnchoredPosition": [0, -90], "SizeDelta": [300, 90], "Pivot": [0.5, 0.5]},
-                      {"type": "Image", "Color": "#0000006E", "CornerRadius": 45, "OutlineWidth": 4, "OutlineColor": "#FFFFFFB4", "RaycastTarget": false},
-                    ],
-                    "children": [
-                      {"name": "Caption", "components": [
-                        {"type": "RectTransform", "AnchorMin": [0, 0], "AnchorMax": [1, 1], "AnchoredPosition": [0, 0], "SizeDelta": [0, 0]},
-                        {"type": "Label", "Text": "STAGE {{number}}", "FontSize": 46, "Color": "#FFFFFF", "Style": "Bold"},
-                      ]},
+                {"template": "Player/Player", "position": [0, 0.5, 0]},
+                {"template": "Stage/StageHUD"},
                     ],
                   },
                 ]},

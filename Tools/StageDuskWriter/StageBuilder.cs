@@ -209,9 +209,6 @@ public sealed class StageBuilder(string header, float timeLimit)
                 {"template": "Frame/BGMusicManager", "components": [{"type": "BGMusicManager", "_audioClip": "Music/Stage2"}]},
                 {"template": "Player/Player", "position": [0, 0.5, 0]},
                 {"template": "Stage/StageHUD"},
-                    ],
-                  },
-                ]},
                 {
                   "name": "Environment",
                   "components": [

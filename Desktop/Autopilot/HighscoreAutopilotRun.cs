@@ -34,6 +34,10 @@ public sealed class HighscoreAutopilotRun
     private const float CentringRate = 2f;
     private const float MaxSidewaysSpeed = 3f;
     private const float HazardClearance = 1f;
+    // A crest this sharp (radians) throws the ball; it should land within this many metres of it.
+    private const float CrestAngle = 0.17f;
+    private const float LandingDistance = 3f;
+    private const float Braking = 4f;
     // A rolling ball gets five sevenths of the slope's pull.
     private const float RollingShare = 5f / 7f;
     private const float StuckSpeed = 0.6f;
@@ -190,7 +194,7 @@ public sealed class HighscoreAutopilotRun
         var side = new Vector3(heading.Z, 0f, -heading.X);
         // Cross every joint on the centre line, where decks tilted about different axes still meet level.
         var offset = Vector3.Dot(position - here, side) - HazardOffset(Block(aheadBlock), ahead, side);
-        var speed = Math.Clamp((limit - ballDistance) * 1.5f, 0f, TopSpeed);
+        var speed = Math.Min(Math.Clamp((limit - ballDistance) * 1.5f, 0f, TopSpeed), CrestSpeed(on, along));
         var sideways = Math.Clamp(-offset * CentringRate, -MaxSidewaysSpeed, MaxSidewaysSpeed);
         var velocity = Flat(body.Velocity);
         var wanted = BackingOff(velocity, speed) ? heading * -BackOffSpeed : (heading * speed) + (side * sideways);
@@ -293,6 +297,31 @@ public sealed class HighscoreAutopilotRun
         }
 
         return 0f;
+    }
+
+    /// <summary>
+    /// The speed the ball may have here so that, flying off the crest where the next deck tilts down,
+    /// it comes down on that deck: slower the nearer the crest and the sharper it is.
+    /// </summary>
+    private float CrestSpeed(int on, float along)
+    {
+        if (on >= _chain.Count - 1)
+        {
+            return TopSpeed;
+        }
+
+        var rise = MathF.Asin(Math.Clamp(Block(on).Forward.Y, -1f, 1f));
+        var fall = -MathF.Asin(Math.Clamp(Block(on + 1).Forward.Y, -1f, 1f));
+        var flightShare = 2f * MathF.Cos(rise) * (MathF.Sin(rise) + (MathF.Cos(rise) * MathF.Tan(fall)));
+        if (rise + fall < CrestAngle || flightShare <= 0f)
+        {
+            return TopSpeed;
+        }
+
+        var gravity = _world.GetSystem<PhysicsWorld>()?.Gravity.Length() ?? 9.81f;
+        var atCrest = MathF.Sqrt(LandingDistance * gravity / flightShare);
+        var toCrest = Math.Max(BlockLength(on) - along, 0f);
+        return Math.Min(TopSpeed, MathF.Sqrt((atCrest * atCrest) + (2f * Braking * toCrest)));
     }
 
     private string WhereTheBallIs()

@@ -12,17 +12,20 @@ public sealed partial class HighscorePlayTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void The_autopilot_follows_the_chain_through_the_levels_and_its_score_is_stored_as_the_best()
+    public void The_autopilot_follows_the_chain_past_level_4_and_its_score_is_stored_as_the_best()
     {
-        var run = GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, ["--headless", "--scene", "37", "--autopilot", "--seed", "1", "--data-dir", _folder], null);
+        // On this seed the ball dies at level 5, so the run ends in a game over that stores the best.
+        var run = GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, ["--headless", "--scene", "37", "--autopilot", "--seed", "3", "--data-dir", _folder], null);
 
         Assert.Contains("level 2 at 35.0 s", run.Output, StringComparison.Ordinal);
         var over = GameOver().Match(run.Output);
         Assert.True(over.Success, run.ToString());
         var level = int.Parse(over.Groups["level"].Value, System.Globalization.CultureInfo.InvariantCulture);
         var score = int.Parse(over.Groups["score"].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(level >= 4, run.ToString());
         Assert.True(score > 0, run.ToString());
-        Assert.Equal(level >= 4 ? 0 : 1, run.ExitCode);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("level 4 at 126.0 s", run.Output, StringComparison.Ordinal);
         using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(_folder, "store.json")));
         Assert.Equal(score, store.RootElement.GetProperty("values").GetProperty("Rank1Highscore").GetInt32());
     }

@@ -178,6 +178,25 @@ public sealed class HighscoreModeTests : IDisposable
         Assert.Equal(score > storedBest ? $"New best : {bestAfter}" : $"Best : {bestAfter}", panel.Transform.Find("Card/Run Best")!.GameObject.GetComponent<Platform.UI.Label>()!.Text);
     }
 
+    [Theory]
+    [InlineData("Restart", HighscoreScene)]
+    [InlineData("Main Menu", 0)]
+    public void The_game_over_panel_restarts_the_highscore_mode_or_goes_to_the_menu_though_time_stands_still(string button, int scene)
+    {
+        _game.Run(2f);
+        var manager = Manager;
+        manager.Gameover();
+        Assert.Equal(0f, _game.World.Time.Scale);
+
+        _game.Click($"TouchControls/GameoverMenu/Card/{button}");
+        _game.Run(4f);
+
+        Assert.Equal(scene, _game.World.Scenes.ActiveBuildIndex);
+        Assert.True(manager.IsDestroyed);
+        Assert.Equal(1f, _game.World.Time.Scale);
+        Assert.Equal(scene == HighscoreScene, _game.World.FindComponent<GameplayManagerRank>() is { _isGameOver: false });
+    }
+
     [Fact]
     public void A_hazard_block_shows_exactly_one_hazard_at_one_of_its_points_each_time_it_is_enabled()
     {

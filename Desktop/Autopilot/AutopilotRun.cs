@@ -5,7 +5,6 @@ using Platform.Hosting;
 using Platform.Input;
 using Platform.Physics;
 using Platform.Rendering;
-using Platform.UI;
 
 namespace Desktop.Autopilot;
 
@@ -25,6 +24,8 @@ public sealed class AutopilotRun
     private readonly HeadlessHost _host;
     private readonly TextWriter _output;
     private readonly ScriptedGamepad _gamepad = new("Autopilot");
+    private readonly CarrierMotion _carrier = new();
+    private readonly ThumbTap _thumb;
     private readonly float _frame;
     private GameplayManagerStages? _manager;
     private SolutionPath? _path;
@@ -44,6 +45,7 @@ public sealed class AutopilotRun
         _host = host;
         _output = output;
         _frame = frame;
+        _thumb = new ThumbTap(world);
         InputSystem.Of(world).AddDevice(_gamepad);
     }
 
@@ -145,6 +147,8 @@ public sealed class AutopilotRun
             return;
         }
 
+        var ground = _carrier.GroundVelocity(ball.Transform, _frame);
+
         if (_revived)
         {
             _revived = false;
@@ -188,24 +192,24 @@ public sealed class AutopilotRun
 
         var toTarget = target.position - ball.Transform.Position;
         toTarget.Y = 0f;
-        var velocity = body.Velocity;
+        var velocity = body.Velocity - ground;
         velocity.Y = 0f;
-        if (toTarget.Length() <= target.radius)
+        var there = toTarget.Length() <= target.radius;
+        if (there)
         {
             // There: hold still for the wait, then set out for the next point.
             _waitLeft -= _frame;
-            if (_waitLeft <= 0f && !target.climb && target.aim is null && !(target.action && !ActionShown()))
+            if (_waitLeft <= 0f && !target.climb && target.aim is null && (!target.action || TapAction()))
             {
-                if (target.action)
-                {
-                    TapAction();
-                }
-
                 _step++;
                 _setOut = false;
                 return;
             }
+        }
 
+        if (there || (target.ride && ball.Transform.Parent is not null))
+        {
+            // Still on whatever carries the ball, as a player waits on a deck or rides in a seat.
             _gamepad.LeftStick = StickSolver.StickFor(-velocity * SteeringGain, camera.Forward, camera.Right);
             return;
         }
@@ -245,19 +249,21 @@ public sealed class AutopilotRun
         TapAction();
     }
 
-    // A mechanism offers itself by showing the action button: the autopilot waits there for the offer.
-    private bool ActionShown() => ActionButton() is { ActiveInHierarchy: true };
-
     private GameObject? ActionButton() => _world.Find("TouchControls")?.Transform.Find("Action_btn")?.GameObject;
 
-    /// <summary>A tap on the on-screen action button, as a thumb would give it.</summary>
-    private void TapAction()
+    /// <summary>
+    /// A tap on the on-screen action button, as a thumb gives it; false while no mechanism offers
+    /// the button (the autopilot waits there for the offer) or the last tap is still lifting.
+    /// </summary>
+    private bool TapAction()
     {
-        if (ActionButton() is { ActiveInHierarchy: true } button)
+        if (ActionButton() is not { } button || !_thumb.Tap(button))
         {
-            _output.WriteLine($"action at {Seconds()} s");
-            button.GetComponent<Button>()?.OnClick.Invoke();
+            return false;
         }
+
+        _output.WriteLine($"action at {Seconds()} s");
+        return true;
     }
 
     private void NoteCheckpoint()

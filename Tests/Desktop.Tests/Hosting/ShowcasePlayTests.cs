@@ -12,6 +12,7 @@ public sealed class ShowcasePlayTests : IDisposable
     [Theory]
     [InlineData("Cannon", "OnTriggerEnter_Perform")]
     [InlineData("Ladder", "action at")]
+    [InlineData("Wagon", "action at")]
     public void The_autopilot_completes_the_showcase_using_its_mechanism(string showcase, string sign)
     {
         var scene = Path.Combine(SourceTree.Root, "Assets", "Scenes", "Showcase", $"{showcase}.json");

@@ -19,6 +19,7 @@ public sealed class AutopilotRun
     private const float SteeringGain = 0.6f;
     private const int MostDeaths = 5;
     private const float JumpPress = 0.1f;
+    private const float AwaitedReach = 0.3f;
 
     private readonly World _world;
     private readonly HeadlessHost _host;
@@ -30,6 +31,8 @@ public sealed class AutopilotRun
     private GameplayManagerStages? _manager;
     private SolutionPath? _path;
     private Transform? _lastCheckpoint;
+    private Transform? _awaited;
+    private bool _awaitedCame;
     private int _step;
     private int _checkpointStep;
     private int _deaths;
@@ -188,6 +191,8 @@ public sealed class AutopilotRun
             _setOut = true;
             _waitLeft = target.wait;
             _jumpLeft = target.jump ? JumpPress : 0f;
+            _awaited = null;
+            _awaitedCame = false;
         }
 
         var toTarget = target.position - ball.Transform.Position;
@@ -199,7 +204,7 @@ public sealed class AutopilotRun
         {
             // There: hold still for the wait, then set out for the next point.
             _waitLeft -= _frame;
-            if (_waitLeft <= 0f && !target.climb && target.aim is null && (!target.action || TapAction()))
+            if (_waitLeft <= 0f && !target.climb && target.aim is null && AwaitedIsThere(target) && (!target.action || TapAction()))
             {
                 _step++;
                 _setOut = false;
@@ -247,6 +252,31 @@ public sealed class AutopilotRun
         }
 
         TapAction();
+    }
+
+    private bool AwaitedIsThere(SolutionStep target)
+    {
+        if (target.waitFor is not { } path)
+        {
+            return true;
+        }
+
+        // Looked up until found: what the step waits for may come to life only later (a switched platform).
+        _awaited ??= FindObject(path);
+        if (!_awaitedCame && _awaited is not null && Vector3.Distance(_awaited.Position, target.waitAt) <= AwaitedReach)
+        {
+            _awaitedCame = true;
+            _output.WriteLine($"{path} came at {Seconds()} s");
+        }
+
+        return _awaitedCame;
+    }
+
+    private Transform? FindObject(string path)
+    {
+        var slash = path.IndexOf('/');
+        var root = _world.Find(slash < 0 ? path : path[..slash])?.Transform;
+        return slash < 0 ? root : root?.Find(path[(slash + 1)..]);
     }
 
     private GameObject? ActionButton() => _world.Find("TouchControls")?.Transform.Find("Action_btn")?.GameObject;

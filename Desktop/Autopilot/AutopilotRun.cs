@@ -5,7 +5,6 @@ using Platform.Hosting;
 using Platform.Input;
 using Platform.Physics;
 using Platform.Rendering;
-using Platform.UI;
 
 namespace Desktop.Autopilot;
 
@@ -20,16 +19,20 @@ public sealed class AutopilotRun
     private const float SteeringGain = 0.6f;
     private const int MostDeaths = 5;
     private const float JumpPress = 0.1f;
+    private const float AwaitedReach = 0.3f;
 
     private readonly World _world;
     private readonly HeadlessHost _host;
     private readonly TextWriter _output;
     private readonly ScriptedGamepad _gamepad = new("Autopilot");
-    private readonly CarrierMotion _carrierMotion = new();
+    private readonly CarrierMotion _carrier = new();
+    private readonly ThumbTap _thumb;
     private readonly float _frame;
     private GameplayManagerStages? _manager;
     private SolutionPath? _path;
     private Transform? _lastCheckpoint;
+    private Transform? _awaited;
+    private bool _awaitedCame;
     private int _step;
     private int _checkpointStep;
     private int _deaths;
@@ -45,6 +48,7 @@ public sealed class AutopilotRun
         _host = host;
         _output = output;
         _frame = frame;
+        _thumb = new ThumbTap(world);
         InputSystem.Of(world).AddDevice(_gamepad);
     }
 
@@ -146,6 +150,8 @@ public sealed class AutopilotRun
             return;
         }
 
+        var ground = _carrier.GroundVelocity(ball.Transform, _frame);
+
         if (_revived)
         {
             _revived = false;
@@ -185,28 +191,30 @@ public sealed class AutopilotRun
             _setOut = true;
             _waitLeft = target.wait;
             _jumpLeft = target.jump ? JumpPress : 0f;
+            _awaited = null;
+            _awaitedCame = false;
         }
 
         var toTarget = target.position - ball.Transform.Position;
         toTarget.Y = 0f;
-        var velocity = body.Velocity - _carrierMotion.At(ball.Transform, _frame);
+        var velocity = body.Velocity - ground;
         velocity.Y = 0f;
-        if (toTarget.Length() <= target.radius)
+        var there = toTarget.Length() <= target.radius;
+        if (there)
         {
             // There: hold still for the wait, then set out for the next point.
             _waitLeft -= _frame;
-            if (_waitLeft <= 0f && !target.climb && target.aim is null && !(target.action && !ActionShown()))
+            if (_waitLeft <= 0f && !target.climb && target.aim is null && AwaitedIsThere(target) && (!target.action || TapAction()))
             {
-                if (target.action)
-                {
-                    TapAction();
-                }
-
                 _step++;
                 _setOut = false;
                 return;
             }
+        }
 
+        if (there || (target.ride && ball.Transform.Parent is not null))
+        {
+            // Still on whatever carries the ball, as a player waits on a deck or rides in a seat.
             _gamepad.LeftStick = StickSolver.StickFor(-velocity * SteeringGain, camera.Forward, camera.Right);
             return;
         }
@@ -246,19 +254,46 @@ public sealed class AutopilotRun
         TapAction();
     }
 
-    // A mechanism offers itself by showing the action button: the autopilot waits there for the offer.
-    private bool ActionShown() => ActionButton() is { ActiveInHierarchy: true };
+    private bool AwaitedIsThere(SolutionStep target)
+    {
+        if (target.waitFor is not { } path)
+        {
+            return true;
+        }
+
+        // Looked up until found: what the step waits for may come to life only later (a switched platform).
+        _awaited ??= FindObject(path);
+        if (!_awaitedCame && _awaited is not null && Vector3.Distance(_awaited.Position, target.waitAt) <= AwaitedReach)
+        {
+            _awaitedCame = true;
+            _output.WriteLine($"{path} came at {Seconds()} s");
+        }
+
+        return _awaitedCame;
+    }
+
+    private Transform? FindObject(string path)
+    {
+        var slash = path.IndexOf('/');
+        var root = _world.Find(slash < 0 ? path : path[..slash])?.Transform;
+        return slash < 0 ? root : root?.Find(path[(slash + 1)..]);
+    }
 
     private GameObject? ActionButton() => _world.Find("TouchControls")?.Transform.Find("Action_btn")?.GameObject;
 
-    /// <summary>A tap on the on-screen action button, as a thumb would give it.</summary>
-    private void TapAction()
+    /// <summary>
+    /// A tap on the on-screen action button, as a thumb gives it; false while no mechanism offers
+    /// the button (the autopilot waits there for the offer) or the last tap is still lifting.
+    /// </summary>
+    private bool TapAction()
     {
-        if (ActionButton() is { ActiveInHierarchy: true } button)
+        if (ActionButton() is not { } button || !_thumb.Tap(button))
         {
-            _output.WriteLine($"action at {Seconds()} s");
-            button.GetComponent<Button>()?.OnClick.Invoke();
+            return false;
         }
+
+        _output.WriteLine($"action at {Seconds()} s");
+        return true;
     }
 
     private void NoteCheckpoint()

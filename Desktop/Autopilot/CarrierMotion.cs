@@ -4,28 +4,28 @@ using Platform.Core;
 namespace Desktop.Autopilot;
 
 /// <summary>
-/// The velocity of what carries the ball (the platform it is parented to) at the ball, measured
-/// from frame to frame, so that the autopilot steers and holds still relative to a moving platform
-/// instead of braking against the platform's own motion and rolling off it.
+/// How fast the ground under the ball moves while something carries it (a deck, a wagon, a
+/// turntable): the velocity, over the last frame, of the carrier's point where the ball was.
+/// Steering measured against it holds the ball still on a moving deck instead of in the world.
 /// </summary>
 public sealed class CarrierMotion
 {
     private Transform? _carrier;
-    private Vector3 _localPoint;
-    private Vector3 _worldPoint;
+    private Vector3 _pointOnCarrier;
+    private Vector3 _pointWasAt;
 
-    /// <summary>Call once a frame: the carrier's velocity since the last call, zero when nothing carries the ball.</summary>
-    public Vector3 At(Transform ball, float frame)
+    /// <summary>Samples the ball once a frame; zero when nothing carries it or it was just taken on.</summary>
+    public Vector3 GroundVelocity(Transform ball, float frame)
     {
         var carrier = ball.Parent;
         var velocity = carrier is not null && carrier == _carrier
-            ? (carrier.TransformPoint(_localPoint) - _worldPoint) / frame
+            ? (carrier.TransformPoint(_pointOnCarrier) - _pointWasAt) / frame
             : Vector3.Zero;
         _carrier = carrier;
         if (carrier is not null)
         {
-            _worldPoint = ball.Position;
-            _localPoint = carrier.InverseTransformPoint(_worldPoint);
+            _pointWasAt = ball.Position;
+            _pointOnCarrier = carrier.InverseTransformPoint(_pointWasAt);
         }
 
         return velocity;

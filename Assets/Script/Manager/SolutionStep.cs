@@ -21,6 +21,17 @@ public sealed class SolutionStep
     /// <summary>Tap the action button once there and the wait is over (board a wagon, jump off a ladder).</summary>
     public bool action;
 
+    /// <summary>Once something carries the ball (a wagon's seat, a deck), hold still on it until it brings the ball within the radius.</summary>
+    public bool ride;
+
+    /// <summary>
+    /// Once there, also hold still until this object (a path such as "Lift/Platform") stands within
+    /// 0.3 m of <see cref="waitAt"/>, as a player waits for a platform to come round.
+    /// </summary>
+    public string? waitFor;
+
+    public Vector3 waitAt;
+
     /// <summary>Once caught by a ladder here, climb to the point's height (then tap the action button if asked).</summary>
     public bool climb;
 

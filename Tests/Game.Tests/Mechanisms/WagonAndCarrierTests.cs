@@ -35,6 +35,19 @@ public sealed class WagonAndCarrierTests
     }
 
     [Fact]
+    public void The_action_button_is_off_screen_until_the_wagon_offers_it_so_an_early_tap_cannot_miss_the_offer()
+    {
+        using var yard = new Yard();
+        Assert.False(yard.ButtonShown);
+
+        yard.PlaceBall(new Vector3(-20, 0.5f, -2.2f));
+        Assert.True(yard.ButtonShown);
+        yard.PressAction();
+        yard.Game.Frames(2);
+        Assert.True(yard.Object("Wagon/Cart/Offer").GetComponent<WagonManager>()!.IsInWagon);
+    }
+
+    [Fact]
     public void A_ball_that_drops_out_of_the_offer_loses_the_button_and_is_offered_it_again_on_the_next_entry()
     {
         using var yard = new Yard();

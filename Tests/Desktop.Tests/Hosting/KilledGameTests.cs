@@ -16,8 +16,8 @@ public sealed class KilledGameTests : IDisposable
 {
     private const int Kills = 20;
 
-    // Stages run about a thousand frames; some kills land after the run ended, so completions count too.
-    private const int LatestKillFrame = 1200;
+    // Stages run about a thousand frames or more, so every kill lands in play.
+    private const int LatestKillFrame = 1000;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("killed-").FullName;
 
@@ -31,10 +31,11 @@ public sealed class KilledGameTests : IDisposable
         var stages = BuiltStages();
         var unlocked = 0;
         var completed = 0;
-        for (var kill = 0; kill < Kills; kill++)
+        // After the kills, each stage once to its end: the completions must be kept as well.
+        for (var kill = 0; kill < Kills + stages.Count; kill++)
         {
             var stage = stages[kill % stages.Count];
-            var killFrame = random.Next(1, LatestKillFrame);
+            var killFrame = kill < Kills ? random.Next(1, LatestKillFrame) : int.MaxValue;
             var context = $"kill {kill} (seed {seed}, PENDROWICK_KILL_SEED to repeat): stage {stage}, at frame {killFrame}";
             var (lastSaved, exited) = PlayAndKill(stage, killFrame);
             completed += exited ? 1 : 0;
@@ -55,8 +56,9 @@ public sealed class KilledGameTests : IDisposable
             unlocked = nowUnlocked;
         }
 
-        // Kills must land in play, and some runs must get through, or the test proved nothing.
-        Assert.True(completed is > 0 and < Kills, $"seed {seed}: {completed} of {Kills} runs ended before their kill");
+        // Every kill must have landed in play, or the test proved nothing.
+        Assert.True(completed == stages.Count, $"seed {seed}: {completed - stages.Count} of {Kills} runs ended before their kill");
+        Assert.Equal(stages[^1], unlocked);
     }
 
     /// <summary>Plays the stage, kills the process once it reports <paramref name="killFrame"/> saved; the last frame it reported saved, and whether it ended by itself first.</summary>

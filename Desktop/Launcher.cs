@@ -1,21 +1,16 @@
 using System.Reflection;
 using Desktop.Autopilot;
-using Platform.Animation;
-using Platform.Audio;
+using Desktop.Fuzz;
 using Platform.Core;
 using Platform.Data;
 using Platform.Hosting;
-using Platform.Input;
-using Platform.Physics;
 using Platform.Raylib.Audio;
 using Platform.Raylib.Hosting;
 using Platform.Raylib.Input;
 using Platform.Raylib.Services;
 using Platform.Raylib.UI;
-using Platform.Rendering;
 using Platform.Services;
 using Platform.Storage;
-using Platform.UI;
 
 namespace Desktop;
 
@@ -49,6 +44,11 @@ public static class Launcher
             return 1;
         }
 
+        if (options.Fuzz is { } mutations)
+        {
+            return new SceneFuzzRun(mutations, options.Seed ?? Environment.TickCount, output).Run();
+        }
+
         if (!options.Headless && !options.Validate && Display.WhyUnavailable() is { } noDisplay)
         {
             errors.WriteLine($"{GameIdentity.Name}: {noDisplay}; use --headless to run without a window");
@@ -70,19 +70,15 @@ public static class Launcher
 
         var world = new World(options.Seed ?? Environment.TickCount, log);
         var settings = PlatformSettings.Open(Path.Combine(dataFolder, PlatformSettings.FileName), log);
-        world.AddSystem(KeyValueStore.Open(Path.Combine(dataFolder, "store.json"), log));
-        world.AddSystem(new RenderScene());
-        world.AddSystem(new QualitySettings(settings));
-        world.AddSystem(new Application());
-        using var quitSignals = QuitSignals.Listen(world);
-        var input = InputSystem.Of(world);
-        UiSystem.Install(world, input.VirtualGamepad);
-        AnimationSystem.Of(world);
-        PhysicsWorld.Install(world);
-        Mixer.Install(world);
         IClipboard clipboard = options.Headless ? new MemoryClipboard() : new RaylibClipboard();
         IUrlLauncher browser = options.Headless ? new LoggingUrlLauncher(log) : new SystemUrlLauncher(log);
-        OutsideServices.Install(world, OutsideServices.ReadAddresses(AssetsFolder.Root, log), browser, new SharePanel(world, clipboard));
+        var store = KeyValueStore.Open(Path.Combine(dataFolder, "store.json"), log);
+        GameSystems.Install(world, store, settings, browser, clipboard);
+        if (options.ChurnSaves)
+        {
+            world.AddSystem(new SaveChurn(store, settings, output));
+        }
+        using var quitSignals = QuitSignals.Listen(world);
 
         var assets = StandardAssets.Create(AssetsFolder.Root, log);
         var library = new SceneLibrary(AssetsFolder.Root, assets, ComponentAssemblies(), log);
@@ -215,6 +211,6 @@ public static class Launcher
         return true;
     }
 
-    private static IEnumerable<Assembly> ComponentAssemblies() =>
+    internal static IEnumerable<Assembly> ComponentAssemblies() =>
         [typeof(Component).Assembly, Assembly.Load("Pendrowick.Game")];
 }

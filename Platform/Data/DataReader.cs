@@ -50,16 +50,16 @@ internal static class DataReader
         {
             case JsonTokenType.StartObject:
                 var properties = new List<DataProperty>();
+
+                // By name, so an object of many keys is read in linear time rather than compared pair by pair.
+                var keyLines = new Dictionary<string, int>(StringComparer.Ordinal);
                 while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
                 {
                     var keyLine = LineOf(lines, reader.TokenStartIndex);
                     var name = ReadString(ref reader, file, keyLine);
-                    foreach (var earlier in properties)
+                    if (!keyLines.TryAdd(name, keyLine))
                     {
-                        if (earlier.Name == name)
-                        {
-                            throw new DataFileException(file, keyLine, null, null, $"the key \"{name}\" is given twice (first on line {earlier.Line})");
-                        }
+                        throw new DataFileException(file, keyLine, null, null, $"the key \"{name}\" is given twice (first on line {keyLines[name]})");
                     }
 
                     reader.Read();

@@ -30,6 +30,12 @@ public sealed record LaunchOptions
     /// <summary>Plays the stage along the solution path its file carries, through a scripted gamepad, and says whether it was completed.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Loads this many damaged copies of the scene and template files and counts the crashes.</summary>
+    public int? Fuzz { get; init; }
+
+    /// <summary>Keeps the store and the settings changing every frame and prints what each frame saved, for tests that kill the game.</summary>
+    public bool ChurnSaves { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Every option with a line on what it does, for the program named <paramref name="program"/>.</summary>
@@ -47,6 +53,10 @@ public sealed record LaunchOptions
           --validate         check every scene and template file, then exit
           --autopilot        with --headless: play the stage of --scene along its solution path as fast
                              as the machine can; exit 0 when it was completed, 1 when not
+          --fuzz N           load N damaged copies of the scene and template files (seeded by --seed) and
+                             print how many crashed; exit 1 when any did
+          --churn-saves      with --headless: store the frame number every frame and change the settings
+                             every 10 frames, printing "saved frame N" once frame N is saved
           --help             show this text
         """;
 
@@ -72,12 +82,15 @@ public sealed record LaunchOptions
                 case "--autopilot":
                     options = options with { Autopilot = true };
                     continue;
+                case "--churn-saves":
+                    options = options with { ChurnSaves = true };
+                    continue;
                 case "--help" or "-h":
                     options = options with { Help = true };
                     continue;
             }
 
-            if (flag is not ("--scene" or "--scene-file" or "--fixture" or "--frames" or "--screenshot" or "--seed" or "--data-dir"))
+            if (flag is not ("--scene" or "--scene-file" or "--fixture" or "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--fuzz"))
             {
                 error = $"unknown option '{flag}'";
                 return null;
@@ -111,11 +124,14 @@ public sealed record LaunchOptions
                 case "--frames" when TryReadInt(value, 1, out var frames):
                     options = options with { Frames = frames };
                     break;
+                case "--fuzz" when TryReadInt(value, 1, out var fuzz):
+                    options = options with { Fuzz = fuzz };
+                    break;
                 case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
                     options = options with { Seed = seed };
                     break;
                 default:
-                    error = $"{flag} needs a whole number{(flag == "--seed" ? string.Empty : flag == "--frames" ? " of at least 1" : " of at least 0")}, not '{value}'";
+                    error = $"{flag} needs a whole number{(flag == "--seed" ? string.Empty : flag is "--scene" ? " of at least 0" : " of at least 1")}, not '{value}'";
                     return null;
             }
         }
@@ -152,6 +168,12 @@ public sealed record LaunchOptions
         if (options.Autopilot && !options.Headless)
         {
             error = "--autopilot needs --headless";
+            return null;
+        }
+
+        if (options.ChurnSaves && !options.Headless)
+        {
+            error = "--churn-saves needs --headless";
             return null;
         }
 

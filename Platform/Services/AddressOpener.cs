@@ -11,6 +11,9 @@ namespace Platform.Services;
 public sealed class AddressOpener(IUrlLauncher launcher, AddressBook book, Log log) : IWorldSystem
 {
     /// <summary>Whether the address was handed to the browser.</summary>
+    private static readonly System.Buffers.SearchValues<char> NotInAnAddress = System.Buffers.SearchValues.Create(
+        "\0\u0001\u0002\u0003\u0004\u0005\u0006\u0007\b\t\n\u000B\f\r\u000E\u000F\u0010\u0011\u0012\u0013\u0014\u0015\u0016\u0017\u0018\u0019\u001A\u001B\u001C\u001D\u001E\u001F\u007F`$;|\"'<>\\");
+
     public bool Open(string address)
     {
         if (ToWebAddress(address, book, out var problem) is not { } web)
@@ -27,6 +30,13 @@ public sealed class AddressOpener(IUrlLauncher launcher, AddressBook book, Log l
     public static string? ToWebAddress(string address, AddressBook book, out string problem)
     {
         problem = string.Empty;
+        if (address.AsSpan().IndexOfAny(NotInAnAddress) >= 0)
+        {
+            // Never passed through a shell, but an address from data with these can only be a mistake or an attack.
+            problem = "it holds a control character or a character that a shell acts on";
+            return null;
+        }
+
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri))
         {
             problem = "it is not an absolute address";

@@ -14,42 +14,78 @@ internal sealed class KeptJsonFile(string path, string contents, Log log)
 {
     public string Path { get; } = path;
 
+    /// <summary>Thousands of times what a kept file holds; a larger one is not the game's, and reading it whole would stall the start.</summary>
+    internal const int MaximumBytes = 16 << 20;
+
     /// <summary>
     /// Hands the file's top value to <paramref name="read"/>, which throws a
-    /// <see cref="DataFileException"/> for anything it finds damaged. False when there is no file,
-    /// it cannot be read or it is damaged: the caller keeps its defaults, and the reason is logged.
+    /// <see cref="DataFileException"/> for anything it finds damaged. False when there is no file
+    /// or it cannot be used: the caller keeps its defaults, and the reason is logged once. Anything
+    /// in the file's place that cannot be used (damaged text, a folder, a link, a file too large or
+    /// unreadable) is moved aside, never followed, read whole or overwritten.
     /// </summary>
     public bool TryRead(Action<DataNode> read)
     {
-        if (!File.Exists(Path))
+        var why = WhyUnusable(new FileInfo(Path), out var bytes);
+        if (why is null && bytes is null)
         {
             return false;
         }
 
-        byte[] bytes;
+        if (why is null)
+        {
+            try
+            {
+                var name = System.IO.Path.GetFileName(Path);
+                read(DataNode.Root(new SourceFile(name, DataReader.Read(bytes!, name))));
+                return true;
+            }
+            catch (DataFileException exception)
+            {
+                why = $"is damaged ({exception.Message})";
+            }
+        }
+
+        var aside = SetAside(Path, DateTime.UtcNow);
+        log.Warning(aside is null
+            ? $"{Path}, which keeps {contents}, {why} and could not be moved aside; the defaults are used"
+            : $"{Path}, which keeps {contents}, {why}; it was kept as {aside} and the defaults are used");
+        return false;
+    }
+
+    /// <summary>Why what stands at the path cannot be read as a kept file; null with the bytes read, or null and no bytes when nothing is there.</summary>
+    private static string? WhyUnusable(FileInfo file, out byte[]? bytes)
+    {
+        bytes = null;
+        if (file.LinkTarget is { } target)
+        {
+            // Followed, a link could make the game read a device or a file it does not own; the next save replaces the link anyway.
+            return $"is a link to {target}, which the game does not follow";
+        }
+
+        if (Directory.Exists(file.FullName))
+        {
+            return "is a folder, not a file";
+        }
+
+        if (!file.Exists)
+        {
+            return null;
+        }
+
+        if (file.Length > MaximumBytes)
+        {
+            return $"is {file.Length} bytes long, more than such a file ever holds ({MaximumBytes})";
+        }
+
         try
         {
-            bytes = File.ReadAllBytes(Path);
+            bytes = File.ReadAllBytes(file.FullName);
+            return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"cannot read {contents} from {Path} ({exception.Message}); the defaults are used");
-            return false;
-        }
-
-        try
-        {
-            var name = System.IO.Path.GetFileName(Path);
-            read(DataNode.Root(new SourceFile(name, DataReader.Read(bytes, name))));
-            return true;
-        }
-        catch (DataFileException exception)
-        {
-            var aside = SetAside(Path, DateTime.UtcNow);
-            log.Warning(aside is null
-                ? $"{Path}, which keeps {contents}, is damaged ({exception.Message}) and could not be moved aside; the defaults are used"
-                : $"{Path}, which keeps {contents}, is damaged ({exception.Message}); it was kept as {aside} and the defaults are used");
-            return false;
+            return $"cannot be read ({exception.Message})";
         }
     }
 
@@ -81,7 +117,7 @@ internal sealed class KeptJsonFile(string path, string contents, Log log)
     }
 
     /// <summary>
-    /// Moves a damaged file to "NAME.damaged-yyyyMMddHHmmss" beside it, or "...-2", "-3" when
+    /// Moves a damaged file (or a folder or link in its place) to "NAME.damaged-yyyyMMddHHmmss" beside it, or "...-2", "-3" when
     /// another damaged copy took that name in the same second: every copy is kept. The new name,
     /// or null when the file could not be moved.
     /// </summary>
@@ -91,17 +127,25 @@ internal sealed class KeptJsonFile(string path, string contents, Log log)
         for (var copy = 1; copy <= 1000; copy++)
         {
             var aside = copy == 1 ? stamped : $"{stamped}-{copy}";
-            if (File.Exists(aside) || Directory.Exists(aside))
+            if (File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget is not null)
             {
                 continue;
             }
 
             try
             {
-                File.Move(path, aside, overwrite: false);
+                if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+                {
+                    Directory.Move(path, aside);
+                }
+                else
+                {
+                    File.Move(path, aside, overwrite: false);
+                }
+
                 return aside;
             }
-            catch (IOException) when (File.Exists(aside))
+            catch (IOException) when (File.Exists(aside) || Directory.Exists(aside))
             {
                 // Taken between the look and the move; try the next name.
             }

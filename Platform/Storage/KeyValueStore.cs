@@ -46,9 +46,15 @@ public sealed class KeyValueStore : IWorldSystem
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var value) ? value : defaultValue;
 
+    /// <summary>Keeps <paramref name="value"/> under <paramref name="key"/>; a key that is not whole text (half of a character pair) could never be written, so it is refused here rather than stopping every later save.</summary>
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (!IsWholeText(key))
+        {
+            throw new ArgumentException("the key holds half of a character pair, which cannot be saved", nameof(key));
+        }
+
         if (_values.TryGetValue(key, out var old) && old == value)
         {
             return;
@@ -56,6 +62,23 @@ public sealed class KeyValueStore : IWorldSystem
 
         _values[key] = value;
         _dirty = true;
+    }
+
+    private static bool IsWholeText(string key)
+    {
+        for (var i = 0; i < key.Length; i++)
+        {
+            if (char.IsHighSurrogate(key[i]) && i + 1 < key.Length && char.IsLowSurrogate(key[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(key[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     public void DeleteKey(string key) => _dirty |= _values.Remove(key);

@@ -34,6 +34,15 @@ public class AddressOpenerTests
     [InlineData("bazaar://details?id=com.Game.Ball;reboot")]
     [InlineData("bazaar://details?id=")]
     [InlineData("Game/page")]
+    [InlineData("https://example.com/\nxdg-open file:///etc/passwd")]
+    [InlineData("https://example.com/\r\n")]
+    [InlineData("https://example.com/$(reboot)")]
+    [InlineData("https://example.com/`reboot`")]
+    [InlineData("https://example.com/a;reboot")]
+    [InlineData("https://example.com/a|reboot")]
+    [InlineData("https://example.com/a\"b")]
+    [InlineData("https://example.com/\0")]
+    [InlineData("vnd.store://details?id=com.Game.Ball")]
     public void Every_other_address_is_refused_with_a_warning(string address)
     {
         var (opener, launcher, log) = Opener();

@@ -113,17 +113,21 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_store_whose_path_is_a_folder_runs_in_memory_with_a_warning()
+    public void A_folder_in_the_store_s_place_is_kept_aside_and_the_store_saves()
     {
-        // Works as root too: a directory in the file's place cannot be replaced by a rename.
+        // Works as root too: a directory in the file's place cannot be replaced by a rename, so it is moved.
         var blocked = Directory.CreateDirectory(Path.Combine(_folder, "store.json")).FullName;
+        File.WriteAllText(Path.Combine(blocked, "inside.txt"), "kept");
         var store = KeyValueStore.Open(blocked, new Log(_log));
 
         store.SetInt("LeftHand", 1);
         store.Flush();
 
-        Assert.Equal(1, store.GetInt("LeftHand"));
-        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("in memory", StringComparison.Ordinal));
+        Assert.Equal(1, KeyValueStore.Open(blocked, new Log(_log)).GetInt("LeftHand"));
+        var aside = Assert.Single(Directory.GetDirectories(_folder, "store.json.damaged-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        var warning = Assert.Single(_log.Entries);
+        Assert.Contains("is a folder, not a file", warning.Message, StringComparison.Ordinal);
     }
 
     private void WarnsOnceAndKeepsTheValuesInMemory(string path)

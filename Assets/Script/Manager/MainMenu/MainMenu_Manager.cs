@@ -44,6 +44,9 @@ public sealed class MainMenu_Manager : Component
 
     public void Instagram_Open() => StoreLinks.Open(World, AddressBook.Of(World).Page(StoreLinks.InstagramPage, Log));
 
+    /// <summary>The main menu's quit button; Back on the main panel does the same.</summary>
+    public void Quit() => World.GetSystem<Application>()?.Quit();
+
     public void TempTestUnlockStage() => GeneralManager.instance?.Set_UnlockedStage(TestUnlockedStage);
 
     public void TempTestClearStore() => World.GetSystem<Platform.Storage.KeyValueStore>()?.DeleteAll();
@@ -68,7 +71,7 @@ public sealed class MainMenu_Manager : Component
     {
         if (_playerInput is not null && _playerInput.Menu.Back.WasPerformedThisFrame() && _mainMenu is { ActiveInHierarchy: true })
         {
-            World.GetSystem<Application>()?.Quit();
+            Quit();
         }
     }
 

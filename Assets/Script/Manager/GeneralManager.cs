@@ -35,6 +35,9 @@ public sealed class GeneralManager : Component
 
     public int VersionNumber => _versionNumber;
 
+    /// <summary>This run's update check, once started.</summary>
+    public Sequence? UpdateCheck { get; private set; }
+
     private KeyValueStore Store => _store ??= World.RequireSystem<KeyValueStore>();
 
     public void Set_UnlockedStage(int val) => Store.SetInt(UnlockedStageKey, val);
@@ -110,7 +113,7 @@ public sealed class GeneralManager : Component
         }
 
         URLs.Use(AddressBook.Of(World));
-        StartSequence(GetVersionNumberFromServer());
+        UpdateCheck = StartSequence(GetVersionNumberFromServer());
     }
 
     protected override void OnCreated()

@@ -81,6 +81,8 @@ public sealed class StagesMenuTests
         Assert.Equal(0, menu.World.Scenes.ActiveBuildIndex);
         Assert.True(menu.Shown("Notification/NotificationPanel"));
         Assert.Equal("Wait For New Update...", menu.Object("Notification/NotificationPanel/Card/Message").GetComponent<Label>()!.Text);
+        menu.Click("Notification/NotificationPanel/Card/ConfirmButton");
+        Assert.False(menu.Shown("Notification/NotificationPanel"));
     }
 
     private static MenuWorld StagesOpen(int unlocked, int current)

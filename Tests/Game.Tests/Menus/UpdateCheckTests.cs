@@ -45,6 +45,7 @@ public sealed partial class UpdateCheckTests
 
         menu.Click("Notification/NotificationPanel/Card/ConfirmButton");
         Assert.Equal([page], menu.Browser.Opened);
+        Assert.False(menu.Shown("Notification/NotificationPanel"));
 
         // Back to the menu from a stage: the game frame of the first start stays, and asks no more.
         menu.Game.World.Scenes.Load(1);

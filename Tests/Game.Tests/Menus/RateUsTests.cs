@@ -24,6 +24,12 @@ public sealed class RateUsTests
         Assert.False(menu.Shown("RateUs/Card"));
         Assert.False(menu.Shown("RateUs/Shade"));
         Assert.Empty(menu.Browser.Opened);
+
+        // Asked again in the same menu, it asks afresh.
+        menu.Click("Menu/MainPanel/Rate");
+        Assert.True(menu.Shown("RateUs/Card/Stars"));
+        Assert.False(menu.Shown("RateUs/Card/Thanks"));
+        Assert.Equal([false, false, false, false, false], LitStars(menu));
     }
 
     [Theory]

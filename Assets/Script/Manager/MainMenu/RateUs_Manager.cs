@@ -39,6 +39,7 @@ public sealed class RateUs_Manager : Component
     {
         if (Network.Of(World).Reachability != NetworkReachability.NotReachable)
         {
+            AskAgain();
             SetPromptShown(true);
         }
     }
@@ -111,6 +112,18 @@ public sealed class RateUs_Manager : Component
         }
 
         Invoker.InvokeDelayed(DisableMe, AfterStoreTime);
+    }
+
+    // Shown again in the same scene, the prompt asks afresh instead of showing the last answer.
+    private void AskAgain()
+    {
+        _starsPanel?.SetActive(true);
+        _thankUTxt?.SetActive(false);
+        _goingMarketTxt?.SetActive(false);
+        foreach (var star in _stars)
+        {
+            star.SetActive(false);
+        }
     }
 
     private void SetPromptShown(bool shown)

@@ -144,9 +144,6 @@ public abstract class GameplayManager : Component
     {
         _player = PlayerGameObject.player?.Transform;
         _actionBtn = World.Find("Action_btn")?.GetComponent<Button>();
-
-        // The button is on screen only while a mechanism lends it: a tap on an idle one does nothing.
-        ActionBtn_Hide();
         _onGamePaused ??= OnGamePaused;
         PauseManager.OnGamePaused += _onGamePaused;
     }

@@ -1,4 +1,6 @@
+using System.Collections;
 using Platform.Core;
+using Platform.Services;
 using Platform.Storage;
 
 /// <summary>
@@ -12,6 +14,8 @@ public sealed class GeneralManager : Component
     public const string LeftHandKey = "LeftHand";
     public const string ShowSettingsMenuFirstKey = "ShowSettingsMenuFirst";
     public const string Rank1HighscoreKey = "Rank1Highscore";
+
+    public const string UpdateNotice = "Update available :) Tap to Update";
 
     private const int FrameRateTarget = 40;
 
@@ -31,6 +35,9 @@ public sealed class GeneralManager : Component
 
     public int VersionNumber => _versionNumber;
 
+    /// <summary>This run's update check, once started.</summary>
+    public Sequence? UpdateCheck { get; private set; }
+
     private KeyValueStore Store => _store ??= World.RequireSystem<KeyValueStore>();
 
     public void Set_UnlockedStage(int val) => Store.SetInt(UnlockedStageKey, val);
@@ -48,6 +55,41 @@ public sealed class GeneralManager : Component
     public void Set_Rank1Highscore(int val) => Store.SetInt(Rank1HighscoreKey, val);
 
     public int Get_Rank1Highscore() => Store.GetInt(Rank1HighscoreKey);
+
+    public void OpenGameMarketPage() => StoreLinks.Open(World, StoreLinks.GamePage(marketName, World));
+
+    /// <summary>Asks the web service for the newest version once; a newer one is announced with a notice that opens the store page.</summary>
+    public IEnumerator GetVersionNumberFromServer()
+    {
+        var request = TimestampedRequest.GetWithTimestamp(URLs.get_single_appData).Send(World);
+        yield return request;
+        if (!request.Succeeded)
+        {
+            Log.Info("check your internet and try again", GameObject);
+            yield break;
+        }
+
+        if (!JsonFields.TryParse(request.Text, out var fields))
+        {
+            yield break;
+        }
+
+        var version = fields.GetInt("version_number");
+        if (version > _versionNumber)
+        {
+            // The notice shows in whatever scene is up; a manager of a scene already gone shows nothing.
+            if (NotificationManager.instance is { IsDestroyed: false } notices && notices.GameObject.World == World)
+            {
+                notices.ShowNotification(UpdateNotice, OpenGameMarketPage);
+            }
+
+            Log.Info($"Database version={version}. is higher than={_versionNumber}", GameObject);
+        }
+        else
+        {
+            Log.Info("internet is ok, game is update", GameObject);
+        }
+    }
 
     public void InitializeGameVariables()
     {
@@ -69,6 +111,9 @@ public sealed class GeneralManager : Component
         {
             currentStage = scene - 1;
         }
+
+        URLs.Use(AddressBook.Of(World));
+        UpdateCheck = StartSequence(GetVersionNumberFromServer());
     }
 
     protected override void OnCreated()

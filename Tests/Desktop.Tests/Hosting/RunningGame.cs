@@ -23,7 +23,9 @@ internal sealed class RunningGame : IDisposable
         _process.BeginErrorReadLine();
     }
 
-    public static RunningGame Start(string? display, params string[] args) => new(Process.Start(GameProcess.StartInfo(display, args))!);
+    public static RunningGame Start(string? display, params string[] args) => Start(GameProcess.StartInfo(display, args));
+
+    public static RunningGame Start(ProcessStartInfo start) => new(Process.Start(start)!);
 
     /// <summary>Everything the game printed so far, for failure messages.</summary>
     public string Console

@@ -17,7 +17,8 @@ public sealed class GameFrameTests : IDisposable
         {
             first.Frames(2);
             Assert.Equal(1, first.CountLog("game is runnig for the first time"));
-            Assert.Equal((1, 0, 0, 1), StoredDefaults(first.Store));
+            // The main menu has greeted the new player with the settings panel, which clears the flag.
+            Assert.Equal((1, 0, 0, 0), StoredDefaults(first.Store));
             Assert.Equal(40, first.World.Time.TargetFrameRate);
 
             // What the player reaches later is the second start's to keep.
@@ -30,7 +31,7 @@ public sealed class GameFrameTests : IDisposable
         {
             second.Frames(2);
             Assert.Equal(0, second.CountLog("game is runnig for the first time"));
-            Assert.Equal((1, 4, 1, 1), StoredDefaults(second.Store));
+            Assert.Equal((1, 4, 1, 0), StoredDefaults(second.Store));
             Assert.Equal(4, GeneralManager.instance!.currentStage);
             second.Store.DeleteAll();
             second.Frames(1);
@@ -39,7 +40,7 @@ public sealed class GameFrameTests : IDisposable
         using var third = new GameWorld(storePath: store).Load(0);
         third.Frames(2);
         Assert.Equal(1, third.CountLog("game is runnig for the first time"));
-        Assert.Equal((1, 0, 0, 1), StoredDefaults(third.Store));
+        Assert.Equal((1, 0, 0, 0), StoredDefaults(third.Store));
     }
 
     [Theory]

@@ -41,6 +41,7 @@ internal sealed class GameWorld : IDisposable
         Mixer.Install(World);
         var assets = SourceTree.PathOf("Assets");
         _library = new SceneLibrary(assets, StandardAssets.Create(assets, World.Log), [typeof(Component).Assembly, typeof(GeneralManager).Assembly], World.Log);
+        GameAssets.Register(_library);
         World.Scenes.Builder = sceneFile is null ? _library.BuildList() : _library.SingleScene(FixturePath(sceneFile));
         Host = new HeadlessHost(World);
     }

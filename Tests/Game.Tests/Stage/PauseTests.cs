@@ -67,6 +67,7 @@ public sealed class PauseTests
         using var game = new GameWorld().Load(1);
         game.Run(0.2f);
         var runs = new List<string>();
+        // Hidden by the control layout until a mechanism lends it, so found through its screen.
         var button = game.World.Find("TouchControls")!.Transform.Find("Action_btn")!.GameObject.GetComponent<Platform.UI.Button>()!;
         var counter = new GameObject(game.World, "Counter").AddComponent<Counter>();
         button.OnClick.AddWired(new EventAction(counter, nameof(Counter.Count), null));

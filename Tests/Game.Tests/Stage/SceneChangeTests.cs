@@ -56,15 +56,21 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
-    public void Play_in_the_menu_lowers_the_pitch_covers_the_screen_and_opens_the_stage_reached_with_one_frame_and_its_own_music()
+    public void A_stage_button_in_the_menu_lowers_the_pitch_covers_the_screen_and_opens_the_stage_with_one_frame_and_its_own_music()
     {
-        using var game = new GameWorld().Load(0);
+        using var game = new GameWorld();
+        // A player who has been here before: the menu opens on its main panel.
+        game.Store.SetInt(GeneralManager.FirstTimeStartupKey, 1);
+        game.Store.SetInt(GeneralManager.ShowSettingsMenuFirstKey, 0);
+        game.Load(0);
         game.Run(1f);
         var transitions = Sound_SceneFade_Manager.instance!;
         var music = transitions.bgMusicAS!;
         Assert.True(music.IsPlaying);
 
-        game.Click("Menu/Card/Play");
+        game.Click("Menu/MainPanel/Play");
+        game.Frames(2);
+        game.Click("Menu/StagesPanel/Card/Section0/Stage 1");
         game.Run(0.9f);
         Assert.Equal(0.7f, music.Pitch, 3);
         Assert.True(transitions.screenFadingPanel!.ActiveSelf);

@@ -1,0 +1,79 @@
+using Platform.Core;
+using Platform.Hosting;
+using Platform.Services;
+
+/// <summary>
+/// The main menu panel: greets a new player with the settings panel once, quits on Back, starts the
+/// highscore mode, shares the game and opens the maker's pages.
+/// </summary>
+public sealed class MainMenu_Manager : Component
+{
+    public const int HighscoreScene = 37;
+    public const int TestUnlockedStage = 23;
+    public const string GameTitle = "Pendrowick";
+    public const string ShareChooserTitle = "Share your high score";
+    public const string ShareSentence = "این بازی، این بازی قراره حسابی سرگرمت کنه. ممکنه بعد از تموم کردنش چند کیلیویی کم کرده باشی:";
+
+    [Configurable]
+    private GameObject? _mainMenu;
+
+    [Configurable]
+    private GameObject? _settingsMenu;
+
+    private PlayerIS? _playerInput;
+
+    public void Load_HighscoreScene()
+    {
+        if (Sound_SceneFade_Manager.instance is { } transitions)
+        {
+            StartSequence(transitions.FadeOutPitchMusic_Wallpaper_LoadScene(HighscoreScene, false));
+        }
+    }
+
+    public void Share_Action()
+    {
+        var link = StoreLinks.SharePage(Market, World);
+        var text = ShareSentence + "\n\n" + link;
+        var intent = new Intent().SetAction(Intent.ActionSend).SetType(ActivityLauncher.PlainText);
+        intent.PutExtra(Intent.ExtraSubject, GameTitle);
+        intent.PutExtra(Intent.ExtraText, text);
+        StoreLinks.StartActivity(World, Intent.CreateChooser(intent, ShareChooserTitle));
+    }
+
+    public void ShowAppsOnMarket() => StoreLinks.Open(World, StoreLinks.DeveloperPage(Market, World));
+
+    public void Instagram_Open() => StoreLinks.Open(World, AddressBook.Of(World).Page(StoreLinks.InstagramPage, Log));
+
+    /// <summary>The main menu's quit button; Back on the main panel does the same.</summary>
+    public void Quit() => World.GetSystem<Application>()?.Quit();
+
+    public void TempTestUnlockStage() => GeneralManager.instance?.Set_UnlockedStage(TestUnlockedStage);
+
+    public void TempTestClearStore() => World.GetSystem<Platform.Storage.KeyValueStore>()?.DeleteAll();
+
+    protected override void OnCreated() => _playerInput = new PlayerIS(World);
+
+    protected override void OnEnabled() => _playerInput?.Enable();
+
+    protected override void OnDisabled() => _playerInput?.Disable();
+
+    protected override void OnStart()
+    {
+        if (GeneralManager.instance is { } general && general.Get_ShowSettingsMenuFirst())
+        {
+            general.Set_ShowSettingsMenuFirst(false);
+            _settingsMenu?.SetActive(true);
+            _mainMenu?.SetActive(false);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_playerInput is not null && _playerInput.Menu.Back.WasPerformedThisFrame() && _mainMenu is { ActiveInHierarchy: true })
+        {
+            Quit();
+        }
+    }
+
+    private MarketName Market => GeneralManager.instance?.marketName ?? MarketName.CafeBazaar;
+}

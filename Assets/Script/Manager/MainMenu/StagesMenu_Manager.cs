@@ -1,0 +1,140 @@
+using Platform.Core;
+using Platform.UI;
+
+/// <summary>
+/// The stage selection: stage buttons on section panels that the player flips through, every stage
+/// up to the highest unlocked one open, and the newest unlocked stage highlighted.
+/// </summary>
+public sealed class StagesMenu_Manager : Component
+{
+    public const string WaitForNewUpdate = "Wait For New Update...";
+
+    private const int StagesPerSection = 12;
+
+    [Configurable]
+    private GameObject[] _sectionsMenu = [];
+
+    [Configurable]
+    private int _currentSection;
+
+    [Configurable]
+    private GameObject[] _stagesBtns = [];
+
+    [Configurable]
+    private Color _selectedColor = Color.FromBytes(38, 166, 217);
+
+    private Color _unselectedColor;
+
+    private Image[] _stageImages = [];
+
+    public int CurrentSection => _currentSection;
+
+    public void LoadStage_Num(int sceneToLoad)
+    {
+        if (Sound_SceneFade_Manager.instance is { } transitions)
+        {
+            StartSequence(transitions.FadeOutPitchMusic_Wallpaper_LoadScene(sceneToLoad, false));
+        }
+
+        if (GeneralManager.instance is { } general)
+        {
+            general.currentStage = sceneToLoad - 1;
+        }
+    }
+
+    public void ShowNextStageMenu(bool nextStage)
+    {
+        SetOffSections();
+        if (_sectionsMenu.Length == 0)
+        {
+            return;
+        }
+
+        int section;
+        if (nextStage)
+        {
+            section = _currentSection + 1 >= _sectionsMenu.Length ? 0 : _currentSection + 1;
+        }
+        else
+        {
+            section = _currentSection > 0 ? _currentSection - 1 : _sectionsMenu.Length - 1;
+        }
+
+        _currentSection = section;
+        _sectionsMenu[section].SetActive(true);
+    }
+
+    public void Prompt_WaitForNewUpdate()
+    {
+        if (NotificationManager.instance is { IsDestroyed: false } notices)
+        {
+            notices.ShowNotification(WaitForNewUpdate, null);
+        }
+    }
+
+    public void Set_BtnColor(Image[] images, int selectedNum)
+    {
+        foreach (var image in images)
+        {
+            image.Color = _unselectedColor;
+        }
+
+        if (selectedNum >= 0 && selectedNum < images.Length)
+        {
+            images[selectedNum].Color = _selectedColor;
+        }
+    }
+
+    public void SetOffSections()
+    {
+        foreach (var section in _sectionsMenu)
+        {
+            section.SetActive(false);
+        }
+    }
+
+    protected override void OnStart()
+    {
+        var unlocked = GeneralManager.instance?.Get_UnlockedStage() ?? 0;
+        Log.Info("Get_UnlockedStage: " + unlocked, GameObject);
+        for (var i = unlocked + 1; i < _stagesBtns.Length; i++)
+        {
+            if (_stagesBtns[i].GetComponent<Button>() is { } button)
+            {
+                button.Interactable = false;
+            }
+        }
+
+        var current = GeneralManager.instance?.currentStage ?? 0;
+        if (current < StagesPerSection * 3)
+        {
+            _currentSection = current < StagesPerSection ? 0 : current / StagesPerSection;
+        }
+
+        SetOffSections();
+        if (_currentSection >= 0 && _currentSection < _sectionsMenu.Length)
+        {
+            _sectionsMenu[_currentSection].SetActive(true);
+        }
+
+        _stageImages = new Image[_stagesBtns.Length];
+        for (var i = 0; i < _stagesBtns.Length; i++)
+        {
+            _stageImages[i] = _stagesBtns[i].Transform.GetChild(0).GameObject.GetComponent<Image>()!;
+        }
+
+        if (_stageImages.Length > 0)
+        {
+            _unselectedColor = To8Bit(_stageImages[0].Color);
+        }
+
+        Set_BtnColor(_stageImages, unlocked);
+    }
+
+    /// <summary>A colour as the 8-bit channels a colour picker keeps: clamped, rounded with halves to even.</summary>
+    internal static Color To8Bit(Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return Color.FromBytes(r, g, b, a);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Desktop.Tests.Hosting;
+using Tests.Shared;
+
+namespace Desktop.Tests.Menus;
+
+/// <summary>
+/// The menus played in the real window under a virtual screen, clicked through xdotool: a new player
+/// leaves the settings panel, opens the stage selection, starts stage 1, pauses and goes back to the
+/// main menu, then quits. Each step waits until the screen shows it and keeps its picture.
+/// </summary>
+public sealed class MenuWalkthroughTests : IDisposable
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    // The canvas scales its 1920 x 1080 reference by the window's height.
+    private const float Scale = Height / 1080f;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("menus-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void A_new_player_goes_from_the_settings_panel_through_the_stage_menu_into_stage_1_and_back_to_the_menu()
+    {
+        var xdotool = RealParts.RequireProgram("xdotool", "xdotool");
+        var xwd = RealParts.RequireProgram("xwd", "x11-apps");
+        using var screen = VirtualScreen.Start(Width, Height);
+        var data = Path.Combine(_folder, "data");
+        var pictures = Environment.GetEnvironmentVariable("PENDROWICK_MENU_PICTURES") ?? Path.Combine(_folder, "pictures");
+        Directory.CreateDirectory(pictures);
+
+        var start = GameProcess.StartInfo(screen.Display, "--data-dir", data);
+
+        // A web service that refuses, so that no update notice of a service running on this machine covers the menus.
+        start.Environment["PENDROWICK_SERVICE_URL"] = "http://127.0.0.1:9/Pendrowick/";
+        using var game = RunningGame.Start(start);
+        var pointer = new PointerScript(xdotool, screen.Display);
+        game.WaitForLine("Get_UnlockedStage: 0");
+        pointer.WaitForWindow("Pendrowick");
+
+        Step("1-settings", grab => IsGreen(grab.At(640, 653)));
+        pointer.Click(640, 653);
+        Step("2-main-menu", ShowsMainMenu);
+        pointer.Click(640, 333);
+        Step("3-stage-selection", grab => IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
+        pointer.Click(ToScreenX(-525), ToScreenY(30));
+        Step("4-stage-1", grab => IsWhite(grab.At(Width - 69, 60)) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
+        pointer.Click(Width - 60, 60);
+        Step("5-paused", grab => IsGreen(grab.At(490, ToScreenY(120))));
+        pointer.Click(640, ToScreenY(-200));
+        game.WaitForLine("Get_UnlockedStage: 0");
+        Step("6-main-menu-again", ShowsMainMenu);
+        pointer.Click(ToScreenX(710), ToScreenY(-430));
+
+        Assert.True(game.WaitForExit() == 0, game.Console);
+        using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store.json")));
+        var values = new Dictionary<string, int>();
+        foreach (var value in store.RootElement.GetProperty("values").EnumerateObject())
+        {
+            values[value.Name] = value.Value.GetInt32();
+        }
+
+        Assert.Equal(
+            new Dictionary<string, int> { ["FirstTimeStartup"] = 1, ["UnlockedStage"] = 0, ["LeftHand"] = 0, ["ShowSettingsMenuFirst"] = 0 },
+            values);
+
+        void Step(string name, Func<ScreenGrab, bool> shows)
+        {
+            var patience = Stopwatch.StartNew();
+            ScreenGrab grab;
+            while (!shows(grab = ScreenGrab.Take(xwd, screen.Display)))
+            {
+                if (patience.Elapsed > TimeSpan.FromMinutes(1))
+                {
+                    grab.SavePng(Path.Combine(pictures, name + "-never.png"));
+                    Assert.Fail($"the screen never showed {name} (see {pictures}):\n{game.Console}");
+                }
+            }
+
+            grab.SavePng(Path.Combine(pictures, name + ".png"));
+            Assert.True(grab.Colours() > 50, $"{name}: only {grab.Colours()} colours on the screen");
+        }
+    }
+
+    /// <summary>The title card's navy at its left end and the green play button under it.</summary>
+    private static bool ShowsMainMenu(ScreenGrab grab)
+    {
+        var card = grab.At(300, 130);
+        return card.R < 60 && card.B > card.R + 15 && IsGreen(grab.At(460, 333));
+    }
+
+    private static int ToScreenX(float reference) => (int)MathF.Round((Width / 2f) + (reference * Scale));
+
+    private static int ToScreenY(float reference) => (int)MathF.Round((Height / 2f) - (reference * Scale));
+
+    private static bool IsGreen((byte R, byte G, byte B) pixel) => pixel.G > pixel.R + 40 && pixel.G > pixel.B + 40;
+
+    private static bool IsWhite((byte R, byte G, byte B) pixel) => pixel.R > 220 && pixel.G > 220 && pixel.B > 220;
+
+    private static bool IsNear((byte R, byte G, byte B) pixel, (int R, int G, int B) colour) =>
+        Math.Abs(pixel.R - colour.R) < 24 && Math.Abs(pixel.G - colour.G) < 24 && Math.Abs(pixel.B - colour.B) < 24;
+}

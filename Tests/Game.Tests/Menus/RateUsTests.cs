@@ -1,0 +1,111 @@
+using Game.Tests.Stage;
+
+namespace Game.Tests.Menus;
+
+[Collection(GameStatics.Name)]
+public sealed class RateUsTests
+{
+    [Fact]
+    public void A_low_rating_lights_its_stars_is_thanked_and_the_prompt_hides_without_a_store()
+    {
+        using var menu = Prompted();
+
+        menu.Click("RateUs/Card/Stars/Star 3");
+        Assert.Equal(1, menu.Game.Store.GetInt(RateUs_Manager.RateUsKey));
+        Assert.Equal([true, true, true, false, false], LitStars(menu));
+
+        menu.Run(0.5f);
+        Assert.True(menu.Shown("RateUs/Card/Stars"));
+        menu.Run(0.4f);
+        Assert.True(menu.Shown("RateUs/Card/Thanks"));
+        menu.Run(1.7f);
+        Assert.True(menu.Shown("RateUs/Card"));
+        menu.Run(0.4f);
+        Assert.False(menu.Shown("RateUs/Card"));
+        Assert.False(menu.Shown("RateUs/Shade"));
+        Assert.Empty(menu.Browser.Opened);
+
+        // Asked again in the same menu, it asks afresh.
+        menu.Click("Menu/MainPanel/Rate");
+        Assert.True(menu.Shown("RateUs/Card/Stars"));
+        Assert.False(menu.Shown("RateUs/Card/Thanks"));
+        Assert.Equal([false, false, false, false, false], LitStars(menu));
+    }
+
+    [Theory]
+    [InlineData(MarketName.CafeBazaar, "https://cafebazaar.ir/app/com.Tolvane.Pendrowick1")]
+    [InlineData(MarketName.Myket, "https://myket.ir/app/com.Tolvane.Pendrowick1/")]
+    [InlineData(MarketName.GooglePlay, "https://play.google.com/store/apps/details?id=com.Tolvane.Pendrowick1")]
+    public void Five_stars_open_the_games_store_page_after_3_2_seconds_and_the_prompt_hides_2_seconds_later(MarketName market, string page)
+    {
+        using var menu = Prompted();
+        GeneralManager.instance!.marketName = market;
+
+        // Paused or not: the prompt keeps real time.
+        menu.World.Time.Scale = 0f;
+        menu.Click("RateUs/Card/Stars/Star 5");
+        Assert.Equal([true, true, true, true, true], LitStars(menu));
+
+        menu.Run(3.0f);
+        Assert.True(menu.Shown("RateUs/Card/GoingToStore"));
+        Assert.Empty(menu.Browser.Opened);
+        menu.Run(0.4f);
+        Assert.Equal([page], menu.Browser.Opened);
+        Assert.Equal(1, menu.Game.CountLog("RateUsPage_Open"));
+        menu.Run(1.7f);
+        Assert.True(menu.Shown("RateUs/Card"));
+        menu.Run(0.4f);
+        Assert.False(menu.Shown("RateUs/Card"));
+    }
+
+    [Fact]
+    public void After_two_ratings_the_count_stays_at_2_and_the_next_menu_has_no_prompt_and_no_way_to_it()
+    {
+        using var menu = Prompted();
+        var prompt = menu.World.Find("RateUs")!.GetComponent<RateUs_Manager>()!;
+
+        prompt.SetStars(0);
+        prompt.SetStars(1);
+        prompt.SetStars(2);
+        Assert.Equal(2, menu.Game.Store.GetInt(RateUs_Manager.RateUsKey));
+
+        menu.Load(0);
+        menu.Frames(2);
+        Assert.Null(menu.World.Find("RateUs"));
+        Assert.Null(menu.World.FindComponent<RateUs_Manager>());
+        Assert.False(menu.Shown("Menu/MainPanel/Rate"));
+    }
+
+    [Fact]
+    public void Without_a_network_the_prompt_stays_hidden()
+    {
+        using var menu = MainMenuTests.ShowingMainPanel();
+        menu.Online = false;
+
+        menu.Click("Menu/MainPanel/Rate");
+
+        Assert.False(menu.Shown("RateUs/Shade"));
+        Assert.False(menu.Shown("RateUs/Card"));
+    }
+
+    private static MenuWorld Prompted()
+    {
+        var menu = MainMenuTests.ShowingMainPanel();
+        Assert.False(menu.Shown("RateUs/Card"));
+        menu.Click("Menu/MainPanel/Rate");
+        Assert.True(menu.Shown("RateUs/Card"));
+        Assert.True(menu.Shown("RateUs/Shade"));
+        return menu;
+    }
+
+    private static bool[] LitStars(MenuWorld menu)
+    {
+        var lit = new bool[5];
+        for (var i = 0; i < 5; i++)
+        {
+            lit[i] = menu.Object($"RateUs/Card/Stars/Star {i + 1}/Lit").ActiveSelf;
+        }
+
+        return lit;
+    }
+}

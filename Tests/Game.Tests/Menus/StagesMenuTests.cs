@@ -1,0 +1,105 @@
+using Game.Tests.Stage;
+using Platform.UI;
+
+namespace Game.Tests.Menus;
+
+[Collection(GameStatics.Name)]
+public sealed class StagesMenuTests
+{
+    private static readonly Platform.Core.Color Selected = Platform.Core.Color.FromBytes(38, 166, 217);
+
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(11, 11, 0, 11)]
+    [InlineData(12, 12, 1, 12)]
+    [InlineData(24, 24, 2, 24)]
+    [InlineData(30, 5, 0, 30)]
+    [InlineData(36, 36, 0, -1)]
+    public void The_menu_opens_on_the_current_stages_section_with_every_unlocked_stage_open_and_the_newest_highlighted(int unlocked, int current, int section, int highlighted)
+    {
+        using var menu = StagesOpen(unlocked, current);
+        var manager = menu.World.Find("Menu")!.GetComponent<StagesMenu_Manager>()!;
+
+        Assert.Equal(section, manager.CurrentSection);
+        for (var s = 0; s < 3; s++)
+        {
+            Assert.Equal(s == section, menu.Shown($"Menu/StagesPanel/Card/Section{s}"));
+        }
+
+        for (var stage = 0; stage < 36; stage++)
+        {
+            var button = StageButton(menu, stage);
+            Assert.Equal(stage <= unlocked, button.Interactable);
+            var face = button.Transform.GetChild(0).GameObject.GetComponent<Image>()!;
+            Assert.Equal(stage == highlighted, face.Color == Selected);
+        }
+
+        Assert.NotEqual(0, menu.Game.CountLog($"Get_UnlockedStage: {unlocked}"));
+    }
+
+    [Theory]
+    [InlineData(0, "N", 1)]
+    [InlineData(0, "NNN", 0)]
+    [InlineData(0, "P", 2)]
+    [InlineData(12, "PP", 2)]
+    [InlineData(24, "NP", 2)]
+    public void Next_and_previous_flip_the_sections_round(int current, string presses, int section)
+    {
+        using var menu = StagesOpen(36, current);
+        foreach (var press in presses)
+        {
+            menu.Click(press == 'N' ? "Menu/StagesPanel/Card/Next" : "Menu/StagesPanel/Card/Previous");
+        }
+
+        for (var s = 0; s < 3; s++)
+        {
+            Assert.Equal(s == section, menu.Shown($"Menu/StagesPanel/Card/Section{s}"));
+        }
+    }
+
+    [Fact]
+    public void A_stage_button_records_the_stage_before_the_stage_is_shown_and_the_stage_follows()
+    {
+        using var menu = StagesOpen(5, 0);
+
+        menu.Click("Menu/StagesPanel/Card/Section0/Stage 2");
+        Assert.Equal(1, GeneralManager.instance!.currentStage);
+        Assert.Equal(0, menu.World.Scenes.ActiveBuildIndex);
+
+        menu.FramesUntil(() => menu.World.Scenes.ActiveBuildIndex == 2, "stage 2");
+        Assert.NotNull(menu.World.Find("Player"));
+    }
+
+    [Fact]
+    public void A_stage_still_without_its_scene_says_to_wait_for_an_update()
+    {
+        using var menu = StagesOpen(5, 0);
+
+        menu.Click("Menu/StagesPanel/Card/Section0/Stage 5");
+        menu.Frames(2);
+
+        Assert.Equal(0, menu.World.Scenes.ActiveBuildIndex);
+        Assert.True(menu.Shown("Notification/NotificationPanel"));
+        Assert.Equal("Wait For New Update...", menu.Object("Notification/NotificationPanel/Card/Message").GetComponent<Label>()!.Text);
+        menu.Click("Notification/NotificationPanel/Card/ConfirmButton");
+        Assert.False(menu.Shown("Notification/NotificationPanel"));
+    }
+
+    private static MenuWorld StagesOpen(int unlocked, int current)
+    {
+        var menu = new MenuWorld();
+        menu.Game.Store.SetInt(GeneralManager.UnlockedStageKey, unlocked);
+        MainMenuTests.ShowingMainPanel(menu);
+
+        // As on the way back from a stage: the game frame keeps the stage last played.
+        GeneralManager.instance!.currentStage = current;
+        menu.Load(0);
+        menu.Frames(2);
+        menu.Click("Menu/MainPanel/Play");
+        menu.Frames(2);
+        return menu;
+    }
+
+    private static Button StageButton(MenuWorld menu, int stage) =>
+        menu.Object($"Menu/StagesPanel/Card/Section{stage / 12}/Stage {stage + 1}").GetComponent<Button>()!;
+}

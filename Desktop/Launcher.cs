@@ -65,7 +65,8 @@ public static class Launcher
             log.AddSink(new TextWriterLogSink(logFile));
         }
 
-        var world = new World(options.Seed ?? Environment.TickCount, log);
+        var seed = options.Seed ?? Environment.TickCount;
+        var world = new World(seed, log);
         var settings = PlatformSettings.Open(Path.Combine(dataFolder, PlatformSettings.FileName), log);
         world.AddSystem(KeyValueStore.Open(Path.Combine(dataFolder, "store.json"), log));
         world.AddSystem(new RenderScene());
@@ -111,7 +112,8 @@ public static class Launcher
 
             if (options.Autopilot)
             {
-                return RunAutopilot(world, backEnds, output, errors);
+                var noise = options.Noise is { } size ? new StickNoise(size, seed) : null;
+                return RunAutopilot(world, backEnds, noise, output, errors);
             }
 
             if (options.Headless)
@@ -155,9 +157,9 @@ public static class Launcher
         return true;
     }
 
-    private static int RunAutopilot(World world, IHostBackEnd[] backEnds, TextWriter output, TextWriter errors)
+    private static int RunAutopilot(World world, IHostBackEnd[] backEnds, StickNoise? noise, TextWriter output, TextWriter errors)
     {
-        var why = new AutopilotRun(world, new HeadlessHost(world, backEnds), output, HeadlessDelta).Play();
+        var why = new AutopilotRun(world, new HeadlessHost(world, backEnds), output, HeadlessDelta, noise).Play();
         if (why is null)
         {
             return 0;

@@ -25,6 +25,7 @@ public sealed class AutopilotRun
     private readonly TextWriter _output;
     private readonly ScriptedGamepad _gamepad = new("Autopilot");
     private readonly float _frame;
+    private readonly StickNoise? _noise;
     private GameplayManagerStages? _manager;
     private SolutionPath? _path;
     private Transform? _lastCheckpoint;
@@ -36,8 +37,9 @@ public sealed class AutopilotRun
     private bool _setOut;
     private bool _revived;
 
-    public AutopilotRun(World world, HeadlessHost host, TextWriter output, float frame)
+    public AutopilotRun(World world, HeadlessHost host, TextWriter output, float frame, StickNoise? noise = null)
     {
+        _noise = noise;
         _world = world;
         _host = host;
         _output = output;
@@ -97,6 +99,11 @@ public sealed class AutopilotRun
             }
 
             Steer();
+            if (_noise is not null)
+            {
+                _gamepad.LeftStick = _noise.Shake(_gamepad.LeftStick, _frame);
+            }
+
             _host.RunFrames(1, _frame);
         }
     }

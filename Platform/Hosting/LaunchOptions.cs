@@ -30,6 +30,9 @@ public sealed record LaunchOptions
     /// <summary>Plays the stage along the solution path its file carries, through a scripted gamepad, and says whether it was completed.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>With the autopilot: how far, from 0 to 1 of the stick's reach, a noise seeded by <see cref="Seed"/> pushes its stick.</summary>
+    public float? Noise { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Every option with a line on what it does, for the program named <paramref name="program"/>.</summary>
@@ -77,7 +80,7 @@ public sealed record LaunchOptions
                     continue;
             }
 
-            if (flag is not ("--scene" or "--scene-file" or "--fixture" or "--frames" or "--screenshot" or "--seed" or "--data-dir"))
+            if (flag is not ("--scene" or "--scene-file" or "--fixture" or "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--noise"))
             {
                 error = $"unknown option '{flag}'";
                 return null;
@@ -114,6 +117,12 @@ public sealed record LaunchOptions
                 case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
                     options = options with { Seed = seed };
                     break;
+                case "--noise" when float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var noise) && noise <= 1f:
+                    options = options with { Noise = noise };
+                    break;
+                case "--noise":
+                    error = $"--noise needs a number from 0 to 1, not '{value}'";
+                    return null;
                 default:
                     error = $"{flag} needs a whole number{(flag == "--seed" ? string.Empty : flag == "--frames" ? " of at least 1" : " of at least 0")}, not '{value}'";
                     return null;
@@ -152,6 +161,12 @@ public sealed record LaunchOptions
         if (options.Autopilot && !options.Headless)
         {
             error = "--autopilot needs --headless";
+            return null;
+        }
+
+        if (options.Noise.HasValue && !options.Autopilot)
+        {
+            error = "--noise needs --autopilot; it shakes the autopilot's stick";
             return null;
         }
 

@@ -50,6 +50,8 @@ public sealed record LaunchOptions
           --validate         check every scene and template file, then exit
           --autopilot        with --headless: play the stage of --scene along its solution path as fast
                              as the machine can; exit 0 when it was completed, 1 when not
+          --noise X          with --autopilot: add to its stick a held offset of up to X (0 to 1 of
+                             its reach), drawn by a random source seeded by --seed
           --help             show this text
         """;
 

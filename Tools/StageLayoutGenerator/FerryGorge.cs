@@ -21,9 +21,9 @@ public static class FerryGorge
         stage.Lip("Lane Lip", 0, 19.5f, 5, 1, 0);
         stage.Floor("Landing", -2.5f, 37.7f, 2.5f, 44, 0);
         stage.Lip("Landing Lip", 0, 38.2f, 5, 1, 0);
-        stage.FallingTile("Falling Tile 1", 0, 0, 46, 4, 4, 0.6f);
-        stage.FallingTile("Falling Tile 2", 0, 0, 50, 4, 4, 0.6f);
-        stage.FallingTile("Falling Tile 3", 0, 0, 54, 4, 4, 0.6f);
+        stage.FallingTile("Falling Tile 1", 0, 0, 46, 4, 4, 0.45f);
+        stage.FallingTile("Falling Tile 2", 0, 0, 50, 4, 4, 0.45f);
+        stage.FallingTile("Falling Tile 3", 0, 0, 54, 4, 4, 0.45f);
         stage.Floor("Switch Field", -3, 56, 3, 68.9f, 0);
         stage.Lip("Switch Field Lip", 0, 68.4f, 6, 1, 0);
         stage.SwitchBridge("Bridge", -9, 0, 72, 9, 0, 6, -1.8f, 0, 63);
@@ -34,17 +34,17 @@ public static class FerryGorge
         stage.Lip("Finish Field Lip", 0, 100.2f, 6, 1, -1);
 
         stage.Checkpoint(0, 0, 16);
-        stage.Ferry("Ferry 1", 0, 0, 21.85f, [(0, 14)], speed: 3.5f, pause: 1.2f, deck: 3.5f, boardDelay: 1, stopAtEachPoint: false);
+        stage.Ferry("Ferry 1", 0, 0, 21.6f, [(0, 14.5f)], speed: 3.5f, pause: 1.2f, deck: 3, boardDelay: 1, stopAtEachPoint: false);
         stage.Checkpoint(0, 0, 40);
         stage.Checkpoint(0, 0, 58);
         stage.Checkpoint(0, 0, 80);
-        stage.Ferry("Ferry 2", 0, 0, 85.85f, [(0, 12)], speed: 3, pause: 1, deck: 3.5f, boardDelay: 1, stopAtEachPoint: false);
+        stage.Ferry("Ferry 2", 0, 0, 85.6f, [(0, 12.5f)], speed: 3, pause: 1, deck: 3, boardDelay: 1, stopAtEachPoint: false);
         stage.Spikes(-1.5f, -1, 105);
         stage.Finish(0, -1, 110);
 
         stage.Step(0, 14, 5);
         stage.Step(0, 18.5f, 3);
-        stage.Step(0, 21.85f, 2.5f, radius: 0.5f, wait: 0.35f);
+        stage.Step(0, 21.6f, 2.5f, radius: 0.5f, wait: 0.35f);
         stage.Step(0, 40, 3.5f);
         stage.Step(0, 42, 5);
         stage.Step(0, 57, 7.5f, radius: 1.5f);
@@ -52,7 +52,7 @@ public static class FerryGorge
         stage.Step(0, 66, 3, wait: 3.5f);
         stage.Step(0, 78, 5);
         stage.Step(0, 82.5f, 3);
-        stage.Step(0, 85.85f, 2.5f, radius: 0.5f, wait: 0.35f);
+        stage.Step(0, 85.6f, 2.5f, radius: 0.5f, wait: 0.35f);
         stage.Step(0, 101.5f, 3);
         stage.Step(1.5f, 103.5f, 4);
         stage.Step(1.5f, 107, 4);

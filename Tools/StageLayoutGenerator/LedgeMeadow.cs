@@ -5,7 +5,7 @@ public static class LedgeMeadow
 {
     public static StageLayout Layout()
     {
-        var stage = new StageLayout(3, "Ledge Meadow", "two ledges of 1 m to roll off without a gap, a 1.5 m gap dropping 1 m, a bend right, two spikes to weave past and a 2 m gap dropping 1.2 m onto the gold gate's field. A checkpoint on the first ledge and one before the last gap.")
+        var stage = new StageLayout(3, "Ledge Meadow", "two ledges of 1 m to roll off without a gap, a 1.5 m gap dropping 1 m, a bend right, two spikes to weave past, a 2 m gap dropping 1.2 m, a bend left, a spike and a last ledge down to the gold gate. A checkpoint on the first ledge, one before the 2 m gap and one after the bend.")
         {
             Zenith = "#4A98E6",
             Horizon = "#DDF0FA",
@@ -25,14 +25,20 @@ public static class LedgeMeadow
         stage.Floor("Bend", -3.5f, 62, 15, 70, -3);
         stage.Floor("Spike Lane", 9, 70, 15, 92, -3);
         stage.Lip("Spike Lane Lip", 12, 91.5f, 6, 1, -3);
-        stage.Floor("Finish Field", 8, 94, 16, 108, -4.2f);
-        stage.Lip("Finish Field Lip", 12, 94.5f, 8, 1, -4.2f);
+        stage.Floor("Lower Field", 8, 94, 16, 110, -4.2f);
+        stage.Lip("Lower Field Lip", 12, 94.5f, 8, 1, -4.2f);
+        stage.Floor("Bend Left", -6, 110, 16, 118, -4.2f);
+        stage.Floor("Last Lane", -6, 118, 0, 130, -4.2f);
+        stage.Lip("Last Lane Lip", -3, 129.5f, 6, 1, -4.2f);
+        stage.Floor("Finish Field", -6.5f, 130, 0.5f, 146, -5.2f);
 
         stage.Checkpoint(0, -1, 28);
         stage.Checkpoint(12, -3, 86);
         stage.Spikes(10.5f, -3, 76);
         stage.Spikes(13.5f, -3, 82);
-        stage.Finish(12, -4.2f, 104);
+        stage.Checkpoint(-3, -4.2f, 120);
+        stage.Spikes(-1.5f, -4.2f, 124);
+        stage.Finish(-3, -5.2f, 142);
 
         stage.Step(0, 22, 7);
         stage.Step(0, 34, 5);
@@ -50,7 +56,16 @@ public static class LedgeMeadow
         stage.Step(12, 90, 7);
         stage.Step(12, 92, 7.6f, radius: 1.5f);
         stage.Step(12, 98, 5, radius: 1.5f);
-        stage.Step(12, 106, 5, radius: 1.5f);
+        stage.Step(12, 106, 5);
+        stage.Step(12, 113, 4);
+        stage.Step(4, 114, 4, radius: 1.2f);
+        stage.Step(-3, 116, 4);
+        stage.Step(-3, 120, 4);
+        stage.Step(-4.5f, 122.5f, 4);
+        stage.Step(-4.5f, 126, 4);
+        stage.Step(-3, 129, 4);
+        stage.Step(-3, 134, 5);
+        stage.Step(-3, 144, 5, radius: 1.5f);
 
         stage.Island(-10, -0.8f, 4, 7, 10);
         stage.Tree(-10.5f, -0.8f, 2, 1);
@@ -69,6 +84,14 @@ public static class LedgeMeadow
         stage.Rock(20, -4, 88, 1.6f, 20);
         stage.Island(0, -5.4f, 100, 6, 12);
         stage.Tree(0.5f, -5.4f, 98, 1.4f);
+        stage.Island(-14, -6, 128, 7, 14);
+        stage.Tree(-14, -6, 124, 1.4f);
+        stage.Tree(-15, -6, 132, 1.1f);
+        stage.Rock(-11.5f, -6, 136, 1.4f, 40);
+        stage.Island(8, -6.4f, 138, 6, 10);
+        stage.Tree(8, -6.4f, 138, 1.5f);
+        stage.Flag(0.4f, -4.2f, 121, 0);
+        stage.Flag(-6.4f, -5.2f, 136, 180);
         stage.Flag(3.4f, 0, 12, 0);
         stage.Flag(-3.4f, 0, 22, 180);
         stage.Flag(3.4f, -2, 40, 0);

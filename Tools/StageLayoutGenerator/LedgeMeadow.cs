@@ -9,8 +9,10 @@ public static class LedgeMeadow
         {
             Zenith = "#4A98E6",
             Horizon = "#DDF0FA",
+            FogStart = 0.62f,
             Sun = (48f, -25f),
             TimeLimit = 120f,
+            FarPlane = 210f,
         };
 
         stage.Floor("Start", -4, -5, 4, 8, 0);

@@ -9,9 +9,10 @@ public static class PusherBrook
         {
             Zenith = "#4392DE",
             Horizon = "#E6F1E8",
-            FogStart = 0.45f,
+            FogStart = 0.55f,
             Sun = (44f, -50f),
             TimeLimit = 120f,
+            FarPlane = 210f,
         };
 
         stage.Floor("Start", -4, -5, 4, 8, 0);

@@ -33,6 +33,9 @@ public sealed class StageLayout(int number, string title, string description)
 
     public float FogStart { get; init; } = 0.5f;
 
+    /// <summary>The camera's far plane in metres: a long stage needs its gate inside it and before the thick of the fog.</summary>
+    public float FarPlane { get; init; } = 170f;
+
     public (float Pitch, float Yaw) Sun { get; init; } = (50f, -35f);
 
     public string Grass { get; init; } = "Meadow";
@@ -165,7 +168,7 @@ public sealed class StageLayout(int number, string title, string description)
         text.AppendLine(CultureInfo.InvariantCulture, $$"""    {"template": "Player/Player", "position": [0, 0.5, 0], "rotation": {{Vector(0, StartYaw, 0)}}},""");
         text.AppendLine(CultureInfo.InvariantCulture, $$"""    {"template": "Stage/StageHUD", "children": [{"name": "Stage Number", "components": [{"type": "RectTransform", "AnchorMin": [0, 1], "AnchorMax": [0, 1], "Pivot": [0, 1], "AnchoredPosition": [48, -36], "SizeDelta": [640, 84]}, {"type": "Label", "Text": "STAGE {{number}}  {{title.ToUpperInvariant()}}", "FontSize": 44, "Color": "#FFFFFFE6", "Style": "Bold", "Alignment": "MiddleLeft", "Wrap": false}]}]},""");
         text.AppendLine(CultureInfo.InvariantCulture, $$"""    {"name": "Environment", "components": [{"type": "Sky", "ZenithColor": "{{Zenith}}", "HorizonColor": "{{Horizon}}", "FogStart": {{Number(FogStart)}}}, {"type": "AmbientLight"}], "children": [{"name": "Sun", "rotation": {{Vector(Sun.Pitch, Sun.Yaw, 0)}}, "components": [{"type": "DirectionalLight"}]}]},""");
-        text.AppendLine(CultureInfo.InvariantCulture, $$"""    {"name": "Main Camera", "tag": "MainCamera", "components": [{"type": "Camera"}, {"type": "OrbitCameraRig", "Follow": {"ref": "Player"}, "XAxis": {"Value": {{Number(StartYaw)}}, "MinValue": -180, "MaxValue": 180, "Wrap": true}, "YAxis": {"Value": 0.55, "MinValue": 0, "MaxValue": 1}, "TopOrbit": {"Height": 9, "Radius": 4}, "MiddleOrbit": {"Height": 3.6, "Radius": 8.5}, "BottomOrbit": {"Height": 0.8, "Radius": 5.5}, "Lens": {"FieldOfView": 60, "NearClipPlane": 0.3, "FarClipPlane": 170} }]},""");
+        text.AppendLine(CultureInfo.InvariantCulture, $$"""    {"name": "Main Camera", "tag": "MainCamera", "components": [{"type": "Camera"}, {"type": "OrbitCameraRig", "Follow": {"ref": "Player"}, "XAxis": {"Value": {{Number(StartYaw)}}, "MinValue": -180, "MaxValue": 180, "Wrap": true}, "YAxis": {"Value": 0.55, "MinValue": 0, "MaxValue": 1}, "TopOrbit": {"Height": 9, "Radius": 4}, "MiddleOrbit": {"Height": 3.6, "Radius": 8.5}, "BottomOrbit": {"Height": 0.8, "Radius": 5.5}, "Lens": {"FieldOfView": 60, "NearClipPlane": 0.3, "FarClipPlane": {{Number(FarPlane)}}} }]},""");
         text.AppendLine(CultureInfo.InvariantCulture, $"    {{\"name\": \"Solution\", \"components\": [{{\"type\": \"SolutionPath\", \"timeLimit\": {Number(TimeLimit)}, \"steps\": [");
         AppendAll(text, _steps, "      ");
         text.AppendLine("    ]}]},");

@@ -68,7 +68,8 @@ public static class Launcher
             log.AddSink(new TextWriterLogSink(logFile));
         }
 
-        var world = new World(options.Seed ?? Environment.TickCount, log);
+        var seed = options.Seed ?? Environment.TickCount;
+        var world = new World(seed, log);
         var settings = PlatformSettings.Open(Path.Combine(dataFolder, PlatformSettings.FileName), log);
         IClipboard clipboard = options.Headless ? new MemoryClipboard() : new RaylibClipboard();
         IUrlLauncher browser = options.Headless ? new LoggingUrlLauncher(log) : new SystemUrlLauncher(log);
@@ -110,7 +111,8 @@ public static class Launcher
 
             if (options.Autopilot)
             {
-                return RunAutopilot(world, backEnds, output, errors);
+                var noise = options.Noise is { } size ? new StickNoise(size, seed) : null;
+                return RunAutopilot(world, backEnds, noise, output, errors);
             }
 
             if (options.Headless)
@@ -154,12 +156,12 @@ public static class Launcher
         return true;
     }
 
-    private static int RunAutopilot(World world, IHostBackEnd[] backEnds, TextWriter output, TextWriter errors)
+    private static int RunAutopilot(World world, IHostBackEnd[] backEnds, StickNoise? noise, TextWriter output, TextWriter errors)
     {
         var host = new HeadlessHost(world, backEnds);
         var why = HighscoreAutopilotRun.IsHighscoreScene(world)
             ? new HighscoreAutopilotRun(world, host, output, HeadlessDelta, HighscoreAutopilotTimeLimit).Play()
-            : new AutopilotRun(world, host, output, HeadlessDelta).Play();
+            : new AutopilotRun(world, host, output, HeadlessDelta, noise).Play();
         if (why is null)
         {
             return 0;

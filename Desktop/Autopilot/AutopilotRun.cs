@@ -28,6 +28,7 @@ public sealed class AutopilotRun
     private readonly CarrierMotion _carrier = new();
     private readonly ThumbTap _thumb;
     private readonly float _frame;
+    private readonly StickNoise? _noise;
     private GameplayManagerStages? _manager;
     private SolutionPath? _path;
     private Transform? _lastCheckpoint;
@@ -42,8 +43,9 @@ public sealed class AutopilotRun
     private bool _revived;
     private bool _caught;
 
-    public AutopilotRun(World world, HeadlessHost host, TextWriter output, float frame)
+    public AutopilotRun(World world, HeadlessHost host, TextWriter output, float frame, StickNoise? noise = null)
     {
+        _noise = noise;
         _world = world;
         _host = host;
         _output = output;
@@ -104,6 +106,11 @@ public sealed class AutopilotRun
             }
 
             Steer();
+            if (_noise is not null)
+            {
+                _gamepad.LeftStick = _noise.Shake(_gamepad.LeftStick, _frame);
+            }
+
             _host.RunFrames(1, _frame);
         }
     }

@@ -36,6 +36,9 @@ public sealed record LaunchOptions
     /// <summary>Keeps the store and the settings changing every frame and prints what each frame saved, for tests that kill the game.</summary>
     public bool ChurnSaves { get; init; }
 
+    /// <summary>With the autopilot: how far, from 0 to 1 of the stick's reach, a noise seeded by <see cref="Seed"/> pushes its stick.</summary>
+    public float? Noise { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Every option with a line on what it does, for the program named <paramref name="program"/>.</summary>
@@ -57,6 +60,8 @@ public sealed record LaunchOptions
                              print how many crashed; exit 1 when any did
           --churn-saves      with --headless: store the frame number every frame and change the settings
                              every 10 frames, printing "saved frame N" once frame N is saved
+          --noise X          with --autopilot: add to its stick a held offset of up to X (0 to 1 of
+                             its reach), drawn by a random source seeded by --seed
           --help             show this text
         """;
 
@@ -90,7 +95,7 @@ public sealed record LaunchOptions
                     continue;
             }
 
-            if (flag is not ("--scene" or "--scene-file" or "--fixture" or "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--fuzz"))
+            if (flag is not ("--scene" or "--scene-file" or "--fixture" or "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--fuzz" or "--noise"))
             {
                 error = $"unknown option '{flag}'";
                 return null;
@@ -130,6 +135,12 @@ public sealed record LaunchOptions
                 case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
                     options = options with { Seed = seed };
                     break;
+                case "--noise" when float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var noise) && noise <= 1f:
+                    options = options with { Noise = noise };
+                    break;
+                case "--noise":
+                    error = $"--noise needs a number from 0 to 1, not '{value}'";
+                    return null;
                 default:
                     error = $"{flag} needs a whole number{(flag == "--seed" ? string.Empty : flag is "--scene" ? " of at least 0" : " of at least 1")}, not '{value}'";
                     return null;
@@ -174,6 +185,12 @@ public sealed record LaunchOptions
         if (options.ChurnSaves && !options.Headless)
         {
             error = "--churn-saves needs --headless";
+            return null;
+        }
+
+        if (options.Noise.HasValue && !options.Autopilot)
+        {
+            error = "--noise needs --autopilot; it shakes the autopilot's stick";
             return null;
         }
 

@@ -81,7 +81,7 @@ public sealed class StagePlayTests : IDisposable
         Assert.True(colours.Count > 300, $"only {colours.Count} colours");
 
         // The ball sits in the middle of the picture in its own warm yellow.
-        Assert.True(IsBallYellow(image.PixelAt(image.Width / 2, image.Height / 2)), $"the middle is #{image.PixelAt(image.Width / 2, image.Height / 2):X8}");
+        Assert.True(BallPixels.IsBallYellow(image.PixelAt(image.Width / 2, image.Height / 2)), $"the middle is #{image.PixelAt(image.Width / 2, image.Height / 2):X8}");
 
         // The pause button in the top right corner: white bars on a dark disc.
         int white = 0, dark = 0;
@@ -90,8 +90,8 @@ public sealed class StagePlayTests : IDisposable
             for (var x = image.Width - 90; x < image.Width - 30; x++)
             {
                 var pixel = image.PixelAt(x, y);
-                white += Brightness(pixel) > 720 ? 1 : 0;
-                dark += Brightness(pixel) < 420 ? 1 : 0;
+                white += BallPixels.Brightness(pixel) > 720 ? 1 : 0;
+                dark += BallPixels.Brightness(pixel) < 420 ? 1 : 0;
             }
         }
 
@@ -107,14 +107,6 @@ public sealed class StagePlayTests : IDisposable
         }
 
         return count;
-    }
-
-    private static int Brightness(uint rgba) => (int)(rgba >> 24) + (int)((rgba >> 16) & 0xFF) + (int)((rgba >> 8) & 0xFF);
-
-    private static bool IsBallYellow(uint rgba)
-    {
-        int r = (int)(rgba >> 24), g = (int)(rgba >> 16) & 0xFF, b = (int)(rgba >> 8) & 0xFF;
-        return r > 180 && g > 120 && b < 90;
     }
 
     private static GameProcess.Finished RunGame(string? display, params string[] args) =>

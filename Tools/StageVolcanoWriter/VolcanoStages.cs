@@ -1,0 +1,165 @@
+namespace StageVolcanoWriter;
+
+/// <summary>
+/// The layouts of the volcano group, measured against the ball (top speed 7.8 m/s, no jump, 2.2 m
+/// the widest gap it can cross by dropping 1.2 m) and the cannon (about 12.5 m carry, 1.5 s
+/// without control): what each teaches and asks is in its header. The lanes narrow to 5 m and
+/// the timings leave less slack than in the groups before.
+/// </summary>
+public static class VolcanoStages
+{
+    private const string Music = "Music/Stage4";
+
+    public static IEnumerable<(string File, StageBuilder Stage)> All()
+    {
+        yield return ("Stage25.json", Stage25());
+        yield return ("Stage26.json", Stage26());
+    }
+
+    private static StageBuilder Stage25()
+    {
+        var stage = new StageBuilder(
+            """
+            Stage 25, "Cinder Fuse": the traps of the first half, now timed. A spiked lane leads to a ferry
+            over the lava; two pushers shove from alternate sides of the next lane; then a red fuse across
+            the path sets the ground ahead collapsing tile after tile, so the ball must run the bridge
+            at full speed; a last ferry climbs onto the gate's terrace. A checkpoint before each of those.
+            """,
+            timeLimit: 150f,
+            Music);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane", 0, 0, 16, 6, 16);
+        stage.Spikes(-1.6f, 0, 13);
+        stage.Spikes(1.6f, 0, 18.5f);
+        stage.Checkpoint(0, 0, 22, 0);
+        stage.Lip("Lane Lip", 0, 0, 23.5f, 6, 1);
+        stage.Ferry("Ferry 1", 0, 0, 26.5f, 3, 2, (0, 0, 12));
+        stage.Floor("Pusher Lane", 0, 0, 50, 6, 20);
+        stage.Pusher("Pusher 1", 4.1f, 0, 45, 3, 2, -3, 0, 2.2f, 0.7f);
+        stage.Pusher("Pusher 2", -4.1f, 0, 51, 3, 2, 3, 0, 2.2f, 0.7f);
+        stage.Checkpoint(0, 0, 55, 0);
+        var tiles = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            tiles.Add(stage.CrumblingTile(0, 0, 61.5f + (3 * i), 5, 3, 0.7f));
+        }
+
+        stage.Fuse("Fuse", 0, 0, 59.4f, 6, 1.4f, 0.4f, tiles);
+        stage.Floor("Landing", 0, 0, 81, 8, 12);
+        stage.Checkpoint(0, 0, 79, 0);
+        stage.Lip("Landing Lip", 0, 0, 86.5f, 8, 1);
+        stage.Ferry("Ferry 2", 0, 0, 89.5f, 3, 2, (0, 1.5f, 12));
+        stage.Floor("Gate Terrace", 0, 1.5f, 109, 8, 14);
+        stage.Finish(0, 1.5f, 111, 0);
+
+        stage.Island(-10, -1, 4, 8, 12);
+        stage.Spire(-10, -1, 3, 1, 10);
+        stage.Brazier(-3.6f, 0, 4);
+        stage.Brazier(3.6f, 0, 4);
+        stage.Brazier(-3.4f, 0, 22);
+        stage.Brazier(3.4f, 0, 22);
+        stage.Island(11, -4, 30, 8, 10);
+        stage.Spire(11, -4, 30, 1.3f, 40);
+        stage.Island(-11, -3, 46, 7, 12);
+        stage.Spire(-11, -3, 47, 0.9f, -20);
+        stage.Brazier(-3.4f, 0, 57.5f);
+        stage.Brazier(3.4f, 0, 57.5f);
+        stage.Island(10, -5, 68, 8, 10);
+        stage.Spire(10, -5, 68, 1.5f, 70);
+        stage.Brazier(-4.4f, 0, 78);
+        stage.Brazier(4.4f, 0, 78);
+        stage.Island(-11, -2, 100, 8, 12);
+        stage.Spire(-11, -2, 100, 1.2f, 15);
+        stage.Brazier(-4.4f, 1.5f, 104);
+        stage.Brazier(4.4f, 1.5f, 104);
+        stage.FarCone(-60, 80, 50);
+        stage.FarCone(70, 50, 40);
+        stage.FarCone(20, 170, 80);
+        stage.FarCone(-70, 0, 36);
+
+        stage.Roll(0, 9, 6);
+        stage.Roll(1.5f, 13, 4);
+        stage.Roll(-1.5f, 18.5f, 4);
+        stage.Roll(0, 23, 3.5f);
+        stage.Ride(0, 26.5f, 0, 38.5f);
+        stage.Roll(-1.5f, 45, 4);
+        stage.Roll(1.5f, 51, 4);
+        stage.Roll(0, 55, 3, 1, 0.5f);
+        stage.Roll(0, 76, 7, 1.5f);
+        stage.Roll(0, 80, 3);
+        stage.Ride(0, 89.5f, 0, 101.5f);
+        stage.Roll(0, 106, 4);
+        stage.Roll(0, 112, 4, 1.5f);
+        return stage;
+    }
+
+    private static StageBuilder Stage26()
+    {
+        var stage = new StageBuilder(
+            """
+            Stage 26, "Cinder Battery": a chain of three cannons. The first fires over the lava onto a long
+            island, whose far end holds the second, turned 35 degrees right; the third, on that landing,
+            fires east across a wider gulf onto a field that ends at a ferry to the gate. A pusher guards
+            the first lane; a checkpoint before each cannon.
+            """,
+            timeLimit: 150f,
+            Music);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane", 0, 0, 15, 6, 14);
+        stage.Pusher("Pusher", -4.1f, 0, 15, 3, 2, 3, 0, 2.4f, 0.6f);
+        stage.Floor("Yard", 0, 0, 26, 8, 8);
+        stage.Checkpoint(0, 0, 23.5f, 0);
+        stage.Lip("Yard Lip", 0, 0, 29.5f, 8, 1);
+        stage.Cannon("First Cannon", 0, 0, 27, 0, 0, 0, 40);
+        stage.Floor("Island", 0, 0, 45, 6, 18);
+        stage.Checkpoint(0, 0, 46, 0);
+        stage.Cannon("Second Cannon", 0, 0, 51, 35, 7.2f, 0, 61.2f);
+        stage.Floor("Landing", 8, 0, 65, 14, 16);
+        stage.Checkpoint(8, 0, 67, 90);
+        stage.Spikes(10, 0, 61);
+        stage.Cannon("Third Cannon", 12, 0, 69, 90, 24.5f, 0, 69);
+        stage.Floor("Field", 30, 0, 69, 16, 8);
+        stage.Lip("Field Lip", 37.5f, 0, 69, 1, 8);
+        stage.Ferry("Ferry", 40.5f, 0, 69, 3, 2, (12, 0, 0));
+        stage.Floor("Gate Terrace", 60, 0, 69, 12, 10);
+        stage.Finish(61, 0, 69, 90);
+
+        stage.Island(-10, -1, 4, 8, 12);
+        stage.Spire(-10, -1, 3, 1, 10);
+        stage.Brazier(-3.4f, 0, 10);
+        stage.Brazier(3.4f, 0, 10);
+        stage.Brazier(-4.4f, 0, 28.5f);
+        stage.Brazier(4.4f, 0, 28.5f);
+        stage.Island(-9, -5, 34, 8, 10);
+        stage.Spire(-9, -5, 34, 1.4f, 30);
+        stage.Brazier(-3.4f, 0, 38);
+        stage.Brazier(3.4f, 0, 38);
+        stage.Island(-4, -3, 66, 7, 10);
+        stage.Spire(-4, -3, 66, 1.1f, -25);
+        stage.Island(20, -6, 56, 8, 10);
+        stage.Spire(20, -6, 56, 1.6f, 50);
+        stage.Brazier(23, 0, 73.4f);
+        stage.Brazier(23, 0, 64.6f);
+        stage.Island(48, -3, 80, 8, 10);
+        stage.Spire(48, -3, 80, 1.2f, 5);
+        stage.Brazier(55, 0, 74.4f);
+        stage.Brazier(55, 0, 63.6f);
+        stage.FarCone(-60, 80, 50);
+        stage.FarCone(90, 60, 44);
+        stage.FarCone(30, 160, 80);
+        stage.FarCone(-70, 10, 36);
+
+        stage.Roll(0, 10, 5);
+        stage.Roll(1.6f, 15, 4);
+        stage.Roll(0, 23, 4);
+        stage.Fire(0, 27, 0, 0, 46);
+        stage.Fire(0, 51, 35, 7.2f, 62);
+        stage.Roll(8, 67, 3);
+        stage.Fire(12, 69, 90, 27, 69);
+        stage.Roll(35, 69, 4);
+        stage.Ride(40.5f, 69, 52.5f, 69);
+        stage.Roll(58, 69, 4);
+        stage.Roll(62, 69, 4, 1.5f);
+        return stage;
+    }
+}

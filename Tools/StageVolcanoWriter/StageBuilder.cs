@@ -99,14 +99,25 @@ public sealed class StageBuilder(string header, float timeLimit, string music)
     }
 
     /// <summary>
-    /// A block that slides out across part of the path and back, forever: not deadly, but it shoves
+    /// A shuttle: a waypoint platform flush with the floors that keeps its own rhythm from the
+    /// scene's start, back and forth between its first point and the point relative to it.
+    /// </summary>
+    public void Shuttle(string name, float x, float top, float z, float speed, float pause, (float X, float Y, float Z) leg) =>
+        _stage.Add($$"""
+            {"name": "{{name}}", "template": "Mechanisms/MovingPlatform", "position": {{V(x, top - 0.25f, z)}}, "children": [
+              {"name": "Path", "components": [{"type": "WaypointPath", "_reachingPointType": "Loop"}], "children": [{"name": "Waypoint 1", "position": {{V(leg.X, leg.Y, leg.Z)}} }]},
+              {"name": "Platform", "components": [{"type": "MovingPlatform", "_speed": {{N(speed)}}, "_reachPointDelay": {{N(pause)}}}]}]}
+            """);
+
+    /// <summary>
+    /// A block that slides out across part of the path and back, forever (a loop of two points): not deadly, but it shoves
     /// the ball over the edge. Its offset is where it reaches, relative to where it rests.
     /// </summary>
     public void Pusher(string name, float x, float top, float z, float sizeX, float sizeZ, float reachX, float reachZ, float speed, float pause)
     {
         _stage.Add($$"""
             {"name": "{{name}}", "template": "Mechanisms/MovingPlatform", "position": {{V(x, top + (PusherHeight / 2f), z)}}, "children": [
-              {"name": "Path", "components": [{"type": "WaypointPath", "_reachingPointType": "PingPong"}], "children": [{"name": "Waypoint 0"{{HiddenMarker}}}, {"name": "Waypoint 1", "position": {{V(reachX, 0, reachZ)}}{{HiddenMarker}}}]},
+              {"name": "Path", "components": [{"type": "WaypointPath", "_reachingPointType": "Loop"}], "children": [{"name": "Waypoint 0"{{HiddenMarker}}}, {"name": "Waypoint 1", "position": {{V(reachX, 0, reachZ)}}{{HiddenMarker}}}]},
               {"name": "Platform", "components": [{"type": "MovingPlatform", "_speed": {{N(speed)}}, "_reachPointDelay": {{N(pause)}}}, {"type": "BoxCollider", "_size": {{V(sizeX, PusherHeight, sizeZ)}}}], "children": [
                 {"name": "Carrier", "active": false},
                 {"name": "Deck", "scale": {{V(sizeX, PusherHeight, sizeZ)}}, "components": [{"type": "MeshRenderer", "materials": ["StageVolcanoPusher"]}]},
@@ -165,9 +176,10 @@ public sealed class StageBuilder(string header, float timeLimit, string music)
             180 => """{"type": "Animator", "_stateMachine": "RotatingPlatform180"}, """,
             _ => string.Empty,
         };
+        // The far end of the bar, which the solution waits for when the turner keeps its own rhythm.
         var boarding = turn.WaitsForBall
             ? $$""", "children": [{"name": "Carrier", "components": [{"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": 0.5, "_theEvent": [{"target": "Stage/{{name}}/Turntable", "component": "RotatingPlatformAnim", "operation": "SetCanMove", "argument": true}]}]}]"""
-            : string.Empty;
+            : """, "children": [{"name": "Far End", "position": [3.5, 0, 0]}]""";
         _stage.Add($$"""
             {"name": "{{name}}", "template": "Mechanisms/RotatingPlatform", "position": {{V(x, top - 0.25f, z)}}, "rotation": {{V(0, yaw, 0)}}, "children": [
               {"name": "Turntable", "components": [{{machine}}{"type": "RotatingPlatformAnim", "_targetAxis": "{{turn.Axis}}", "_targetAngle": "_{{turn.Step}}", "_reachingPointType": "{{turn.End}}", "_stepsToEnd": {{turn.StepsToEnd}}, "_stopDelay": {{N(turn.StopDelay)}}, "_speed": {{N(turn.Speed)}}, "_startType": "{{(turn.WaitsForBall ? "ByTrigger" : "Auto")}}"}]{{boarding}}}]}
@@ -214,6 +226,17 @@ public sealed class StageBuilder(string header, float timeLimit, string music)
     {
         Step(boardX, boardZ, 2.5f, 0.6f, string.Empty);
         Step(x, z, 3, 0.6f, ", \"ride\": true, \"wait\": 0.3");
+    }
+
+    /// <summary>Roll to a point and hold there until the named object of the stage stands at <paramref name="at"/>.</summary>
+    public void WaitFor(float x, float z, float speed, string what, (float X, float Y, float Z) at) =>
+        Step(x, z, speed, 0.5f, $", \"waitFor\": \"Stage/{what}\", \"waitAt\": {V(at.X, at.Y, at.Z)}");
+
+    /// <summary>Roll onto a deck and hold still on it until it brings the ball to <paramref name="x"/>, <paramref name="z"/>.</summary>
+    public void Board(float boardX, float boardZ, float x, float z)
+    {
+        Step(boardX, boardZ, 4, 0.8f, ", \"wait\": 0.3");
+        Step(x, z, 3, 0.8f, ", \"ride\": true, \"wait\": 0.3");
     }
 
     /// <summary>Roll into a cannon, turn it to <paramref name="aim"/> degrees and fire, then wait out the flight at the touchdown.</summary>

@@ -14,6 +14,8 @@ public static class VolcanoStages
     {
         yield return ("Stage25.json", Stage25());
         yield return ("Stage26.json", Stage26());
+        yield return ("Stage27.json", Stage27());
+        yield return ("Stage28.json", Stage28());
     }
 
     private static StageBuilder Stage25()
@@ -160,6 +162,143 @@ public static class VolcanoStages
         stage.Ride(40.5f, 69, 52.5f, 69);
         stage.Roll(58, 69, 4);
         stage.Roll(62, 69, 4, 1.5f);
+        return stage;
+    }
+
+    private static StageBuilder Stage27()
+    {
+        var stage = new StageBuilder(
+            """
+            Stage 27, "Ash Wagons": the wagon over ground that will not hold. A spiked lane leads to a wagon
+            that crosses the lava; where it puts the ball out, a fuse sets the bridge ahead collapsing, so
+            the ball must get going at once; a second, longer wagon waits beyond, and its far station is
+            guarded by two pushers before the gate. A checkpoint at each station.
+            """,
+            timeLimit: 170f,
+            Music);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane", 0, 0, 15, 6, 14);
+        stage.Spikes(1.6f, 0, 12.5f);
+        stage.Spikes(-1.6f, 0, 17);
+        stage.Checkpoint(0, 0, 20, 0);
+        stage.Wagon("First Wagon", 0, 0, 23.5f, 16);
+        stage.Floor("Far Station", 0, 0, 44, 8, 4);
+        stage.Checkpoint(0, 0, 44, 0);
+        var tiles = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            tiles.Add(stage.CrumblingTile(0, 0, 47.5f + (3 * i), 5, 3, 0.7f));
+        }
+
+        stage.Fuse("Fuse", 0, 0, 45.6f, 8, 1.4f, 0.4f, tiles);
+        stage.Floor("Landing", 0, 0, 67, 8, 12);
+        stage.Checkpoint(0, 0, 66, 0);
+        stage.Wagon("Second Wagon", 0, 0, 74.5f, 20);
+        stage.Floor("Gate Lane", 0, 0, 105, 6, 18);
+        stage.Pusher("Pusher 1", 3.6f, 0, 100, 3, 2, -3, 0, 2.4f, 0.6f);
+        stage.Pusher("Pusher 2", -3.6f, 0, 105, 3, 2, 3, 0, 2.4f, 0.6f);
+        stage.Finish(0, 0, 111, 0);
+
+        stage.Island(-10, -1, 4, 8, 12);
+        stage.Spire(-10, -1, 3, 1, 10);
+        stage.Brazier(-3.4f, 0, 21);
+        stage.Brazier(3.4f, 0, 21);
+        stage.Island(9, -6, 32, 7, 10);
+        stage.Spire(9, -6, 32, 1.5f, 35);
+        stage.Brazier(-4.4f, 0, 43);
+        stage.Brazier(4.4f, 0, 43);
+        stage.Island(-10, -4, 56, 8, 10);
+        stage.Spire(-10, -4, 56, 1.3f, -15);
+        stage.Brazier(-4.4f, 0, 71);
+        stage.Brazier(4.4f, 0, 71);
+        stage.Island(10, -5, 85, 8, 12);
+        stage.Spire(10, -5, 85, 1.6f, 60);
+        stage.Island(-9, -2, 110, 7, 10);
+        stage.Spire(-9, -2, 110, 1.1f, 5);
+        stage.FarCone(-60, 80, 50);
+        stage.FarCone(75, 60, 42);
+        stage.FarCone(20, 180, 80);
+        stage.FarCone(-70, 0, 36);
+
+        stage.Roll(0, 9, 5);
+        stage.Roll(-1.5f, 12.5f, 4);
+        stage.Roll(1.5f, 17, 4);
+        stage.RideWagon(0, 23.5f, 16);
+        stage.Roll(0, 62, 7, 1.5f);
+        stage.Roll(0, 67, 3);
+        stage.RideWagon(0, 74.5f, 20);
+        stage.Roll(-1.5f, 100, 4);
+        stage.Roll(1.5f, 105, 4);
+        stage.Roll(0, 112, 4, 1.5f);
+        return stage;
+    }
+
+    private static StageBuilder Stage28()
+    {
+        var stage = new StageBuilder(
+            """
+            Stage 28, "Forge Rhythm": platforms that keep their own time, so the player must read them. A
+            shuttle crosses the lava back and forth and must be met at the near dock; a bar turns by
+            quarters on its own and joins the lanes every other quarter; two pushers guard a 5 m lane; a
+            second shuttle climbs to the gate's terrace. A checkpoint before each platform.
+            """,
+            timeLimit: 170f,
+            Music);
+        var shuttle = new Turn("y", 90, "Loop", 1, 4.5f, 0.6f, WaitsForBall: false);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane", 0, 0, 14, 5, 12);
+        stage.Spikes(1.4f, 0, 12);
+        stage.Checkpoint(0, 0, 17, 0);
+        stage.Lip("Lane Lip", 0, 0, 19.5f, 5, 1);
+        stage.Shuttle("First Shuttle", 0, 0, 22.5f, 3, 2.5f, (0, 0, 12));
+        stage.Floor("Dock", 0, 0, 40, 5, 6);
+        stage.Checkpoint(0, 0, 40, 0);
+        stage.Lip("Dock Lip", 0, 0, 42.5f, 5, 1);
+        stage.Turner("Forge Bar", 0, 0, 47, 90, shuttle);
+        stage.Floor("Pusher Lane", 0, 0, 57, 5, 12);
+        stage.Pusher("Pusher 1", 3.6f, 0, 54, 3, 2, -2.5f, 0, 2.4f, 0.6f);
+        stage.Pusher("Pusher 2", -3.6f, 0, 58.5f, 3, 2, 2.5f, 0, 2.4f, 0.6f);
+        stage.Checkpoint(0, 0, 61.5f, 0);
+        stage.Lip("Pusher Lane Lip", 0, 0, 62.5f, 5, 1);
+        stage.Shuttle("Second Shuttle", 0, 0, 65.5f, 3, 2.5f, (0, 1.5f, 12));
+        stage.Floor("Gate Terrace", 0, 1.5f, 86, 8, 14);
+        stage.Finish(0, 1.5f, 88, 0);
+
+        stage.Island(-10, -1, 4, 8, 12);
+        stage.Spire(-10, -1, 3, 1, 10);
+        stage.Brazier(-3, 0, 16);
+        stage.Brazier(3, 0, 16);
+        stage.Island(9, -5, 28, 7, 10);
+        stage.Spire(9, -5, 28, 1.4f, 35);
+        stage.Brazier(-2.9f, 0, 38);
+        stage.Brazier(2.9f, 0, 38);
+        stage.Island(-10, -4, 50, 8, 10);
+        stage.Spire(-10, -4, 50, 1.3f, -15);
+        stage.Brazier(-3, 0, 61.5f);
+        stage.Brazier(3, 0, 61.5f);
+        stage.Island(10, -3, 75, 8, 12);
+        stage.Spire(10, -3, 75, 1.2f, 60);
+        stage.Brazier(-4.4f, 1.5f, 81);
+        stage.Brazier(4.4f, 1.5f, 81);
+        stage.FarCone(-60, 80, 50);
+        stage.FarCone(75, 60, 42);
+        stage.FarCone(20, 170, 80);
+        stage.FarCone(-70, 0, 36);
+
+        stage.Roll(0, 9, 5);
+        stage.Roll(-1.3f, 12, 3.5f);
+        stage.WaitFor(0, 18.5f, 3, "First Shuttle/Platform", (0, -0.25f, 34.5f));
+        stage.WaitFor(0, 18.5f, 3, "First Shuttle/Platform", (0, -0.25f, 22.5f));
+        stage.Board(0, 22.5f, 0, 34.5f);
+        stage.WaitFor(0, 42, 3, "Forge Bar/Turntable/Far End", (0, -0.25f, 43.5f));
+        stage.Roll(0, 52, 5, 1.2f);
+        stage.Roll(-1.3f, 54, 3.5f);
+        stage.Roll(1.3f, 58.5f, 3.5f);
+        stage.WaitFor(0, 61.5f, 3, "Second Shuttle/Platform", (0, 1.25f, 77.5f));
+        stage.WaitFor(0, 61.5f, 3, "Second Shuttle/Platform", (0, -0.25f, 65.5f));
+        stage.Board(0, 65.5f, 0, 77.5f);
+        stage.Roll(0, 84, 4);
+        stage.Roll(0, 89, 4, 1.5f);
         return stage;
     }
 }

@@ -22,6 +22,7 @@ public sealed class StageBuilder(string header, float timeLimit, string music)
     private int _spikes;
     private int _checkpoints;
     private int _tiles;
+    private int _rows;
 
     /// <summary>A floor of path with its obsidian rim below, tiled along its longer side in the two path shades.</summary>
     public void Floor(string name, float x, float top, float z, float width, float length)
@@ -45,16 +46,28 @@ public sealed class StageBuilder(string header, float timeLimit, string music)
     public void Lip(string name, float x, float top, float z, float width, float length) =>
         _stage.Add(Box(name, x, top, z, width, 0.04f, length, "StageVolcanoRim", collider: false));
 
-    public void Spikes(float x, float top, float z)
+    public void Spikes(float x, float top, float z) => _stage.Add(SpikesAt("Stage", x, top, z));
+
+    /// <summary>
+    /// A row of three spikes across a 6 m lane, hidden until a trap sequence raises it and hidden
+    /// again when the ball revives. Returns the row's name for the sequence.
+    /// </summary>
+    public string SpikeRow(float x, float top, float z, bool acrossX)
     {
-        var name = $"Spikes {++_spikes}";
+        var name = $"Spike Row {++_rows}";
+        var spikes = new StringBuilder();
+        for (var i = -1; i <= 1; i++)
+        {
+            var along = 2f * i;
+            spikes.Append(i < 0 ? string.Empty : ",\n").Append(SpikesAt($"Stage/{name}", acrossX ? along : 0, 0, acrossX ? 0 : along));
+        }
+
         _stage.Add($$"""
-            {"name": "{{name}}", "template": "Stage/Spikes", "position": {{V(x, top, z)}}, "components": [{"type": "OnTriggerEnter_SingleEvent", "_theEvent": [
-              {"target": "Stage/{{name}}", "component": "CallPlayerDeath", "operation": "Call"},
-              {"target": "Player/Body", "operation": "SetActive", "argument": false},
-              {"target": "Player/Eyes", "operation": "SetActive", "argument": false},
-              {"target": "Player/Collider", "component": "SphereCollider", "operation": "Enabled", "argument": false}]}]}
+            {"name": "{{name}}", "active": false, "position": {{V(x, top, z)}}, "children": [
+            {{spikes}}]}
             """);
+        _onRevive.Add($$"""{"target": "Stage/{{name}}", "operation": "SetActive", "argument": false}""");
+        return name;
     }
 
     /// <summary>A checkpoint on a floor, turned the way on (degrees about y, 0 is +z).</summary>
@@ -150,12 +163,23 @@ public sealed class StageBuilder(string header, float timeLimit, string music)
     /// after another, each <paramref name="interval"/> seconds after the one before, the first after
     /// <paramref name="first"/>. A ball that dawdles behind the fuse falls with the ground.
     /// </summary>
-    public void Fuse(string name, float x, float top, float z, float width, float first, float interval, IReadOnlyList<string> tiles)
+    public void Fuse(string name, float x, float top, float z, float width, float first, float interval, IReadOnlyList<string> tiles) =>
+        Sequence(name, x, top, z, width, first, interval, tiles, Drop);
+
+    /// <summary>
+    /// A chaser: a red band across the path that, once the ball crosses it, raises the given spike
+    /// rows one after another behind the ball, each <paramref name="interval"/> seconds after the one
+    /// before; a ball that does not keep ahead is caught by a row rising under it.
+    /// </summary>
+    public void Chaser(string name, float x, float top, float z, float width, float first, float interval, IReadOnlyList<string> rows) =>
+        Sequence(name, x, top, z, width, first, interval, rows, Raise);
+
+    private void Sequence(string name, float x, float top, float z, float width, float first, float interval, IReadOnlyList<string> targets, Func<string, string> trap)
     {
         var relays = new StringBuilder();
-        for (var i = 0; i < tiles.Count; i++)
+        for (var i = 0; i < targets.Count; i++)
         {
-            relays.Append(CultureInfo.InvariantCulture, $$""", {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_targetTagType": "SpecificTag", "_invokeDelay": {{N(first + (interval * i))}}, "_theEvent": [{{Drop(tiles[i])}}]}""");
+            relays.Append(CultureInfo.InvariantCulture, $$""", {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_targetTagType": "SpecificTag", "_invokeDelay": {{N(first + (interval * i))}}, "_theEvent": [{{trap(targets[i])}}]}""");
         }
 
         _stage.Add($$"""
@@ -322,6 +346,21 @@ public sealed class StageBuilder(string header, float timeLimit, string music)
 
     private void Step(float x, float z, float speed, float radius, string extra) =>
         _steps.Add($$"""{"position": {{V(x, 0, z)}}, "speed": {{N(speed)}}, "radius": {{N(radius)}}{{extra}}}""");
+
+    private string SpikesAt(string parent, float x, float top, float z)
+    {
+        var name = $"Spikes {++_spikes}";
+        return $$"""
+            {"name": "{{name}}", "template": "Stage/Spikes", "position": {{V(x, top, z)}}, "components": [{"type": "OnTriggerEnter_SingleEvent", "_theEvent": [
+              {"target": "{{parent}}/{{name}}", "component": "CallPlayerDeath", "operation": "Call"},
+              {"target": "Player/Body", "operation": "SetActive", "argument": false},
+              {"target": "Player/Eyes", "operation": "SetActive", "argument": false},
+              {"target": "Player/Collider", "component": "SphereCollider", "operation": "Enabled", "argument": false}]}]}
+            """;
+    }
+
+    private static string Raise(string row) =>
+        $$"""{"target": "Stage/{{row}}", "operation": "SetActive", "argument": true}""";
 
     private static string Drop(string tile) =>
         $$"""{"target": "Stage/{{tile}}/Platform", "component": "MovingPlatform", "operation": "SetCanMove", "argument": true}""";

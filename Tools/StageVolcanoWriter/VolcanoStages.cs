@@ -10,12 +10,16 @@ public static class VolcanoStages
 {
     private const string Music = "Music/Stage4";
 
+    // A quarter-turner that waits for the ball: a quarter turn in 2 s, then 2.5 s still before the next.
+    private static readonly Turn BoardedQuarter = new("y", 90, "Loop", 1, 4.5f, 0.5f, WaitsForBall: true);
+
     public static IEnumerable<(string File, StageBuilder Stage)> All()
     {
         yield return ("Stage25.json", Stage25());
         yield return ("Stage26.json", Stage26());
         yield return ("Stage27.json", Stage27());
         yield return ("Stage28.json", Stage28());
+        yield return ("Stage29.json", Stage29());
     }
 
     private static StageBuilder Stage25()
@@ -299,6 +303,88 @@ public static class VolcanoStages
         stage.Board(0, 65.5f, 0, 77.5f);
         stage.Roll(0, 84, 4);
         stage.Roll(0, 89, 4, 1.5f);
+        return stage;
+    }
+
+    private static StageBuilder Stage29()
+    {
+        var stage = new StageBuilder(
+            """
+            Stage 29, "Ember Chase": timed trap sequences. A red band across the lane starts a chase: rows
+            of spikes rise out of the path one after another behind the ball, and a pusher works the lane
+            it must keep to; a turner turns the ball east past two spikes, a second turns it north, and a
+            second, quicker chase runs to the gate from a standing start. A checkpoint before each chase
+            and each turner.
+            """,
+            timeLimit: 170f,
+            Music);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane", 0, 0, 16, 6, 16);
+        stage.Pusher("Pusher 1", 4.1f, 0, 14, 3, 2, -3, 0, 2.2f, 0.7f);
+        stage.Checkpoint(0, 0, 21, 0);
+        stage.Floor("Chase Lane", 0, 0, 39, 6, 30);
+        stage.Pusher("Pusher 2", -4.1f, 0, 40, 3, 2, 2.8f, 0, 2.4f, 0.6f);
+        var rows = new List<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            rows.Add(stage.SpikeRow(0, 0, 30 + (4 * i), acrossX: true));
+        }
+
+        stage.Chaser("First Chaser", 0, 0, 25.5f, 6, 1.5f, 0.6f, rows);
+        stage.Checkpoint(0, 0, 52.5f, 0);
+        stage.Turner("East Turner", 0, 0, 58, 90, BoardedQuarter);
+        stage.Floor("East Lane", 11.5f, 0, 58, 16, 6);
+        stage.Spikes(9, 0, 56.5f);
+        stage.Spikes(14, 0, 59.5f);
+        stage.Checkpoint(17.5f, 0, 58, 90);
+        stage.Turner("North Turner", 23, 0, 58, 0, BoardedQuarter);
+        stage.Floor("North Lane", 23, 0, 72, 6, 21);
+        var lastRows = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            lastRows.Add(stage.SpikeRow(23, 0, 67 + (4 * i), acrossX: true));
+        }
+
+        stage.Chaser("Second Chaser", 23, 0, 63, 6, 1.3f, 0.6f, lastRows);
+        stage.Floor("Gate Terrace", 23, 0, 88, 8, 11);
+        stage.Finish(23, 0, 90, 0);
+
+        stage.Island(-10, -1, 4, 8, 12);
+        stage.Spire(-10, -1, 3, 1, 10);
+        stage.Brazier(-3.4f, 0, 20);
+        stage.Brazier(3.4f, 0, 20);
+        stage.Island(10, -4, 34, 8, 12);
+        stage.Spire(10, -4, 34, 1.5f, 35);
+        stage.Island(-10, -3, 48, 7, 10);
+        stage.Spire(-10, -3, 48, 1.2f, -15);
+        stage.Brazier(-3.4f, 0, 51);
+        stage.Brazier(3.4f, 0, 51);
+        stage.Island(12, -5, 70, 8, 10);
+        stage.Spire(12, -5, 70, 1.4f, 60);
+        stage.Brazier(17, 0, 61.4f);
+        stage.Brazier(17, 0, 54.6f);
+        stage.Island(34, -2, 80, 8, 12);
+        stage.Spire(34, -2, 80, 1.1f, 5);
+        stage.Brazier(19.4f, 0, 86);
+        stage.Brazier(26.6f, 0, 86);
+        stage.FarCone(-60, 80, 50);
+        stage.FarCone(80, 60, 44);
+        stage.FarCone(30, 170, 80);
+        stage.FarCone(-70, 0, 36);
+
+        stage.Roll(0, 9, 5);
+        stage.Roll(-1.5f, 14, 4);
+        stage.Roll(0, 21, 4);
+        stage.Roll(1.6f, 24, 6, 1.2f);
+        stage.Roll(1.2f, 53, 7.5f, 1.2f);
+        stage.Roll(0, 58, 2.5f, 0.6f, 3.2f);
+        stage.Roll(6, 58, 4);
+        stage.Roll(9, 59.4f, 3.5f);
+        stage.Roll(14, 56.6f, 3.5f);
+        stage.Roll(18.5f, 58, 3);
+        stage.Roll(23, 58, 2.5f, 0.6f, 3.2f);
+        stage.Roll(23, 84, 7.5f, 1.5f);
+        stage.Roll(23, 91, 4, 1.5f);
         return stage;
     }
 }

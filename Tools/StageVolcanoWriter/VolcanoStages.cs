@@ -20,6 +20,7 @@ public static class VolcanoStages
         yield return ("Stage27.json", Stage27());
         yield return ("Stage28.json", Stage28());
         yield return ("Stage29.json", Stage29());
+        yield return ("Stage30.json", Stage30());
     }
 
     private static StageBuilder Stage25()
@@ -385,6 +386,93 @@ public static class VolcanoStages
         stage.Roll(23, 58, 2.5f, 0.6f, 3.2f);
         stage.Roll(23, 84, 7.5f, 1.5f);
         stage.Roll(23, 91, 4, 1.5f);
+        return stage;
+    }
+
+    private static StageBuilder Stage30()
+    {
+        var stage = new StageBuilder(
+            """
+            Stage 30, "Caldera Crown": the group's finale, everything it taught in one run. A shuttle that
+            keeps its own time crosses to a yard whose cannon fires 30 degrees left onto an island; a
+            wagon rides from the island over the lava to a station where a fuse brings the bridge ahead
+            down; on the last lane a chase of rising spikes runs beside a pusher to the gate. A checkpoint
+            before each of those.
+            """,
+            timeLimit: 180f,
+            Music);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane", 0, 0, 14, 5, 12);
+        stage.Spikes(1.4f, 0, 12);
+        stage.Checkpoint(0, 0, 17, 0);
+        stage.Lip("Lane Lip", 0, 0, 19.5f, 5, 1);
+        stage.Shuttle("Shuttle", 0, 0, 22.5f, 3, 2.5f, (0, 0, 12));
+        stage.Floor("Yard", 0, 0, 41, 8, 8);
+        stage.Checkpoint(0, 0, 39, 0);
+        stage.Lip("Yard Lip", 0, 0, 44.5f, 8, 1);
+        stage.Cannon("Cannon", 0, 0, 42, -30, -6.25f, 0, 52.8f);
+        stage.Floor("Island", -7, 0, 58, 8, 16);
+        stage.Checkpoint(-7, 0, 62, 0);
+        stage.Wagon("Wagon", -7, 0, 67.5f, 16);
+        stage.Floor("Station", -7, 0, 89, 8, 6);
+        stage.Checkpoint(-7, 0, 88, 0);
+        var tiles = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            tiles.Add(stage.CrumblingTile(-7, 0, 93.5f + (3 * i), 5, 3, 0.7f));
+        }
+
+        stage.Fuse("Fuse", -7, 0, 90.6f, 8, 1.3f, 0.4f, tiles);
+        stage.Floor("Chase Lane", -7, 0, 118, 6, 22);
+        stage.Checkpoint(-7, 0, 109, 0);
+        stage.Pusher("Pusher", -2.9f, 0, 118, 3, 2, -3, 0, 2.4f, 0.6f);
+        var rows = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            rows.Add(stage.SpikeRow(-7, 0, 114 + (4 * i), acrossX: true));
+        }
+
+        stage.Chaser("Chaser", -7, 0, 110.5f, 6, 1.3f, 0.65f, rows);
+        stage.Floor("Gate Terrace", -7, 0, 134, 8, 10);
+        stage.Finish(-7, 0, 136, 0);
+
+        stage.Island(-10, -1, 4, 8, 12);
+        stage.Spire(-10, -1, 3, 1, 10);
+        stage.Brazier(-3, 0, 16);
+        stage.Brazier(3, 0, 16);
+        stage.Island(9, -5, 28, 7, 10);
+        stage.Spire(9, -5, 28, 1.4f, 35);
+        stage.Brazier(-4.4f, 0, 38);
+        stage.Brazier(4.4f, 0, 38);
+        stage.Island(6, -4, 60, 8, 10);
+        stage.Spire(6, -4, 60, 1.6f, -15);
+        stage.Island(-19, -6, 76, 8, 12);
+        stage.Spire(-19, -6, 76, 1.8f, 60);
+        stage.Brazier(-11.4f, 0, 87);
+        stage.Brazier(-2.6f, 0, 87);
+        stage.Island(3, -3, 100, 7, 10);
+        stage.Spire(3, -3, 100, 1.2f, 5);
+        stage.Island(-18, -2, 122, 8, 12);
+        stage.Spire(-18, -2, 122, 1.3f, 25);
+        stage.Brazier(-11.4f, 0, 130);
+        stage.Brazier(-2.6f, 0, 130);
+        stage.FarCone(-60, 90, 50);
+        stage.FarCone(70, 70, 44);
+        stage.FarCone(0, 190, 90);
+        stage.FarCone(-70, 10, 36);
+
+        stage.Roll(0, 9, 5);
+        stage.Roll(-1.3f, 12, 3.5f);
+        stage.WaitFor(0, 18.5f, 3, "Shuttle/Platform", (0, -0.25f, 34.5f));
+        stage.WaitFor(0, 18.5f, 3, "Shuttle/Platform", (0, -0.25f, 22.5f));
+        stage.Board(0, 22.5f, 0, 34.5f);
+        stage.Roll(0, 39, 3);
+        stage.Fire(0, 42, -30, -6.25f, 56);
+        stage.Roll(-7, 62, 3);
+        stage.RideWagon(-7, 67.5f, 16);
+        stage.Roll(-7.8f, 108, 7, 1.5f);
+        stage.Roll(-8.6f, 127, 7.5f, 1.2f);
+        stage.Roll(-7, 137, 4, 1.5f);
         return stage;
     }
 }

@@ -131,8 +131,8 @@ public static class VolcanoStages
         stage.Floor("Gate Terrace", 60, 0, 69, 12, 10);
         stage.Finish(61, 0, 69, 90);
 
-        stage.Island(-10, -1, 4, 8, 12);
-        stage.Spire(-10, -1, 3, 1, 10);
+        stage.Island(11, -2, 3, 8, 10);
+        stage.Spire(11, -2, 3, 1.2f, 25);
         stage.Brazier(-3.4f, 0, 10);
         stage.Brazier(3.4f, 0, 10);
         stage.Brazier(-4.4f, 0, 28.5f);
@@ -204,8 +204,8 @@ public static class VolcanoStages
         stage.Pusher("Pusher 2", -3.6f, 0, 105, 3, 2, 3, 0, 2.4f, 0.6f);
         stage.Finish(0, 0, 111, 0);
 
-        stage.Island(-10, -1, 4, 8, 12);
-        stage.Spire(-10, -1, 3, 1, 10);
+        stage.Island(-12, -4, 0, 9, 12);
+        stage.Spire(-12, -4, 0, 1.6f, -20);
         stage.Brazier(-3.4f, 0, 21);
         stage.Brazier(3.4f, 0, 21);
         stage.Island(9, -6, 32, 7, 10);
@@ -269,8 +269,8 @@ public static class VolcanoStages
         stage.Floor("Gate Terrace", 0, 1.5f, 86, 8, 14);
         stage.Finish(0, 1.5f, 88, 0);
 
-        stage.Island(-10, -1, 4, 8, 12);
-        stage.Spire(-10, -1, 3, 1, 10);
+        stage.Island(10, -1, 6, 7, 10);
+        stage.Spire(10, -1, 6, 0.9f, 50);
         stage.Brazier(-3, 0, 16);
         stage.Brazier(3, 0, 16);
         stage.Island(9, -5, 28, 7, 10);
@@ -350,8 +350,8 @@ public static class VolcanoStages
         stage.Floor("Gate Terrace", 23, 0, 88, 8, 11);
         stage.Finish(23, 0, 90, 0);
 
-        stage.Island(-10, -1, 4, 8, 12);
-        stage.Spire(-10, -1, 3, 1, 10);
+        stage.Island(-11, -3, 8, 8, 10);
+        stage.Spire(-11, -3, 8, 1.3f, 5);
         stage.Brazier(-3.4f, 0, 20);
         stage.Brazier(3.4f, 0, 20);
         stage.Island(10, -4, 34, 8, 12);
@@ -436,8 +436,10 @@ public static class VolcanoStages
         stage.Floor("Gate Terrace", -7, 0, 134, 8, 10);
         stage.Finish(-7, 0, 136, 0);
 
-        stage.Island(-10, -1, 4, 8, 12);
-        stage.Spire(-10, -1, 3, 1, 10);
+        stage.Island(-11, -2, 2, 8, 10);
+        stage.Spire(-11, -2, 2, 1.2f, 15);
+        stage.Island(11, -5, 6, 7, 10);
+        stage.Spire(11, -5, 6, 1.7f, 70);
         stage.Brazier(-3, 0, 16);
         stage.Brazier(3, 0, 16);
         stage.Island(9, -5, 28, 7, 10);

@@ -157,7 +157,8 @@ public static class Launcher
 
     private static int RunAutopilot(World world, IHostBackEnd[] backEnds, TextWriter output, TextWriter errors)
     {
-        var why = new AutopilotRun(world, new HeadlessHost(world, backEnds), output, HeadlessDelta).Play();
+        var host = new HeadlessHost(world, backEnds);
+        var why = new AutopilotRun(world, () => host.RunFrames(1, HeadlessDelta) == 1, output, HeadlessDelta).Play();
         if (why is null)
         {
             return 0;

@@ -21,7 +21,7 @@ public sealed class AutopilotRun
     private const float JumpPress = 0.1f;
 
     private readonly World _world;
-    private readonly HeadlessHost _host;
+    private readonly Func<bool> _runFrame;
     private readonly TextWriter _output;
     private readonly ScriptedGamepad _gamepad = new("Autopilot");
     private readonly float _frame;
@@ -36,10 +36,15 @@ public sealed class AutopilotRun
     private bool _setOut;
     private bool _revived;
 
-    public AutopilotRun(World world, HeadlessHost host, TextWriter output, float frame)
+    /// <summary>
+    /// <paramref name="runFrame"/> runs one frame of the host that plays the stage (headless, or
+    /// the window in a benchmark) and says whether it ran; <paramref name="frame"/> is the game
+    /// time each frame takes.
+    /// </summary>
+    public AutopilotRun(World world, Func<bool> runFrame, TextWriter output, float frame)
     {
         _world = world;
-        _host = host;
+        _runFrame = runFrame;
         _output = output;
         _frame = frame;
         InputSystem.Of(world).AddDevice(_gamepad);
@@ -77,7 +82,7 @@ public sealed class AutopilotRun
             {
                 _output.WriteLine($"completed stage {_world.Scenes.ActiveBuildIndex} in {Seconds()} s");
                 // One more frame, so that what the completion stored is written out.
-                _host.RunFrames(1, _frame);
+                _runFrame();
                 return null;
             }
 
@@ -97,7 +102,10 @@ public sealed class AutopilotRun
             }
 
             Steer();
-            _host.RunFrames(1, _frame);
+            if (!_runFrame())
+            {
+                return $"the host stopped before stage {_world.Scenes.ActiveBuildIndex} was completed";
+            }
         }
     }
 

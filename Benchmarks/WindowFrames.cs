@@ -55,6 +55,8 @@ public sealed class WindowFrames : IDisposable
             _allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         }
 
+        // The game asks for its frame rate when a stage starts; the benchmark wants to see how fast frames can go.
+        Game.World.Time.TargetFrameRate = -1;
         _clock.Restart();
         var ran = _host.Run(1) == 1;
         _clock.Stop();

@@ -1,6 +1,5 @@
 using Desktop.Autopilot;
 using Platform.Raylib.Hosting;
-using Platform.Rendering;
 
 namespace Benchmarks;
 
@@ -27,7 +26,7 @@ public sealed class FrameBenchmark : IBenchmark
         }
 
         output.WriteLine($"heaviest stage: {stage}");
-        for (var level = QualityLevels.Low; level <= QualityLevels.High; level++)
+        for (var level = int.Parse(Environment.GetEnvironmentVariable("ONLY") ?? "0"); level <= int.Parse(Environment.GetEnvironmentVariable("ONLY") ?? "2"); level++)
         {
             var game = new GameWorld(level);
             game.World.Scenes.LoadNow(stage.BuildIndex);

@@ -1,5 +1,6 @@
 using Desktop.Autopilot;
 using Platform.Raylib.Hosting;
+using Platform.Rendering;
 
 namespace Benchmarks;
 
@@ -26,7 +27,10 @@ public sealed class FrameBenchmark : IBenchmark
         }
 
         output.WriteLine($"heaviest stage: {stage}");
-        for (var level = int.Parse(Environment.GetEnvironmentVariable("ONLY") ?? "0"); level <= int.Parse(Environment.GetEnvironmentVariable("ONLY") ?? "2"); level++)
+
+        // Steady state from the first level on: the game's code compiled and its first-use work done by one run unseen.
+        HeadlessPlay.Of(stage.BuildIndex);
+        for (var level = QualityLevels.Low; level <= QualityLevels.High; level++)
         {
             var game = new GameWorld(level);
             game.World.Scenes.LoadNow(stage.BuildIndex);

@@ -161,7 +161,7 @@ public static class Launcher
         var host = new HeadlessHost(world, backEnds);
         var why = HighscoreAutopilotRun.IsHighscoreScene(world)
             ? new HighscoreAutopilotRun(world, host, output, HeadlessDelta, HighscoreAutopilotTimeLimit).Play()
-            : new AutopilotRun(world, host, output, HeadlessDelta, noise).Play();
+            : new AutopilotRun(world, () => host.RunFrames(1, HeadlessDelta) == 1, output, HeadlessDelta, noise).Play();
         if (why is null)
         {
             return 0;

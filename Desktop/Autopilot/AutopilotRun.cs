@@ -22,7 +22,7 @@ public sealed class AutopilotRun
     private const float AwaitedReach = 0.3f;
 
     private readonly World _world;
-    private readonly HeadlessHost _host;
+    private readonly Func<bool> _runFrame;
     private readonly TextWriter _output;
     private readonly ScriptedGamepad _gamepad = new("Autopilot");
     private readonly CarrierMotion _carrier = new();
@@ -43,11 +43,16 @@ public sealed class AutopilotRun
     private bool _revived;
     private bool _caught;
 
-    public AutopilotRun(World world, HeadlessHost host, TextWriter output, float frame, StickNoise? noise = null)
+    /// <summary>
+    /// <paramref name="runFrame"/> runs one frame of the host that plays the stage (headless, or
+    /// the window in a benchmark) and says whether it ran; <paramref name="frame"/> is the game
+    /// time each frame takes.
+    /// </summary>
+    public AutopilotRun(World world, Func<bool> runFrame, TextWriter output, float frame, StickNoise? noise = null)
     {
         _noise = noise;
         _world = world;
-        _host = host;
+        _runFrame = runFrame;
         _output = output;
         _frame = frame;
         _thumb = new ThumbTap(world);
@@ -86,7 +91,7 @@ public sealed class AutopilotRun
             {
                 _output.WriteLine($"completed stage {_world.Scenes.ActiveBuildIndex} in {Seconds()} s");
                 // One more frame, so that what the completion stored is written out.
-                _host.RunFrames(1, _frame);
+                _runFrame();
                 return null;
             }
 
@@ -111,7 +116,10 @@ public sealed class AutopilotRun
                 _gamepad.LeftStick = _noise.Shake(_gamepad.LeftStick, _frame);
             }
 
-            _host.RunFrames(1, _frame);
+            if (!_runFrame())
+            {
+                return $"the host stopped before stage {_world.Scenes.ActiveBuildIndex} was completed";
+            }
         }
     }
 

@@ -28,6 +28,12 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly bool _multisampled;
     private readonly WindowedSize _windowedSize;
+
+    // Kept across runs, so a caller that runs a frame at a time (a benchmark's autopilot) still gives each frame the time that passed.
+    private readonly Stopwatch _clock = new();
+    private readonly Stopwatch _phase = new();
+    private TimeSpan _lastFrameStart;
+    private bool _firstFrameDrawn;
     private int _frameRate = int.MinValue;
     private bool? _antiAliasing;
 
@@ -73,17 +79,24 @@ public sealed class DesktopHost : IDisposable
 
     public RenderStatistics LastFrame => _renderer.LastFrame;
 
+    /// <summary>Where the last frame's time went: the world and the back ends around it, then drawing and presenting.</summary>
+    public FrameTimes LastFrameTimes { get; private set; }
+
     /// <summary>Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> frames ran (0: no limit); returns the number of frames run.</summary>
     public int Run(int maxFrames = 0)
     {
         var application = _world.GetSystem<Application>();
         var scene = _world.GetSystem<RenderScene>();
         var quality = _world.GetSystem<QualitySettings>();
-        var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed;
+        if (!_clock.IsRunning)
+        {
+            _clock.Start();
+        }
+
         var frames = 0;
         while (!RaylibApi.WindowShouldClose() && application is not { QuitRequested: true })
         {
+            _phase.Restart();
             HandleWindowKeys();
             ApplyFrameRate();
             ApplyAntiAliasing(quality);
@@ -93,11 +106,13 @@ public sealed class DesktopHost : IDisposable
                 backEnd.BeforeFrame();
             }
 
-            var now = clock.Elapsed;
-            _world.RunFrame((float)(now - last).TotalSeconds);
-            last = now;
+            var now = _clock.Elapsed;
+            _world.RunFrame(_options.FixedFrameDelta ?? (float)(now - _lastFrameStart).TotalSeconds);
+            _lastFrameStart = now;
             frames++;
             var lastFrame = maxFrames > 0 && frames >= maxFrames;
+            var simulation = _phase.Elapsed;
+            _phase.Restart();
             if (lastFrame || !IsOutOfSight())
             {
                 Draw(scene, quality, lastFrame);
@@ -107,10 +122,14 @@ public sealed class DesktopHost : IDisposable
                 WaitOutOfSight();
             }
 
+            var drawing = _phase.Elapsed;
+            _phase.Restart();
             foreach (var backEnd in _backEnds)
             {
                 backEnd.AfterFrame();
             }
+
+            LastFrameTimes = new FrameTimes(simulation + _phase.Elapsed, drawing);
 
             if (lastFrame)
             {
@@ -193,6 +212,19 @@ public sealed class DesktopHost : IDisposable
 
         // Also waits out the rest of the frame at the target rate.
         RaylibApi.EndDrawing();
+        if (!_firstFrameDrawn)
+        {
+            _firstFrameDrawn = true;
+            LogStartUpTime();
+        }
+    }
+
+    /// <summary>How long the player waited for a picture: the start-up benchmark reads this line.</summary>
+    private void LogStartUpTime()
+    {
+        using var process = Process.GetCurrentProcess();
+        var waited = DateTime.Now - process.StartTime;
+        _world.Log.Info($"first frame drawn {waited.TotalMilliseconds:F0} ms after the process started");
     }
 
     /// <summary>Nobody can see the window: take its events and let the frame's time pass asleep instead of drawing.</summary>

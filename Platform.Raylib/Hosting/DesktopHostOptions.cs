@@ -14,4 +14,10 @@ public sealed record DesktopHostOptions
 
     /// <summary>A fixed window size for this run instead of the remembered one (benchmarks).</summary>
     public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>
+    /// Seconds of game time every frame takes, however long it really took, or null for real time.
+    /// A benchmark plays a stage exactly as a headless run does, only drawn, as fast as it goes.
+    /// </summary>
+    public float? FixedFrameDelta { get; init; }
 }

@@ -28,7 +28,12 @@ internal sealed class LitShader : IDisposable
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            // The inverse transpose up to scale, from cross products: far cheaper per vertex than inverse(),
+            // and the normal is normalised anyway. The determinant's sign keeps mirrored objects' normals outward.
+            mat3 m = mat3(instanceTransform);
+            vec3 x = cross(m[1], m[2]);
+            mat3 normalMatrix = mat3(x, cross(m[2], m[0]), cross(m[0], m[1])) * sign(dot(m[0], x));
+            fragNormal = normalMatrix * vertexNormal;
             // Looking up the shadow a little off the surface keeps lit faces free of stripes.
             fragShadowPosition = lightViewProjection * (world + vec4(normalize(fragNormal) * 0.06, 0.0));
             gl_Position = mvp * world;

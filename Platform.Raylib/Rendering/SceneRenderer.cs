@@ -25,6 +25,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly Log _log;
     private readonly LitShader _shaders = new();
     private readonly GpuMeshCache _meshes = new();
+    // Nearest first: opaque groups then hide what lies behind them before it is shaded, and
+    // transparent ones, drawn in the reverse order, blend far before near.
+    private static readonly Comparison<Batch> NearestFirst = static (a, b) => a.NearestDistanceSquared.CompareTo(b.NearestDistanceSquared);
+
     private readonly Dictionary<(Mesh Mesh, int SubMesh, Material Material, bool Mirrored), Batch> _batchesByKey = [];
     private readonly List<Batch> _batches = [];
     private readonly Dictionary<Material, RaylibMaterial> _materials = [];
@@ -62,7 +66,7 @@ public sealed class SceneRenderer : IDisposable
         var level = quality?.Level ?? QualityLevels.Default;
         var far = MathF.Max(camera.FarClipPlane * QualityLevels.DrawDistanceScale(level), camera.NearClipPlane + 0.01f);
         DrawSky(camera, zenith, horizon, width, height);
-        CollectBatches(scene);
+        CollectBatches(scene, camera.Transform.Position);
 
         var sun = scene.Sun;
         var lightDirection = Conversions.ToScreenSpace(sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)));
@@ -130,7 +134,7 @@ public sealed class SceneRenderer : IDisposable
         _drawCalls++;
     }
 
-    private void CollectBatches(RenderScene scene)
+    private void CollectBatches(RenderScene scene, Vector3 viewPosition)
     {
         foreach (var batch in _batches)
         {
@@ -147,6 +151,7 @@ public sealed class SceneRenderer : IDisposable
 
             var localToWorld = renderer.LocalToWorld;
             var transform = Conversions.ToScreenSpace(localToWorld);
+            var distanceSquared = Vector3.DistanceSquared(localToWorld.Translation, viewPosition);
 
             // A negative scale turns the object inside out; its group is drawn with the other faces culled.
             var mirrored = localToWorld.GetDeterminant() < 0f;
@@ -165,7 +170,7 @@ public sealed class SceneRenderer : IDisposable
                     _batches.Add(batch);
                 }
 
-                batch.Add(transform, renderer.CastShadows);
+                batch.Add(transform, renderer.CastShadows, distanceSquared);
             }
         }
 
@@ -181,6 +186,8 @@ public sealed class SceneRenderer : IDisposable
                 ReleaseUnusedMaterial(material);
             }
         }
+
+        _batches.Sort(NearestFirst);
     }
 
     private void ReleaseUnusedMaterial(Material material)
@@ -242,8 +249,9 @@ public sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawBatches(bool transparent, bool depthOnly)
     {
-        foreach (var batch in _batches)
+        for (var i = 0; i < _batches.Count; i++)
         {
+            var batch = _batches[transparent ? _batches.Count - 1 - i : i];
             if (batch.Material.IsTransparent != transparent || (depthOnly && batch.ShadowCasterCount == 0))
             {
                 continue;
@@ -356,12 +364,18 @@ public sealed class SceneRenderer : IDisposable
 
         public int ShadowCasterCount { get; private set; }
 
-        public void Add(in Matrix4x4 transform, bool castsShadow)
+        /// <summary>The squared distance from the eye to the nearest object's origin this frame.</summary>
+        public float NearestDistanceSquared { get; private set; }
+
+        public void Add(in Matrix4x4 transform, bool castsShadow, float distanceSquared)
         {
             if (Count == 0)
             {
                 ShadowCasterCount = 0;
+                NearestDistanceSquared = float.MaxValue;
             }
+
+            NearestDistanceSquared = MathF.Min(NearestDistanceSquared, distanceSquared);
 
             if (Count == Transforms.Length)
             {

@@ -12,13 +12,25 @@ public sealed class AudioClip : IAsset
     /// <summary>The value of the largest sample: a sample of -32768 is -1.</summary>
     internal const float FullScale = 32768f;
 
+    private short[]? _samples;
+    private readonly Task<short[]>? _decoding;
+
     private AudioClip(string name, short[] samples, int channels, int sampleRate)
     {
         Name = name;
-        Samples = samples;
+        _samples = samples;
         Channels = channels;
         SampleRate = sampleRate;
         FrameCount = samples.Length / channels;
+    }
+
+    private AudioClip(string name, Task<short[]> decoding, int channels, int sampleRate, int frameCount)
+    {
+        Name = name;
+        _decoding = decoding;
+        Channels = channels;
+        SampleRate = sampleRate;
+        FrameCount = frameCount;
     }
 
     public string Name { get; }
@@ -33,8 +45,8 @@ public sealed class AudioClip : IAsset
     /// <summary>The duration in seconds.</summary>
     public float Length => FrameCount / (float)SampleRate;
 
-    /// <summary>Interleaved samples; divide by <see cref="FullScale"/> for -1 to 1.</summary>
-    internal short[] Samples { get; }
+    /// <summary>Interleaved samples; divide by <see cref="FullScale"/> for -1 to 1. A clip still decoding is waited for.</summary>
+    internal short[] Samples => _samples ??= _decoding!.Result;
 
     /// <summary>A clip from samples made in code, from -1 to 1; louder values are clamped.</summary>
     public static AudioClip FromSamples(string name, ReadOnlySpan<float> interleavedSamples, int channels, int sampleRate)
@@ -62,6 +74,10 @@ public sealed class AudioClip : IAsset
     /// <summary>A clip that takes ownership of <paramref name="interleavedSamples"/> (the readers hand over arrays of their own).</summary>
     internal static AudioClip Adopt(string name, short[] interleavedSamples, int channels, int sampleRate) =>
         new(name, interleavedSamples, channels, sampleRate);
+
+    /// <summary>A clip of <paramref name="frameCount"/> frames whose samples <paramref name="decoding"/> is still filling in; the first look at them waits for it.</summary>
+    internal static AudioClip Decoding(string name, Task<short[]> decoding, int channels, int sampleRate, int frameCount) =>
+        new(name, decoding, channels, sampleRate, frameCount);
 
     /// <summary>Converts samples from -1 to 1 into 16 bits; a 16-bit value read as value / 32768 comes back unchanged.</summary>
     internal static void Quantize(ReadOnlySpan<float> from, Span<short> to)

@@ -31,8 +31,7 @@ public sealed class AudioClipLibrary(string folder, Log? log = null) : IAssetPro
                 return WaveFile.Read(name, File.ReadAllBytes(path));
             }
 
-            using var stream = File.OpenRead(path);
-            return OggVorbisFile.Read(name, stream);
+            return OggVorbisFile.Open(name, path);
         }
         catch (Exception exception) when (exception is AudioFormatException or IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Platform.Audio;
 using Platform.Core;
+using Tests.Shared;
 
 namespace Platform.Tests.Audio;
 
@@ -62,6 +63,37 @@ public sealed class ClipFileTests
     {
         using var garbage = new MemoryStream(System.Text.Encoding.ASCII.GetBytes("OggS but nothing after it, only words"));
         Assert.Throws<AudioFormatException>(() => OggVorbisFile.Read("Broken", garbage));
+
+        // Opened for decoding on a worker, the damage is still found at once, before any worker starts.
+        var path = Path.Combine(Path.GetTempPath(), $"broken-{Guid.NewGuid():N}.ogg");
+        File.WriteAllBytes(path, garbage.ToArray());
+        try
+        {
+            var error = Assert.Throws<AudioFormatException>(() => OggVorbisFile.Open("Broken", path));
+            Assert.Contains("Broken", error.Message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Theory]
+    [InlineData("Player/Jump1")]
+    [InlineData("Ambient/Wind")]
+    public void An_ogg_file_decoded_on_a_worker_holds_the_same_clip_as_one_read_at_once(string name)
+    {
+        var path = SourceTree.PathOf("Assets", "Audio", name + ".ogg");
+        using var file = File.OpenRead(path);
+        var read = OggVorbisFile.Read(name, file);
+
+        var opened = OggVorbisFile.Open(name, path);
+
+        Assert.Equal((read.Channels, read.SampleRate, read.FrameCount), (opened.Channels, opened.SampleRate, opened.FrameCount));
+        for (var frame = 0; frame < read.FrameCount; frame++)
+        {
+            Assert.Equal(read.GetSample(frame), opened.GetSample(frame));
+        }
     }
 
     [Fact]

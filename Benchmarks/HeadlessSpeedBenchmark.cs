@@ -1,0 +1,40 @@
+namespace Benchmarks;
+
+/// <summary>Every built stage played by its autopilot without a window, as fast as the host steps: how many times faster than real time.</summary>
+public sealed class HeadlessSpeedBenchmark : IBenchmark
+{
+    public string Name => "headless-speed";
+
+    public void Run(TextWriter output)
+    {
+        var stages = BuildListCensus.Stages();
+        if (stages.Count == 0)
+        {
+            output.WriteLine("headless-speed: no stage is built yet");
+            return;
+        }
+
+        // One unmeasured run, so the first stage does not pay for compiling the game's code.
+        HeadlessPlay.Of(stages[0].BuildIndex);
+        var slowest = double.MaxValue;
+        var slowestStage = 0;
+        foreach (var stage in stages)
+        {
+            var play = HeadlessPlay.Of(stage.BuildIndex);
+            if (play.Problem is { } problem)
+            {
+                output.WriteLine($"stage {stage.BuildIndex}: {problem}");
+            }
+
+            output.WriteLine($"times real time (stage {stage.BuildIndex}): {play.TimesRealTime:F0} x");
+            if (play.TimesRealTime < slowest)
+            {
+                slowest = play.TimesRealTime;
+                slowestStage = stage.BuildIndex;
+            }
+        }
+
+        output.WriteLine($"slowest times real time: {slowest:F0} x");
+        output.WriteLine($"slowest stage: {slowestStage}");
+    }
+}

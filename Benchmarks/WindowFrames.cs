@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Platform.Raylib.Audio;
+using Platform.Raylib.Hosting;
+using Platform.Raylib.Input;
+using Platform.Raylib.UI;
+using Platform.Rendering;
+
+namespace Benchmarks;
+
+/// <summary>
+/// A scene of the game played in the real window at 1280x720 with the game's back ends, frame-rate
+/// target off, the scene already loaded, every frame taking 1/60 s of game time as a headless run does. The first frames
+/// warm up; the next are timed one by one and printed as the frame benchmarks' figures.
+/// </summary>
+public sealed class WindowFrames : IDisposable
+{
+    public const int WarmUpFrames = 120;
+    public const int MeasuredFrames = 1200;
+
+    private readonly double[] _frameMs = new double[MeasuredFrames];
+    private readonly double[] _simulationMs = new double[MeasuredFrames];
+    private readonly Stopwatch _clock = new();
+    private readonly DesktopHost _host;
+    private long _drawCalls;
+    private int _run;
+    private TimeSpan _cpuBefore;
+    private long _allocatedBefore;
+    private long _allocated;
+    private TimeSpan _cpu;
+
+    public WindowFrames(GameWorld game, string title)
+    {
+        Game = game;
+        var options = new DesktopHostOptions { Title = title, DefaultFrameRate = 0, WindowSize = (1280, 720), FixedFrameDelta = GameWorld.FrameDelta };
+        _host = new DesktopHost(game.World, game.Settings, options, new RaylibInputBackEnd(), new RaylibUiBackEnd(), new AudioDevice());
+    }
+
+    public GameWorld Game { get; }
+
+    /// <summary>Whether every measured frame ran.</summary>
+    public bool Done => _run >= WarmUpFrames + MeasuredFrames;
+
+    /// <summary>Runs and times one frame; false once all frames ran or the window closed.</summary>
+    public bool RunFrame()
+    {
+        if (Done)
+        {
+            return false;
+        }
+
+        if (_run == WarmUpFrames)
+        {
+            using var process = Process.GetCurrentProcess();
+            _cpuBefore = process.TotalProcessorTime;
+            _allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+        }
+
+        // The game asks for its frame rate when a stage starts; the benchmark wants to see how fast frames can go.
+        Game.World.Time.TargetFrameRate = -1;
+        _clock.Restart();
+        var ran = _host.Run(1) == 1;
+        _clock.Stop();
+        var measured = _run - WarmUpFrames;
+        if (measured >= 0)
+        {
+            _frameMs[measured] = _clock.Elapsed.TotalMilliseconds;
+            _simulationMs[measured] = _host.LastFrameTimes.Simulation.TotalMilliseconds;
+            _drawCalls += _host.LastFrame.DrawCalls;
+        }
+
+        _run++;
+        if (Done)
+        {
+            _allocated = GC.GetTotalAllocatedBytes(precise: true) - _allocatedBefore;
+            using var process = Process.GetCurrentProcess();
+            _cpu = process.TotalProcessorTime - _cpuBefore;
+        }
+
+        return ran;
+    }
+
+    /// <summary>Runs frames with nothing steering until all frames ran.</summary>
+    public void RunToEnd()
+    {
+        while (RunFrame())
+        {
+        }
+    }
+
+    /// <summary>Prints the figures of the measured frames.</summary>
+    public void Print(TextWriter output)
+    {
+        if (!Done)
+        {
+            output.WriteLine($"the window stopped after {_run} frames; no figures");
+            return;
+        }
+
+        var name = QualityLevels.Names[Game.Settings.QualityLevel].ToLowerInvariant();
+        Array.Sort(_frameMs);
+        output.WriteLine($"ms per frame ({name}): {Percentile(_frameMs, 0.5):F2} ms");
+        output.WriteLine($"p99 ms per frame ({name}): {Percentile(_frameMs, 0.99):F2} ms");
+        output.WriteLine($"cpu ms per frame ({name}): {_cpu.TotalMilliseconds / MeasuredFrames:F2} ms");
+        Array.Sort(_simulationMs);
+        output.WriteLine($"simulation ms per frame ({name}): {Percentile(_simulationMs, 0.5):F3} ms (p99 {Percentile(_simulationMs, 0.99):F3} ms)");
+        output.WriteLine($"draw calls per frame ({name}): {_drawCalls / (double)MeasuredFrames:F0}");
+        output.WriteLine($"bytes allocated per frame ({name}): {_allocated / (double)MeasuredFrames:F1} bytes");
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static double Percentile(double[] sorted, double fraction) =>
+        sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(fraction * sorted.Length) - 1)];
+}

@@ -35,7 +35,7 @@ public sealed class StageBuilder(string header, float timeLimit)
             var material = i % 2 == 0 ? "StageDuskPath" : "StageDuskPathAlt";
             _stage.Add(alongZ
                 ? Box($"{name} {i + 1}", x, top - 0.5f, z + offset, width, 1f, tile, material, collider: true)
-                : Box($"{name} {i + 1}", x + offset, top - 0.5f, z, tile, 1f, width, material, collider: true));
+                : Box($"{name} {i + 1}", x + offset, top - 0.5f, z, tile, 1f, length, material, collider: true));
         }
     }
 
@@ -115,7 +115,7 @@ public sealed class StageBuilder(string header, float timeLimit)
     {
         _stage.Add($$"""
             {"name": "{{name}}", "template": "Mechanisms/MovingPlatform", "position": {{V(x, top + (PusherHeight / 2f), z)}}, "children": [
-              {"name": "Path", "components": [{"type": "WaypointPath", "_reachingPointType": "PingPong"}], "children": [{"name": "Waypoint 0", "children": [{"name": "Marker", "active": false}]}, {"name": "Waypoint 1", "position": {{V(reachX, 0, reachZ)}}, "children": [{"name": "Marker", "active": false}]}]},
+              {"name": "Path", "components": [{"type": "WaypointPath", "_reachingPointType": "Loop"}], "children": [{"name": "Waypoint 0", "children": [{"name": "Marker", "active": false}]}, {"name": "Waypoint 1", "position": {{V(reachX, 0, reachZ)}}, "children": [{"name": "Marker", "active": false}]}]},
               {"name": "Platform", "components": [{"type": "MovingPlatform", "_speed": {{N(speed)}}, "_reachPointDelay": {{N(pause)}}}, {"type": "BoxCollider", "_size": {{V(sizeX, PusherHeight, sizeZ)}}}], "children": [
                 {"name": "Carrier", "active": false},
                 {"name": "Deck", "scale": {{V(sizeX, PusherHeight, sizeZ)}}, "components": [{"type": "MeshRenderer", "materials": ["StageDuskPusher"]}]},

@@ -9,7 +9,7 @@ namespace StageSummitWriter;
 /// the solution the autopilot follows as the parts are added. The ball rolls at floor height 0
 /// except on a ladder's deck. The scene file is the frame every stage shares, then the course.
 /// </summary>
-public sealed class SummitCourse(string header, float timeLimit)
+public sealed class SummitCourse(string header, float timeLimit, SummitSky sky)
 {
     private const float LaneWidth = 6f;
     private const string Floor0 = "StageSummitPath";
@@ -308,10 +308,10 @@ public sealed class SummitCourse(string header, float timeLimit)
                 {
                   "name": "Environment",
                   "components": [
-                    {"type": "Sky", "ZenithColor": "#173A7A", "HorizonColor": "#F6D7D0", "FogStart": 0.45},
+                    {"type": "Sky", "ZenithColor": "{{sky.Zenith}}", "HorizonColor": "{{sky.Horizon}}", "FogStart": {{N(sky.FogStart)}}},
                     {"type": "AmbientLight"},
                   ],
-                  "children": [{"name": "Sun", "rotation": [38, 40, 0], "components": [{"type": "DirectionalLight"}]}],
+                  "children": [{"name": "Sun", "rotation": {{V(sky.SunPitch, sky.SunYaw, 0)}}, "components": [{"type": "DirectionalLight"}]}],
                 },
                 {
                   "name": "Solution",

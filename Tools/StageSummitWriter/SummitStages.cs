@@ -24,7 +24,7 @@ public static class SummitStages
             from alternate sides, a bridge of slabs that drop away, a turntable to wait for, a narrower spiked lane and a
             quicker ferry to the gate's terrace. A checkpoint before each of those.
             """,
-            timeLimit: 180f);
+            timeLimit: 180f, SummitSky.Dawn);
         stage.Start();
         stage.SpikeSlalom(3);
         stage.Lane(6, checkpoint: true);
@@ -49,7 +49,7 @@ public static class SummitStages
             fires the ball over the void onto the ridge, four pushers at a quicker beat, a ferry, a turntable
             that keeps a shorter pause and five slabs that drop away before the gate.
             """,
-            timeLimit: 180f);
+            timeLimit: 180f, SummitSky.Dawn);
         stage.Start();
         stage.SpikeSlalom(3);
         stage.Lane(5, checkpoint: true);
@@ -73,7 +73,7 @@ public static class SummitStages
             a narrow spiked lane, a switch that raises a lift into the gap, slabs that drop away, a cannon
             shot onto the last ridge and a second crag to climb before the gate.
             """,
-            timeLimit: 180f);
+            timeLimit: 180f, SummitSky.Morning);
         stage.Start();
         stage.Lane(6, checkpoint: true);
         stage.LadderCrag(14);
@@ -98,7 +98,7 @@ public static class SummitStages
             and a switched lift over the void; a cannon; a ladder up a crag; a wagon over the void; a wall of
             crates broken by its pad; a barrel whose blast clears the bridge; slabs that drop before the gate.
             """,
-            timeLimit: 240f);
+            timeLimit: 240f, SummitSky.Noon);
         stage.Start();
         stage.Lane(4);
         stage.Ferry(12, 3);
@@ -127,7 +127,7 @@ public static class SummitStages
             Spikes, a wagon, pushers, slabs that drop, a cannon, a ladder, a turntable, a ferry, a barrel's
             blast, a switched lift and a wall of crates, with a checkpoint before each hard part.
             """,
-            timeLimit: 270f);
+            timeLimit: 270f, SummitSky.Squall);
         stage.Start();
         stage.SpikeSlalom(4);
         stage.Lane(4, checkpoint: true);
@@ -157,7 +157,7 @@ public static class SummitStages
             and quicker than before, up to the gate on the top of the mountain. Its finish closes the
             campaign and leads back to the menu.
             """,
-            timeLimit: 300f);
+            timeLimit: 300f, SummitSky.Summit);
         stage.Start();
         stage.SpikeSlalom(4, width: 5);
         stage.Lane(4, checkpoint: true);

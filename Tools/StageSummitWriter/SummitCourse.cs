@@ -89,12 +89,40 @@ public sealed class SummitCourse(string header, float timeLimit, SummitSky sky)
         Uses.Add("dropping slabs");
         for (var i = 0; i < slabs; i++)
         {
-            CrumblingSlab(_z + 1.5f + (3f * i), width, 0.6f);
+            CrumblingSlab(_z + 1.5f + (3f * i), width, delay: 0.6f);
         }
 
         _z += 3f * slabs;
         FloorPiece("Bridge End", _z, 6f, LaneWidth, 0f);
         Roll(0, _z + 3f, 7f, 1.5f);
+        _z += 6f;
+    }
+
+    /// <summary>
+    /// A bridge that collapses behind a tripwire at its near end, slab after slab in a timed sequence
+    /// whatever the ball does: only a ball that keeps up full speed outruns it. Its slabs are back when
+    /// the ball revives, and the collapse does not start again, so a retry is only a roll across.
+    /// </summary>
+    public void CollapsingBridge(int slabs, float headStart, float interval)
+    {
+        Uses.Add("collapsing bridge");
+        var wire = Name("Tripwire");
+        var sequence = new StringBuilder();
+        for (var i = 0; i < slabs; i++)
+        {
+            var slab = CrumblingSlab(_z + 1.5f + (3f * i), 5f, delay: null);
+            sequence.Append(CultureInfo.InvariantCulture, $$"""{{(i == 0 ? string.Empty : ", ")}}{"invokeDelay": {{N(i == 0 ? headStart : interval)}}, "theEvent": [{"target": "Stage/{{slab}}/Platform", "component": "MovingPlatform", "operation": "SetCanMove", "argument": true}]}""");
+        }
+
+        _stage.Add($$"""
+            {"name": "{{wire}}", "layer": 2, "position": {{V(0, 0, _z - 0.5f)}}, "components": [
+              {"type": "BoxCollider", "_isTrigger": true, "_size": [6, 1, 0.6], "_center": [0, 0.5, 0]},
+              {"type": "OnTriggerEnter_EventsArray", "_targetTag": "Player", "_targetTagType": "SpecificTag", "_eventArray": [{{sequence}}]}]}
+            """);
+        _stage.Add(Box(Name("Tripwire Band"), 0, 0.02f, _z - 0.5f, 6f, 0.04f, 0.4f, "StageSummitCrumble", collider: false));
+        _z += 3f * slabs;
+        FloorPiece("Bridge End", _z, 6f, LaneWidth, 0f);
+        Roll(0, _z + 3f, 7.5f, 1.5f);
         _z += 6f;
     }
 
@@ -414,18 +442,26 @@ public sealed class SummitCourse(string header, float timeLimit, SummitSky sky)
             """);
     }
 
-    private void CrumblingSlab(float z, float width, float delay)
+    /// <summary>
+    /// A slab that drops when told to. With a delay it tells itself, that long after the ball rolls
+    /// on; without one it waits for a relay's sequence.
+    /// </summary>
+    private string CrumblingSlab(float z, float width, float? delay)
     {
         var name = Name("Crumbling Slab");
+        var relay = delay is { } seconds
+            ? $$""", {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": {{N(seconds)}}, "_theEvent": [{"target": "Stage/{{name}}/Platform", "component": "MovingPlatform", "operation": "SetCanMove", "argument": true}]}"""
+            : string.Empty;
         _stage.Add($$"""
             {"name": "{{name}}", "template": "Mechanisms/MovingPlatform", "position": {{V(0, -0.25f, z)}}, "children": [
               {"name": "Path", "children": [{"name": "Waypoint 0", "children": [{"name": "Marker", "active": false}]}, {"name": "Waypoint 1", "position": [0, -30, 0], "children": [{"name": "Marker", "active": false}]}]},
               {"name": "Platform", "components": [{"type": "MovingPlatform", "_speed": 7, "_reachPointDelay": 0, "_speedType": "NoSmooth", "_startType": "ByTrigger", "_pointReached": "Wait"}, {"type": "BoxCollider", "_size": {{V(width, 0.5f, 3)}}}], "children": [
-                {"name": "Carrier", "tag": "Untagged", "components": [{"type": "BoxCollider", "_size": {{V(width - 0.2f, 1, 2.8f)}}}, {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": {{N(delay)}}, "_theEvent": [{"target": "Stage/{{name}}/Platform", "component": "MovingPlatform", "operation": "SetCanMove", "argument": true}]}]},
+                {"name": "Carrier", "tag": "Untagged", "components": [{"type": "BoxCollider", "_size": {{V(width - 0.2f, 1, 2.8f)}}}{{relay}}]},
                 {"name": "Deck", "scale": {{V(width, 0.5f, 3)}}, "components": [{"type": "MeshRenderer", "materials": ["StageSummitCrumble"]}]},
                 {"name": "Rim", "scale": {{V(width + 0.1f, 0.1f, 3.1f)}}, "components": [{"type": "MeshRenderer", "materials": ["{{Rim}}"]}]}]}]}
             """);
         _onRevive.Add($$"""{"target": "Stage/{{name}}/Platform", "component": "MovingPlatform", "operation": "ResetMe"}""");
+        return name;
     }
 
     /// <summary>A round pad on the floor whose touch runs the events, at once or after a delay.</summary>

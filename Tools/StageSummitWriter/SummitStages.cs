@@ -70,8 +70,8 @@ public static class SummitStages
         var stage = new SummitCourse(
             """
             Stage 33, "Crag Line": the ladder and the lift. A ladder up a 3 m crag whose deck ends in a drop,
-            a narrow spiked lane, a switch that raises a lift into the gap, slabs that drop away, a cannon
-            shot onto the last ridge and a second crag to climb before the gate.
+            a narrow spiked lane, a switch that raises a lift into the gap, slabs that drop away, a bridge that collapses
+            behind the ball, a cannon shot onto the last ridge and a second crag to climb before the gate.
             """,
             timeLimit: 180f, SummitSky.Morning);
         stage.Start();
@@ -82,7 +82,8 @@ public static class SummitStages
         stage.Lane(4, checkpoint: true);
         stage.SwitchLift();
         stage.CrumblingBridge(4, width: 4.5f);
-        stage.Lane(4, checkpoint: true);
+        stage.Lane(8, checkpoint: true);
+        stage.CollapsingBridge(5, 1f, 0.45f);
         stage.Cannon();
         stage.LadderCrag(10);
         stage.Lane(4);
@@ -124,8 +125,8 @@ public static class SummitStages
         var stage = new SummitCourse(
             """
             Stage 35, "Avalanche Run", the second finale stage: every mechanism with the traps between them.
-            Spikes, a wagon, pushers, slabs that drop, a cannon, a ladder, a turntable, a ferry, a barrel's
-            blast, a switched lift and a wall of crates, with a checkpoint before each hard part.
+            Spikes, a wagon, pushers, slabs that drop, a cannon, a ladder, a turntable, a ferry, a bridge that
+            collapses behind the ball, a barrel's blast, a switched lift and a wall of crates, with a checkpoint before each hard part.
             """,
             timeLimit: 270f, SummitSky.Squall);
         stage.Start();
@@ -141,7 +142,8 @@ public static class SummitStages
         stage.Lane(6, checkpoint: true);
         stage.Turntable(3.5f);
         stage.Ferry(14, 3.5f);
-        stage.Lane(4, checkpoint: true);
+        stage.Lane(8, checkpoint: true);
+        stage.CollapsingBridge(5, 1f, 0.45f);
         stage.BlastYard();
         stage.SwitchLift();
         stage.CrateWall();
@@ -177,7 +179,8 @@ public static class SummitStages
         stage.Lane(4, checkpoint: true);
         stage.BlastYard();
         stage.CrateWall();
-        stage.CrumblingBridge(4, width: 4);
+        stage.Lane(6);
+        stage.CollapsingBridge(6, 1f, 0.42f);
         stage.Lane(4, checkpoint: true);
         stage.Ferry(12, 4);
         stage.Finish();

@@ -5,7 +5,8 @@ using Platform.UI;
 /// <summary>
 /// The stage mode: checkpoints, a revival on the last one 2.5 scaled seconds after a death (or a
 /// restart when none was reached), and completion with the victory screen, the unlocking of the next
-/// stage and the move on to it.
+/// stage and the move on to it. The last stage has no next one: its victory screen shows the closing
+/// message instead, and moving on from it leads back to the menu.
 /// </summary>
 public sealed class GameplayManagerStages : GameplayManager
 {
@@ -21,6 +22,9 @@ public sealed class GameplayManagerStages : GameplayManager
 
     [Configurable]
     private GameObject? _nextStageBtn;
+
+    [Configurable]
+    private GameObject? _closingMessage;
 
     public Label? stCo_Title_Txt;
 
@@ -84,9 +88,10 @@ public sealed class GameplayManagerStages : GameplayManager
                 general.Set_UnlockedStage(stage + 1);
             }
 
-            if (stage + 1 >= general.stagesTotalNum)
+            if (IsLastStage(general))
             {
                 _nextStageBtn?.SetActive(false);
+                _closingMessage?.SetActive(true);
             }
         }
 
@@ -111,17 +116,26 @@ public sealed class GameplayManagerStages : GameplayManager
 
     public void Go_NextStage()
     {
-        if (GeneralManager.instance is { } general)
+        if (GeneralManager.instance is { } general && IsLastStage(general))
         {
-            general.currentStage++;
+            // Past the last stage the next build index is the highscore mode, not a stage.
+            Go_MainMenu();
+            return;
+        }
+
+        if (GeneralManager.instance is { } next)
+        {
+            next.currentStage++;
             if (Sound_SceneFade_Manager.instance is { } transitions)
             {
-                StartSequence(transitions.FadeOutMusic_Wallpaper_LoadScene(general.currentStage + 1, false));
+                StartSequence(transitions.FadeOutMusic_Wallpaper_LoadScene(next.currentStage + 1, false));
             }
         }
 
         PlayUISelect();
     }
+
+    private static bool IsLastStage(GeneralManager general) => general.currentStage + 1 >= general.stagesTotalNum;
 
     protected override void OnCreated()
     {

@@ -1,0 +1,36 @@
+using Platform.UI;
+
+namespace Game.Tests.Stage;
+
+[Collection(GameStatics.Name)]
+public sealed class LastStageTests
+{
+    [Theory]
+    [InlineData(34, false, 36)]
+    [InlineData(35, true, 0)]
+    public void Moving_on_from_the_victory_screen_loads_the_next_stage_or_after_the_last_shows_the_closing_message_and_returns_to_the_menu(
+        int stage, bool closing, int sceneAfter)
+    {
+        using var game = new GameWorld().Load(1);
+        game.Run(0.5f);
+        GeneralManager.instance!.currentStage = stage;
+        game.Store.SetInt(GeneralManager.UnlockedStageKey, stage);
+        var manager = GameplayManagerStages.instance!;
+        manager.StageCompleted();
+        game.Frames(1);
+
+        var card = game.World.Find("TouchControls")!.Transform.Find("VictoryScreen/Card")!;
+        var message = card.Find("Closing Message")!.GameObject;
+        Assert.Equal(closing, message.ActiveSelf);
+        Assert.Contains("Thank you for playing", message.GetComponent<Label>()!.Text, StringComparison.Ordinal);
+        Assert.Equal(!closing, card.Find("Next Stage")!.GameObject.ActiveSelf);
+
+        // Hidden or not, moving on from the last stage must not reach past the stages to the highscore mode.
+        manager.Go_NextStage();
+        game.Run(3f);
+
+        Assert.Equal(sceneAfter, game.World.Scenes.ActiveBuildIndex);
+        Assert.Equal(stage + 1, game.Store.GetInt(GeneralManager.UnlockedStageKey));
+        Assert.Equal(closing ? stage : stage + 1, GeneralManager.instance!.currentStage);
+    }
+}

@@ -1,0 +1,100 @@
+namespace StageGlacierWriter;
+
+/// <summary>
+/// The layouts of stages 19 onwards, measured against the ball (top speed 7.8 m/s, no jump, 2.2 m
+/// the widest gap it can cross by dropping 1.2 m, a cannon shot 12.5 m on): what each teaches and
+/// asks is in its header.
+/// </summary>
+public static class GlacierStages
+{
+    public static IEnumerable<(string File, GlacierBuilder Stage)> All()
+    {
+        yield return ("Stage19.json", Stage19());
+    }
+
+    private static GlacierBuilder Stage19()
+    {
+        var stage = new GlacierBuilder(
+            """
+            Stage 19, "Floe Crossing": the glacier opens with what the first half taught, a little tighter.
+            A spiked lane ends at open water crossed by a floe that shuttles on its own (wait for it to
+            come); pushers shove from both sides of a 6 m shelf; a bridge of thin ice drops away under a
+            ball that dawdles; a last floe, which sets out once the ball is on, turns a corner onto the
+            terrace of the gate. A checkpoint before each of those.
+            """,
+            timeLimit: 150f);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane", 0, 0, 16, 6, 16);
+        stage.Spikes(-1.6f, 0, 13);
+        stage.Spikes(1.6f, 0, 19);
+        stage.Checkpoint(0, 0, 21.5f, 0);
+        stage.Lip("Lane Lip", 0, 0, 23.5f, 6, 1);
+        stage.Floe("Floe 1", 0, 0, 26.2f, 3, 2, waitsForBall: false, (0, 0, 12));
+        stage.Floor("Shelf", 0, 0, 46.4f, 6, 12);
+        stage.Lip("Shelf Near Lip", 0, 0, 40.9f, 6, 1);
+        stage.Pusher("Pusher 1", -4, 0, 44, 2, 2.5f, 3, 0, 2.2f, 0.6f);
+        stage.Pusher("Pusher 2", 4, 0, 48.5f, 2, 2.5f, -3, 0, 2.2f, 0.6f);
+        stage.Checkpoint(0, 0, 51.4f, 0);
+        for (var i = 0; i < 4; i++)
+        {
+            stage.ThinIce(0, 0, 53.9f + (3 * i), 5, 3, 0.6f);
+        }
+
+        stage.Floor("Ridge", 0, 0, 70.4f, 8, 12);
+        stage.Checkpoint(0, 0, 72, 0);
+        stage.Lip("Ridge Lip", 0, 0, 75.9f, 8, 1);
+        stage.Floe("Floe 2", 0, 0, 78.6f, 3, 1.5f, waitsForBall: true, (0, 0, 10), (10, 0, 10));
+        stage.Floor("Gate Terrace", 10, 0, 96.8f, 8, 12);
+        stage.Lip("Gate Terrace Lip", 10, 0, 91.3f, 8, 1);
+        stage.Finish(10, 0, 99, 0);
+
+        stage.Drift(-9, -1, 5, 8, 12);
+        stage.Serac(-9, -1, 4, 1.1f, 20);
+        stage.Fir(-10, -1, 8, 1.2f);
+        stage.Pole(-3.6f, 0, 3);
+        stage.Pole(3.6f, 0, 3);
+        stage.Pole(-3.4f, 0, 21.5f);
+        stage.Pole(3.4f, 0, 21.5f);
+        stage.Drift(9, -3, 18, 7, 10);
+        stage.Serac(9, -3, 18, 1.4f, -40);
+        stage.Drift(-9, -4, 34, 8, 10);
+        stage.Fir(-9, -4, 33, 1.3f);
+        stage.Fir(-8, -4, 36.5f, 0.9f);
+        stage.Drift(10, -2, 58, 8, 12);
+        stage.Serac(10, -2, 57, 1.2f, 60);
+        stage.Fir(11, -2, 61, 1.1f);
+        stage.Pole(-4.4f, 0, 72);
+        stage.Pole(4.4f, 0, 72);
+        stage.Drift(-10, -3, 84, 8, 10);
+        stage.Serac(-10, -3, 84, 1.5f, 10);
+        stage.Drift(20, -1, 97, 8, 12);
+        stage.Fir(20, -1, 95, 1.3f);
+        stage.Fir(21, -1, 99, 1);
+        stage.Pole(6.4f, 0, 93);
+        stage.Pole(13.6f, 0, 93);
+        stage.Peak(-70, 70, 60);
+        stage.Peak(80, 40, 50);
+        stage.Peak(20, 170, 90);
+        stage.Peak(-40, 160, 60);
+        stage.Peak(110, 120, 70);
+
+        stage.Roll(0, 9, 6);
+        stage.Roll(1.5f, 13, 4);
+        stage.Roll(-1.5f, 19, 4);
+        stage.Go(new Step(0, 23.2f, 3, 0.5f) { WaitFor = "Stage/Floe 1/Platform", WaitAt = (0, -0.25f, 26.2f) });
+        stage.Roll(0, 26.2f, 4, 0.8f);
+        stage.Go(new Step(0, 38.2f, 3, 0.8f) { Ride = true, Wait = 0.3f });
+        stage.Roll(1.6f, 42, 3);
+        stage.Roll(1.6f, 45.5f, 3);
+        stage.Roll(-1.6f, 47, 3);
+        stage.Roll(-1.6f, 50, 3);
+        stage.Roll(0, 51.5f, 3);
+        stage.Roll(0, 66, 6, 1.5f);
+        stage.Roll(0, 74, 4);
+        stage.Roll(0, 78.6f, 2.5f, 0.6f);
+        stage.Go(new Step(10, 88.6f, 3, 0.8f) { Ride = true, Wait = 0.3f });
+        stage.Roll(10, 92, 3);
+        stage.Roll(10, 99.5f, 4);
+        return stage;
+    }
+}

@@ -10,6 +10,7 @@ public static class GlacierStages
     public static IEnumerable<(string File, GlacierBuilder Stage)> All()
     {
         yield return ("Stage19.json", Stage19());
+        yield return ("Stage20.json", Stage20());
     }
 
     private static GlacierBuilder Stage19()
@@ -95,6 +96,86 @@ public static class GlacierStages
         stage.Go(new Step(10, 88.6f, 3, 0.8f) { Ride = true, Wait = 0.3f });
         stage.Roll(10, 92, 3);
         stage.Roll(10, 99.5f, 4);
+        return stage;
+    }
+
+    private static GlacierBuilder Stage20()
+    {
+        var stage = new GlacierBuilder(
+            """
+            Stage 20, "Cannon Chain": three cannons in a row, each firing from the last one's landing. The
+            first shoots straight across open water onto a narrow tongue of ice; the second, turned 45
+            degrees left, onto a floe; the third, turned 45 degrees right, onto the landing beyond it. A
+            spike lane and a 2 m gap dropping 1.2 m lead to the gold gate. Checkpoints before the first
+            cannon and on each landing.
+            """,
+            timeLimit: 150f);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane", 0, 0, 15, 6, 14);
+        stage.Spikes(1.6f, 0, 12);
+        stage.Spikes(-1.6f, 0, 17);
+        stage.Floor("Yard", 0, 0, 26, 8, 8);
+        stage.Checkpoint(0, 0, 23, 0);
+        stage.Cannon("First Cannon", 0, 0, 27, 0, 0, 39.5f);
+        stage.Lip("Yard Lip", 0, 0, 29.5f, 8, 1);
+        stage.Floor("Tongue", 0, 0, 45, 6, 18);
+        stage.Checkpoint(0, 0, 46, 0);
+        stage.Cannon("Second Cannon", 0, 0, 51, -8.84f, 0, 59.84f);
+        stage.Floor("Floe", -11, 0, 63, 14, 14);
+        stage.Checkpoint(-12.5f, 0, 63, 45);
+        stage.Cannon("Third Cannon", -10, 0, 67, -1.16f, 0, 75.84f);
+        stage.Floor("Landing", 0, 0, 80, 14, 16);
+        stage.Floor("Spike Lane", 0, 0, 96, 6, 16);
+        stage.Spikes(-1.6f, 0, 93);
+        stage.Spikes(1.6f, 0, 99);
+        stage.Lip("Spike Lane Lip", 0, 0, 103.5f, 6, 1);
+        stage.Floor("Gate Field", 0, -1.2f, 112, 8, 12);
+        stage.Lip("Gate Field Lip", 0, -1.2f, 106.5f, 8, 1);
+        stage.Finish(0, -1.2f, 114, 0);
+
+        stage.Drift(-9, -1, 5, 8, 12);
+        stage.Fir(-9.5f, -1, 3, 1.2f);
+        stage.Fir(-8.5f, -1, 7, 0.9f);
+        stage.Pole(-3.6f, 0, 23);
+        stage.Pole(3.6f, 0, 23);
+        stage.Drift(10, -3, 16, 8, 10);
+        stage.Serac(10, -3, 16, 1.3f, 30);
+        stage.Drift(9, -5, 44, 8, 12);
+        stage.Serac(9, -5, 42, 1.6f, -20);
+        stage.Fir(9, -5, 47, 1.4f);
+        stage.Drift(-26, -2, 62, 8, 10);
+        stage.Fir(-26, -2, 60, 1.3f);
+        stage.Fir(-25, -2, 64, 1);
+        stage.Drift(14, -2, 80, 7, 12);
+        stage.Serac(14, -2, 80, 1.2f, 70);
+        stage.Drift(-12, -4, 100, 8, 10);
+        stage.Fir(-12, -4, 100, 1.4f);
+        stage.Pole(-3.6f, -1.2f, 109);
+        stage.Pole(3.6f, -1.2f, 109);
+        stage.Peak(-70, 80, 60);
+        stage.Peak(70, 60, 50);
+        stage.Peak(10, 190, 90);
+        stage.Peak(-50, 170, 60);
+        stage.Peak(100, 140, 70);
+
+        stage.Roll(0, 9, 6);
+        stage.Roll(-1.5f, 12, 4);
+        stage.Roll(1.5f, 17, 4);
+        stage.Roll(0, 23, 4);
+        stage.Go(new Step(0, 27, 3, 0.6f) { Aim = 0 });
+        stage.Go(new Step(0, 46, 0.5f, 40) { Wait = 2.5f });
+        stage.Go(new Step(0, 51, 3, 0.6f) { Aim = -45 });
+        stage.Go(new Step(-14, 64, 0.5f, 40) { Wait = 2.5f });
+        stage.Roll(-12.5f, 63, 3);
+        stage.Go(new Step(-10, 67, 3, 0.6f) { Aim = 45 });
+        stage.Go(new Step(3, 80, 0.5f, 40) { Wait = 2.5f });
+        stage.Roll(0, 87, 4);
+        stage.Roll(1.5f, 93, 4);
+        stage.Roll(-1.5f, 99, 4);
+        stage.Roll(0, 101.5f, 6);
+        stage.Roll(0, 104.5f, 7.6f, 1.5f);
+        stage.Roll(0, 109, 5, 1.5f);
+        stage.Roll(0, 114, 5);
         return stage;
     }
 }

@@ -11,6 +11,7 @@ public static class GlacierStages
     {
         yield return ("Stage19.json", Stage19());
         yield return ("Stage20.json", Stage20());
+        yield return ("Stage21.json", Stage21());
     }
 
     private static GlacierBuilder Stage19()
@@ -176,6 +177,82 @@ public static class GlacierStages
         stage.Roll(0, 104.5f, 7.6f, 1.5f);
         stage.Roll(0, 109, 5, 1.5f);
         stage.Roll(0, 114, 5);
+        return stage;
+    }
+
+    private static GlacierBuilder Stage21()
+    {
+        var stage = new GlacierBuilder(
+            """
+            Stage 21, "Serac Steps": ladders up pillars of ice standing apart over open water. A spike lane
+            leads to the first ladder; on top, a spike to pass and a 2 m gap dropping 1.2 m onto the next
+            pillar, where the second ladder climbs on; the top pillar has a pusher, and ends in a 3 m drop
+            across a 3 m gap onto the field of the gate. Checkpoints before each ladder and on the top.
+            """,
+            timeLimit: 150f);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane", 0, 0, 16, 6, 20);
+        stage.Spikes(1.6f, 0, 12);
+        stage.Spikes(-1.6f, 0, 17);
+        stage.Checkpoint(0, 0, 22, 0);
+        stage.IceBlock("Lower Serac", 0, -6, 3, 26, 6, 10);
+        stage.Ladder("Lower Ladder", 0, 0, 26);
+        stage.Checkpoint(0, 3, 29, 0);
+        stage.Spikes(-1.6f, 3, 32);
+        stage.Lip("Lower Serac Lip", 0, 3, 35.5f, 6, 1);
+        stage.IceBlock("Middle Serac", 0, -6, 1.8f, 38, 6, 8);
+        stage.Lip("Middle Serac Lip", 0, 1.8f, 38.5f, 6, 1);
+        stage.Checkpoint(0, 1.8f, 43, 0);
+        stage.IceBlock("Upper Serac", 0, -6, 4.8f, 46, 6, 12);
+        stage.Ladder("Upper Ladder", 0, 1.8f, 46);
+        stage.Pusher("Pusher", -4, 4.8f, 53, 2, 2.5f, 3, 0, 2.2f, 0.6f);
+        stage.Lip("Upper Serac Lip", 0, 4.8f, 57.5f, 6, 1);
+        stage.Floor("Gate Field", 0, 1.8f, 67, 8, 12);
+        stage.Lip("Gate Field Lip", 0, 1.8f, 61.5f, 8, 1);
+        stage.Finish(0, 1.8f, 69, 0);
+
+        stage.Drift(-9, -1, 5, 8, 12);
+        stage.Serac(-9, -1, 5, 1.2f, 10);
+        stage.Pole(-3.6f, 0, 3);
+        stage.Pole(3.6f, 0, 3);
+        stage.Drift(9, -2, 16, 8, 12);
+        stage.Fir(9, -2, 14, 1.4f);
+        stage.Fir(10, -2, 18, 1);
+        stage.Pole(-3.4f, 0, 24);
+        stage.Pole(3.4f, 0, 24);
+        stage.Drift(-10, -4, 36, 8, 12);
+        stage.Serac(-10, -4, 34, 1.8f, -30);
+        stage.Fir(-9, -4, 39, 1.3f);
+        stage.Drift(10, -3, 50, 8, 12);
+        stage.Serac(10, -3, 52, 2, 50);
+        stage.Drift(-11, -1, 70, 8, 12);
+        stage.Fir(-11, -1, 68, 1.4f);
+        stage.Fir(-10, -1, 72, 1.1f);
+        stage.Pole(-3.6f, 1.8f, 63);
+        stage.Pole(3.6f, 1.8f, 63);
+        stage.Peak(-70, 70, 60);
+        stage.Peak(75, 50, 55);
+        stage.Peak(0, 170, 90);
+        stage.Peak(-50, 150, 60);
+        stage.Peak(100, 120, 70);
+
+        stage.Roll(0, 9, 6);
+        stage.Roll(-1.5f, 12, 4);
+        stage.Roll(1.5f, 17, 4);
+        stage.Roll(0, 22, 4);
+        stage.Go(new Step(0, 25.45f, 2, 0.5f) { ClimbTo = 3.2f });
+        stage.Roll(1.5f, 30, 3);
+        stage.Roll(1.5f, 33, 4);
+        stage.Roll(0, 34.5f, 6);
+        stage.Roll(0, 37.5f, 6, 1.5f);
+        stage.Roll(0, 42, 3);
+        stage.Go(new Step(0, 45.45f, 2, 0.5f) { ClimbTo = 5 });
+        stage.Roll(1.6f, 50, 3);
+        stage.Roll(1.6f, 55, 3);
+        stage.Roll(0, 57, 6);
+        stage.Roll(0, 60, 6, 1.5f);
+        stage.Roll(0, 65, 4, 1.5f);
+        stage.Roll(0, 69.5f, 4);
         return stage;
     }
 }

@@ -153,6 +153,43 @@ public sealed class GlacierBuilder(string header, float timeLimit)
     }
 
     /// <summary>
+    /// An icefall bridge along +z from <paramref name="near"/>: slabs of thin ice that drop one after
+    /// another once the ball crosses the orange band at its near end, the first after
+    /// <paramref name="firstDelay"/> seconds and each next one <paramref name="interval"/> later, so the
+    /// ball must outrun the fall. Each slab has its own delayed relay on the band, so the run starts
+    /// over whenever the ball comes back after a revive, and the slabs are back in place by then.
+    /// </summary>
+    public void IcefallBridge(string name, float x, float top, float near, float width, int slabs, float slabLength, float firstDelay, float interval)
+    {
+        var relays = new StringBuilder();
+        for (var i = 0; i < slabs; i++)
+        {
+            var slab = $"{name} Slab {i + 1}";
+            _stage.Add($$"""
+                {"name": "{{slab}}", "template": "Mechanisms/MovingPlatform", "position": {{V(x, top - 0.25f, near + (slabLength * (i + 0.5f)))}}, "children": [
+                  {"name": "Path", "children": [{"name": "Waypoint 0", "children": [{"name": "Marker", "active": false}]}, {"name": "Waypoint 1", "position": [0, -30, 0], "children": [{"name": "Marker", "active": false}]}]},
+                  {"name": "Platform", "components": [{"type": "MovingPlatform", "_speed": 7, "_reachPointDelay": 0, "_speedType": "NoSmooth", "_startType": "ByTrigger", "_pointReached": "Wait"}, {"type": "BoxCollider", "_size": {{V(width, 0.5f, slabLength - 0.06f)}}}], "children": [
+                    {"name": "Carrier", "active": false},
+                    {"name": "Deck", "scale": {{V(width, 0.5f, slabLength - 0.06f)}}, "components": [{"type": "MeshRenderer", "materials": ["StageGlacierThinIce"]}]},
+                    {"name": "Rim", "scale": {{V(width + 0.1f, 0.1f, slabLength + 0.04f)}}, "components": [{"type": "MeshRenderer", "materials": ["StageGlacierRim"]}]}]}]}
+                """);
+            _onRevive.Add($$"""{"target": "Stage/{{slab}}/Platform", "component": "MovingPlatform", "operation": "ResetMe"}""");
+            if (i > 0)
+            {
+                relays.Append(",\n  ");
+            }
+
+            relays.Append(CultureInfo.InvariantCulture, $$"""{"name": "Fall {{i + 1}}", "components": [{"type": "BoxCollider", "_isTrigger": true, "_size": {{V(width, 1.2f, 0.6f)}}, "_center": [0, 0.6, 0]}, {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_targetTagType": "SpecificTag", "_invokeDelay": {{N(firstDelay + (interval * i))}}, "_theEvent": [{"target": "Stage/{{slab}}/Platform", "component": "MovingPlatform", "operation": "SetCanMove", "argument": true}]}]}""");
+        }
+
+        _stage.Add($$"""
+            {"name": "{{name}} Band", "layer": 2, "position": {{V(x, top, near - 0.5f)}}, "children": [
+              {{relays}},
+              {"name": "Stripe", "position": [0, 0.02, 0], "scale": {{V(width, 0.04f, 0.6f)}}, "components": [{"type": "MeshFilter", "mesh": "Cube"}, {"type": "MeshRenderer", "materials": ["Orange"]}]}]}
+            """);
+    }
+
+    /// <summary>
     /// A rotating platform whose deck top is at <paramref name="top"/>, its bar lying along
     /// <paramref name="yaw"/> + 90 degrees at rest. A turner that waits for the ball starts on boarding.
     /// </summary>

@@ -19,6 +19,7 @@ public static class GlacierStages
         yield return ("Stage20.json", Stage20());
         yield return ("Stage21.json", Stage21());
         yield return ("Stage22.json", Stage22());
+        yield return ("Stage23.json", Stage23());
     }
 
     private static GlacierBuilder Stage19()
@@ -341,6 +342,79 @@ public static class GlacierStages
         stage.Go(new Step(48, 54, 3, 0.8f) { Ride = true, Wait = 0.3f });
         stage.Roll(48, 60, 4);
         stage.Roll(48, 65, 4, 1.5f);
+        return stage;
+    }
+
+    private static GlacierBuilder Stage23()
+    {
+        var stage = new GlacierBuilder(
+            """
+            Stage 23, "Icefall Run": bridges that fall away behind the ball. Past a pusher and a spike, an
+            orange band starts an icefall: six slabs drop one after another, half a second apart, so only a
+            ball near top speed gets across. A cannon fires from the landing onto a floe, and a narrower,
+            quicker icefall leads to the foot of the last ladder, up to the gate. Checkpoints before each
+            icefall and before the cannon.
+            """,
+            timeLimit: 150f);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane", 0, 0, 17, 6, 18);
+        stage.Pusher("Pusher", -4, 0, 13, 2, 2.5f, 3, 0, 2.2f, 0.6f);
+        stage.Spikes(1.6f, 0, 18);
+        stage.Checkpoint(0, 0, 20.5f, 0);
+        stage.IcefallBridge("Icefall 1", 0, 0, 26, 5, 6, 3, 0.8f, 0.5f);
+        stage.Floor("Landing", 0, 0, 50, 8, 12);
+        stage.Checkpoint(0, 0, 49, 0);
+        stage.Cannon("Cannon", 0, 0, 53, 0, 0, 65.5f);
+        stage.Lip("Landing Lip", 0, 0, 55.5f, 8, 1);
+        stage.Floor("Floe", 0, 0, 71, 8, 18);
+        stage.Checkpoint(0, 0, 73, 0);
+        stage.IcefallBridge("Icefall 2", 0, 0, 80, 4, 5, 3, 0.7f, 0.45f);
+        stage.Floor("Ladder Foot", 0, 0, 100, 6, 10);
+        stage.IceBlock("Gate Serac", 0, -6, 3, 105, 8, 12);
+        stage.Ladder("Gate Ladder", 0, 0, 105);
+        stage.Finish(0, 3, 111, 0);
+
+        stage.Drift(-9, -1, 5, 8, 12);
+        stage.Serac(-9, -1, 6, 1.3f, 0);
+        stage.Pole(-3.6f, 0, 3);
+        stage.Pole(3.6f, 0, 3);
+        stage.Pole(-3.4f, 0, 24);
+        stage.Pole(3.4f, 0, 24);
+        stage.Drift(10, -4, 34, 8, 12);
+        stage.Fir(10, -4, 32, 1.5f);
+        stage.Fir(11, -4, 36, 1.1f);
+        stage.Drift(-11, -3, 54, 8, 10);
+        stage.Serac(-11, -3, 54, 1.7f, -30);
+        stage.Drift(11, -2, 72, 8, 12);
+        stage.Fir(11, -2, 70, 1.3f);
+        stage.Serac(11, -2, 75, 1.1f, 80);
+        stage.Pole(-3.4f, 0, 78);
+        stage.Pole(3.4f, 0, 78);
+        stage.Drift(-10, -5, 92, 8, 12);
+        stage.Serac(-10, -5, 92, 2, 15);
+        stage.Drift(11, -1, 108, 8, 12);
+        stage.Fir(11, -1, 106, 1.5f);
+        stage.Fir(10, -1, 111, 1.2f);
+        stage.Peak(-70, 90, 60);
+        stage.Peak(75, 60, 55);
+        stage.Peak(0, 190, 90);
+        stage.Peak(-50, 170, 60);
+        stage.Peak(100, 140, 70);
+
+        stage.Roll(0, 9, 6);
+        stage.Roll(1.5f, 13, 4);
+        stage.Roll(-1.5f, 18, 4);
+        stage.Roll(0, 21, 4);
+        stage.Roll(0, 25, 7.6f, 1.5f);
+        stage.Roll(0, 45, 7.6f, 1.5f);
+        stage.Go(new Step(0, 53, 3, 0.6f) { Aim = 0 });
+        stage.Go(new Step(0, 72, 0.5f, 40) { Wait = 2.5f });
+        stage.Roll(0, 73, 3);
+        stage.Roll(0, 79, 7.6f, 1.5f);
+        stage.Roll(0, 97, 7.6f, 1.5f);
+        stage.Roll(0, 101, 3);
+        stage.Go(new Step(0, 104.45f, 2, 0.5f) { ClimbTo = 3.2f });
+        stage.Roll(0, 111.5f, 4);
         return stage;
     }
 }

@@ -20,6 +20,7 @@ public static class GlacierStages
         yield return ("Stage21.json", Stage21());
         yield return ("Stage22.json", Stage22());
         yield return ("Stage23.json", Stage23());
+        yield return ("Stage24.json", Stage24());
     }
 
     private static GlacierBuilder Stage19()
@@ -415,6 +416,97 @@ public static class GlacierStages
         stage.Roll(0, 101, 3);
         stage.Go(new Step(0, 104.45f, 2, 0.5f) { ClimbTo = 3.2f });
         stage.Roll(0, 111.5f, 4);
+        return stage;
+    }
+
+    private static GlacierBuilder Stage24()
+    {
+        var stage = new GlacierBuilder(
+            """
+            Stage 24, "Glacier Crown": the group's last stage asks for all of it in one climb. A floe that
+            sets out once the ball is on, a turner that turns it east, a cannon onto a field and a second
+            one, turned north, onto the next; an icefall of six slabs; and two ladders up the crown of the
+            glacier, with a spike between them, to the gold gate at the top. Checkpoints before the floe,
+            each cannon, the icefall and the ladders.
+            """,
+            timeLimit: 180f);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane A", 0, 0, 14, 5, 12);
+        stage.Spikes(1.4f, 0, 11);
+        stage.Spikes(-1.4f, 0, 15.5f);
+        stage.Checkpoint(0, 0, 18, 0);
+        stage.Lip("Lane A Lip", 0, 0, 19.5f, 5, 1);
+        stage.Floe("Floe", 0, 0, 22.2f, 3, 1.5f, waitsForBall: true, (0, 0, 12));
+        stage.Turner("Junction Turner", 0, 0, 40, 90, GentleQuarter);
+        stage.Floor("Lane B", 9.25f, 0, 40, 11.5f, 5);
+        stage.Checkpoint(7.5f, 0, 40, 90);
+        stage.Cannon("First Cannon", 12, 0, 40, 24.5f, 0, 40);
+        stage.Lip("Lane B Lip", 14.5f, 0, 40, 1, 5);
+        stage.Floor("Field", 29, 0, 40, 16, 10);
+        stage.Checkpoint(28, 0, 40, 90);
+        stage.Cannon("Second Cannon", 32, 0, 43, 32, 0, 55.5f);
+        stage.Floor("Upper Field", 32, 0, 61, 8, 18);
+        stage.Checkpoint(32, 0, 60, 0);
+        stage.IcefallBridge("Icefall", 32, 0, 70, 5, 6, 3, 0.7f, 0.45f);
+        stage.Floor("Ladder Foot", 32, 0, 93, 6, 10);
+        stage.Checkpoint(32, 0, 94, 0);
+        stage.IceBlock("Lower Crown", 32, -6, 3, 98, 6, 8);
+        stage.Ladder("Lower Ladder", 32, 0, 98);
+        stage.Spikes(30.4f, 3, 102.5f);
+        stage.IceBlock("Upper Crown", 32, -6, 6, 106, 8, 12);
+        stage.Ladder("Upper Ladder", 32, 3, 106);
+        stage.Finish(32, 6, 113, 0);
+
+        stage.Drift(-9, -1, 5, 8, 12);
+        stage.Fir(-9, -1, 3, 1.4f);
+        stage.Fir(-8, -1, 8, 1);
+        stage.Pole(-2.9f, 0, 18);
+        stage.Pole(2.9f, 0, 18);
+        stage.Drift(-9, -5, 32, 9, 10);
+        stage.Serac(-9, -5, 32, 2, -10);
+        stage.Drift(18, -6, 30, 9, 8);
+        stage.Serac(18, -6, 30, 2.2f, 40);
+        stage.Drift(12, -3, 52, 9, 10);
+        stage.Fir(12, -3, 51, 1.6f);
+        stage.Fir(14, -3, 54, 1.2f);
+        stage.Pole(28.6f, 0, 55);
+        stage.Pole(35.4f, 0, 55);
+        stage.Drift(44, -4, 80, 8, 12);
+        stage.Serac(44, -4, 79, 1.8f, 60);
+        stage.Drift(20, -3, 95, 8, 12);
+        stage.Fir(20, -3, 94, 1.5f);
+        stage.Pole(29.4f, 0, 90);
+        stage.Pole(34.6f, 0, 90);
+        stage.Serac(44, -6, 112, 3, 20);
+        stage.Serac(20, -6, 114, 2.6f, -20);
+        stage.Peak(-60, 90, 60);
+        stage.Peak(100, 60, 55);
+        stage.Peak(30, 200, 100);
+        stage.Peak(-40, 170, 60);
+        stage.Peak(110, 150, 70);
+
+        stage.Roll(0, 9, 6);
+        stage.Roll(-1.3f, 11, 4);
+        stage.Roll(1.3f, 15.5f, 4);
+        stage.Roll(0, 18.5f, 3.5f);
+        stage.Roll(0, 22.2f, 2.5f, 0.6f);
+        stage.Go(new Step(0, 34.2f, 3, 0.8f) { Ride = true, Wait = 0.3f });
+        stage.Go(new Step(0, 40, 2.5f, 0.6f) { Wait = 3.2f });
+        stage.Roll(7.5f, 40, 3);
+        stage.Go(new Step(12, 40, 3, 0.6f) { Aim = 90 });
+        stage.Go(new Step(30, 40, 0.5f, 40) { Wait = 2.5f });
+        stage.Roll(28, 40, 3);
+        stage.Go(new Step(32, 43, 3, 0.6f) { Aim = 0 });
+        stage.Go(new Step(32, 62, 0.5f, 40) { Wait = 2.5f });
+        stage.Roll(32, 60, 3);
+        stage.Roll(32, 69, 7.6f, 1.5f);
+        stage.Roll(32, 89, 7.6f, 1.5f);
+        stage.Roll(32, 94, 3);
+        stage.Go(new Step(32, 97.45f, 2, 0.5f) { ClimbTo = 3.2f });
+        stage.Roll(33.6f, 101, 3);
+        stage.Roll(33.6f, 104, 3);
+        stage.Go(new Step(32, 105.45f, 2, 0.5f) { ClimbTo = 6.2f });
+        stage.Roll(32, 113.5f, 4);
         return stage;
     }
 }

@@ -196,7 +196,8 @@ public static class GlacierStages
             Stage 21, "Serac Steps": ladders up pillars of ice standing apart over open water. A spike lane
             leads to the first ladder; on top, a spike to pass and a 2 m gap dropping 1.2 m onto the next
             pillar, where the second ladder climbs on; the top pillar has a pusher, and ends in a 3 m drop
-            across a 3 m gap onto the field of the gate. Checkpoints before each ladder and on the top.
+            across a 3 m gap onto a low floe; a bridge of thin ice leads to the third ladder, up the crown
+            where the gate stands. Checkpoints before each ladder, on the top and on the floe.
             """,
             timeLimit: 150f);
         stage.Floor("Start", 0, 0, 2, 8, 12);
@@ -216,9 +217,18 @@ public static class GlacierStages
         stage.Ladder("Upper Ladder", 0, 1.8f, 46);
         stage.Pusher("Pusher", -4, 4.8f, 53, 2, 2.5f, 3, 0, 2.2f, 0.6f);
         stage.Lip("Upper Serac Lip", 0, 4.8f, 57.5f, 6, 1);
-        stage.Floor("Gate Field", 0, 1.8f, 67, 8, 12);
-        stage.Lip("Gate Field Lip", 0, 1.8f, 61.5f, 8, 1);
-        stage.Finish(0, 1.8f, 69, 0);
+        stage.Floor("Low Floe", 0, 1.8f, 67, 8, 12);
+        stage.Lip("Low Floe Lip", 0, 1.8f, 61.5f, 8, 1);
+        stage.Checkpoint(0, 1.8f, 67, 0);
+        for (var i = 0; i < 3; i++)
+        {
+            stage.ThinIce(0, 1.8f, 74.5f + (3 * i), 5, 3, 0.6f);
+        }
+
+        stage.Floor("Crown Foot", 0, 1.8f, 85, 6, 6);
+        stage.IceBlock("Crown Serac", 0, -6, 4.8f, 88, 8, 12);
+        stage.Ladder("Crown Ladder", 0, 1.8f, 88);
+        stage.Finish(0, 4.8f, 95, 0);
 
         stage.Drift(-9, -1, 5, 8, 12);
         stage.Serac(-9, -1, 5, 1.2f, 10);
@@ -239,6 +249,10 @@ public static class GlacierStages
         stage.Fir(-10, -1, 72, 1.1f);
         stage.Pole(-3.6f, 1.8f, 63);
         stage.Pole(3.6f, 1.8f, 63);
+        stage.Drift(11, -2, 86, 8, 12);
+        stage.Serac(11, -2, 86, 1.8f, -60);
+        stage.Pole(-2.8f, 1.8f, 83);
+        stage.Pole(2.8f, 1.8f, 83);
         stage.Peak(-70, 70, 60);
         stage.Peak(75, 50, 55);
         stage.Peak(0, 170, 90);
@@ -261,7 +275,12 @@ public static class GlacierStages
         stage.Roll(0, 57, 6);
         stage.Roll(0, 60, 6, 1.5f);
         stage.Roll(0, 65, 4, 1.5f);
-        stage.Roll(0, 69.5f, 4);
+        stage.Roll(0, 68, 3);
+        stage.Roll(0, 72, 5);
+        stage.Roll(0, 83, 5, 1.2f);
+        stage.Roll(0, 85.5f, 3);
+        stage.Go(new Step(0, 87.45f, 2, 0.5f) { ClimbTo = 5 });
+        stage.Roll(0, 95.5f, 4);
         return stage;
     }
 

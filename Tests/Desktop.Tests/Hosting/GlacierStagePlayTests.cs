@@ -15,7 +15,7 @@ public sealed class GlacierStagePlayTests : IDisposable
     [Theory]
     [InlineData(19, 3)]
     [InlineData(20, 3)]
-    [InlineData(21, 3)]
+    [InlineData(21, 4)]
     [InlineData(22, 3)]
     [InlineData(23, 3)]
     [InlineData(24, 5)]

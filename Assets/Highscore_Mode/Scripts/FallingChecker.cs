@@ -1,11 +1,18 @@
 using Platform.Core;
+using Platform.Physics;
 
-/// <summary>Kills the player once the ball has been off the ground for 2 seconds of unpaused real time.</summary>
+/// <summary>
+/// Kills the player once the ball has been off the ground for 2 seconds of unpaused real time. A ball
+/// that a mechanism holds (seated in a cannon while it is aimed, on a ladder) is kinematic and not
+/// falling: its fall counts from its release.
+/// </summary>
 public sealed class FallingChecker : Component
 {
     private const float FallLimit = 2f;
 
     private IsGroundedChecker? _groundedChecker;
+
+    private Rigidbody? _body;
 
     private bool _isFalling;
 
@@ -52,6 +59,7 @@ public sealed class FallingChecker : Component
     protected override void OnCreated()
     {
         _groundedChecker = GetComponent<IsGroundedChecker>();
+        _body = GetComponent<Rigidbody>();
         _onGroundedChanged = OnGroundedChanged;
         _onGamePaused = OnGamePaused;
         if (_groundedChecker is not null)
@@ -74,6 +82,13 @@ public sealed class FallingChecker : Component
 
     protected override void OnUpdate()
     {
+        if (_isFalling && _body is { IsKinematic: true })
+        {
+            _fallStartTime = Time.RealTimeSinceStartup;
+            _pauseDuration = 0f;
+            return;
+        }
+
         if (_isFalling && !_isGamePaused && Time.RealTimeSinceStartup - _fallStartTime - _pauseDuration >= FallLimit)
         {
             PlayerGameObject.player?.GetComponent<PlayerDeathManager>()?.Death();

@@ -1,0 +1,531 @@
+namespace StageGlacierWriter;
+
+/// <summary>
+/// The layouts of stages 19 onwards, measured against the ball (top speed 7.8 m/s, no jump, 2.2 m
+/// the widest gap it can cross by dropping 1.2 m, a cannon shot 12.5 m on): what each teaches and
+/// asks is in its header.
+/// </summary>
+public static class GlacierStages
+{
+    // A turner that waits for the ball: a quarter turn in 2 s, then 2.5 s still before the next.
+    private static readonly Turn GentleQuarter = new("y", 90, "Loop", 1, 4.5f, 0.5f, WaitsForBall: true);
+
+    // A turner on its own rhythm: a quarter turn in 2 s, then 3 s still.
+    private static readonly Turn SteadyQuarter = new("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false);
+
+    public static IEnumerable<(string File, GlacierBuilder Stage)> All()
+    {
+        yield return ("Stage19.json", Stage19());
+        yield return ("Stage20.json", Stage20());
+        yield return ("Stage21.json", Stage21());
+        yield return ("Stage22.json", Stage22());
+        yield return ("Stage23.json", Stage23());
+        yield return ("Stage24.json", Stage24());
+    }
+
+    private static GlacierBuilder Stage19()
+    {
+        var stage = new GlacierBuilder(
+            """
+            Stage 19, "Floe Crossing": the glacier opens with what the first half taught, a little tighter.
+            A spiked lane ends at open water crossed by a floe that shuttles on its own (wait for it to
+            come); pushers shove from both sides of a 6 m shelf; a bridge of thin ice drops away under a
+            ball that dawdles; a last floe, which sets out once the ball is on, turns a corner onto the
+            terrace of the gate. A checkpoint before each of those.
+            """,
+            timeLimit: 150f);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane", 0, 0, 16, 6, 16);
+        stage.Spikes(-1.6f, 0, 13);
+        stage.Spikes(1.6f, 0, 19);
+        stage.Checkpoint(0, 0, 21.5f, 0);
+        stage.Lip("Lane Lip", 0, 0, 23.5f, 6, 1);
+        stage.Floe("Floe 1", 0, 0, 26.2f, 3, 2, waitsForBall: false, (0, 0, 12));
+        stage.Floor("Shelf", 0, 0, 46.4f, 6, 12);
+        stage.Lip("Shelf Near Lip", 0, 0, 40.9f, 6, 1);
+        stage.Pusher("Pusher 1", -4, 0, 44, 2, 2.5f, 3, 0, 2.2f, 0.6f);
+        stage.Pusher("Pusher 2", 4, 0, 48.5f, 2, 2.5f, -3, 0, 2.2f, 0.6f);
+        stage.Checkpoint(0, 0, 51.4f, 0);
+        for (var i = 0; i < 4; i++)
+        {
+            stage.ThinIce(0, 0, 53.9f + (3 * i), 5, 3, 0.6f);
+        }
+
+        stage.Floor("Ridge", 0, 0, 70.4f, 8, 12);
+        stage.Checkpoint(0, 0, 72, 0);
+        stage.Lip("Ridge Lip", 0, 0, 75.9f, 8, 1);
+        stage.Floe("Floe 2", 0, 0, 78.6f, 3, 1.5f, waitsForBall: true, (0, 0, 10), (10, 0, 10));
+        stage.Floor("Gate Terrace", 10, 0, 96.8f, 8, 12);
+        stage.Lip("Gate Terrace Lip", 10, 0, 91.3f, 8, 1);
+        stage.Finish(10, 0, 99, 0);
+
+        stage.Drift(-9, -1, 5, 8, 12);
+        stage.Serac(-9, -1, 4, 1.1f, 20);
+        stage.Fir(-10, -1, 8, 1.2f);
+        stage.Pole(-3.6f, 0, 3);
+        stage.Pole(3.6f, 0, 3);
+        stage.Pole(-3.4f, 0, 21.5f);
+        stage.Pole(3.4f, 0, 21.5f);
+        stage.Drift(9, -3, 18, 7, 10);
+        stage.Serac(9, -3, 18, 1.4f, -40);
+        stage.Drift(-9, -4, 34, 8, 10);
+        stage.Fir(-9, -4, 33, 1.3f);
+        stage.Fir(-8, -4, 36.5f, 0.9f);
+        stage.Drift(10, -2, 58, 8, 12);
+        stage.Serac(10, -2, 57, 1.2f, 60);
+        stage.Fir(11, -2, 61, 1.1f);
+        stage.Pole(-4.4f, 0, 72);
+        stage.Pole(4.4f, 0, 72);
+        stage.Drift(-10, -3, 84, 8, 10);
+        stage.Serac(-10, -3, 84, 1.5f, 10);
+        stage.Drift(20, -1, 97, 8, 12);
+        stage.Fir(20, -1, 95, 1.3f);
+        stage.Fir(21, -1, 99, 1);
+        stage.Pole(6.4f, 0, 93);
+        stage.Pole(13.6f, 0, 93);
+        stage.Peak(-70, 70, 60);
+        stage.Peak(80, 40, 50);
+        stage.Peak(20, 170, 90);
+        stage.Peak(-40, 160, 60);
+        stage.Peak(110, 120, 70);
+
+        stage.Roll(0, 9, 6);
+        stage.Roll(1.5f, 13, 4);
+        stage.Roll(-1.5f, 19, 4);
+        stage.Go(new Step(0, 23.2f, 3, 0.5f) { WaitFor = "Stage/Floe 1/Platform", WaitAt = (0, -0.25f, 26.2f) });
+        stage.Roll(0, 26.2f, 4, 0.8f);
+        stage.Go(new Step(0, 38.2f, 3, 0.8f) { Ride = true, Wait = 0.3f });
+        stage.Roll(1.6f, 42, 3);
+        stage.Roll(1.6f, 45.5f, 3);
+        stage.Roll(-1.6f, 47, 3);
+        stage.Roll(-1.6f, 50, 3);
+        stage.Roll(0, 51.5f, 3);
+        stage.Roll(0, 66, 6, 1.5f);
+        stage.Roll(0, 74, 4);
+        stage.Roll(0, 78.6f, 2.5f, 0.6f);
+        stage.Go(new Step(10, 88.6f, 3, 0.8f) { Ride = true, Wait = 0.3f });
+        stage.Roll(10, 92, 3);
+        stage.Roll(10, 99.5f, 4);
+        return stage;
+    }
+
+    private static GlacierBuilder Stage20()
+    {
+        var stage = new GlacierBuilder(
+            """
+            Stage 20, "Cannon Chain": three cannons in a row, each firing from the last one's landing. The
+            first shoots straight across open water onto a narrow tongue of ice; the second, turned 45
+            degrees left, onto a floe; the third, turned 45 degrees right, onto the landing beyond it. A
+            spike lane and a 2 m gap dropping 1.2 m lead to the gold gate. Checkpoints before the first
+            cannon and on each landing.
+            """,
+            timeLimit: 150f);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane", 0, 0, 15, 6, 14);
+        stage.Spikes(1.6f, 0, 12);
+        stage.Spikes(-1.6f, 0, 17);
+        stage.Floor("Yard", 0, 0, 26, 8, 8);
+        stage.Checkpoint(0, 0, 23, 0);
+        stage.Cannon("First Cannon", 0, 0, 27, 0, 0, 39.5f);
+        stage.Lip("Yard Lip", 0, 0, 29.5f, 8, 1);
+        stage.Floor("Tongue", 0, 0, 45, 6, 18);
+        stage.Checkpoint(0, 0, 46, 0);
+        stage.Cannon("Second Cannon", 0, 0, 51, -8.84f, 0, 59.84f);
+        stage.Floor("Floe", -11, 0, 63, 14, 14);
+        stage.Checkpoint(-12.5f, 0, 63, 45);
+        stage.Cannon("Third Cannon", -10, 0, 67, -1.16f, 0, 75.84f);
+        stage.Floor("Landing", 0, 0, 80, 14, 16);
+        stage.Floor("Spike Lane", 0, 0, 96, 6, 16);
+        stage.Spikes(-1.6f, 0, 93);
+        stage.Spikes(1.6f, 0, 99);
+        stage.Lip("Spike Lane Lip", 0, 0, 103.5f, 6, 1);
+        stage.Floor("Gate Field", 0, -1.2f, 112, 8, 12);
+        stage.Lip("Gate Field Lip", 0, -1.2f, 106.5f, 8, 1);
+        stage.Finish(0, -1.2f, 114, 0);
+
+        stage.Drift(-9, -1, 5, 8, 12);
+        stage.Fir(-9.5f, -1, 3, 1.2f);
+        stage.Fir(-8.5f, -1, 7, 0.9f);
+        stage.Pole(-3.6f, 0, 23);
+        stage.Pole(3.6f, 0, 23);
+        stage.Drift(10, -3, 16, 8, 10);
+        stage.Serac(10, -3, 16, 1.3f, 30);
+        stage.Drift(9, -5, 44, 8, 12);
+        stage.Serac(9, -5, 42, 1.6f, -20);
+        stage.Fir(9, -5, 47, 1.4f);
+        stage.Drift(-26, -2, 62, 8, 10);
+        stage.Fir(-26, -2, 60, 1.3f);
+        stage.Fir(-25, -2, 64, 1);
+        stage.Drift(14, -2, 80, 7, 12);
+        stage.Serac(14, -2, 80, 1.2f, 70);
+        stage.Drift(-12, -4, 100, 8, 10);
+        stage.Fir(-12, -4, 100, 1.4f);
+        stage.Pole(-3.6f, -1.2f, 109);
+        stage.Pole(3.6f, -1.2f, 109);
+        stage.Peak(-70, 80, 60);
+        stage.Peak(70, 60, 50);
+        stage.Peak(10, 190, 90);
+        stage.Peak(-50, 170, 60);
+        stage.Peak(100, 140, 70);
+
+        stage.Roll(0, 9, 6);
+        stage.Roll(-1.5f, 12, 4);
+        stage.Roll(1.5f, 17, 4);
+        stage.Roll(0, 23, 4);
+        stage.Go(new Step(0, 27, 3, 0.6f) { Aim = 0 });
+        stage.Go(new Step(0, 46, 0.5f, 40) { Wait = 2.5f });
+        stage.Go(new Step(0, 51, 3, 0.6f) { Aim = -45 });
+        stage.Go(new Step(-14, 64, 0.5f, 40) { Wait = 2.5f });
+        stage.Roll(-12.5f, 63, 3);
+        stage.Go(new Step(-10, 67, 3, 0.6f) { Aim = 45 });
+        stage.Go(new Step(3, 80, 0.5f, 40) { Wait = 2.5f });
+        stage.Roll(0, 87, 4);
+        stage.Roll(1.5f, 93, 4);
+        stage.Roll(-1.5f, 99, 4);
+        stage.Roll(0, 101.5f, 6);
+        stage.Roll(0, 104.5f, 7.6f, 1.5f);
+        stage.Roll(0, 109, 5, 1.5f);
+        stage.Roll(0, 114, 5);
+        return stage;
+    }
+
+    private static GlacierBuilder Stage21()
+    {
+        var stage = new GlacierBuilder(
+            """
+            Stage 21, "Serac Steps": ladders up pillars of ice standing apart over open water. A spike lane
+            leads to the first ladder; on top, a spike to pass and a 2 m gap dropping 1.2 m onto the next
+            pillar, where the second ladder climbs on; the top pillar has a pusher, and ends in a 3 m drop
+            across a 3 m gap onto a low floe; a bridge of thin ice leads to the third ladder, up the crown
+            where the gate stands. Checkpoints before each ladder, on the top and on the floe.
+            """,
+            timeLimit: 150f);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane", 0, 0, 16, 6, 20);
+        stage.Spikes(1.6f, 0, 12);
+        stage.Spikes(-1.6f, 0, 17);
+        stage.Checkpoint(0, 0, 22, 0);
+        stage.IceBlock("Lower Serac", 0, -6, 3, 26, 6, 10);
+        stage.Ladder("Lower Ladder", 0, 0, 26);
+        stage.Checkpoint(0, 3, 29, 0);
+        stage.Spikes(-1.6f, 3, 32);
+        stage.Lip("Lower Serac Lip", 0, 3, 35.5f, 6, 1);
+        stage.IceBlock("Middle Serac", 0, -6, 1.8f, 38, 6, 8);
+        stage.Lip("Middle Serac Lip", 0, 1.8f, 38.5f, 6, 1);
+        stage.Checkpoint(0, 1.8f, 43, 0);
+        stage.IceBlock("Upper Serac", 0, -6, 4.8f, 46, 6, 12);
+        stage.Ladder("Upper Ladder", 0, 1.8f, 46);
+        stage.Pusher("Pusher", -4, 4.8f, 53, 2, 2.5f, 3, 0, 2.2f, 0.6f);
+        stage.Lip("Upper Serac Lip", 0, 4.8f, 57.5f, 6, 1);
+        stage.Floor("Low Floe", 0, 1.8f, 67, 8, 12);
+        stage.Lip("Low Floe Lip", 0, 1.8f, 61.5f, 8, 1);
+        stage.Checkpoint(0, 1.8f, 67, 0);
+        for (var i = 0; i < 3; i++)
+        {
+            stage.ThinIce(0, 1.8f, 74.5f + (3 * i), 5, 3, 0.6f);
+        }
+
+        stage.Floor("Crown Foot", 0, 1.8f, 85, 6, 6);
+        stage.IceBlock("Crown Serac", 0, -6, 4.8f, 88, 8, 12);
+        stage.Ladder("Crown Ladder", 0, 1.8f, 88);
+        stage.Finish(0, 4.8f, 95, 0);
+
+        stage.Drift(-9, -1, 5, 8, 12);
+        stage.Serac(-9, -1, 5, 1.2f, 10);
+        stage.Pole(-3.6f, 0, 3);
+        stage.Pole(3.6f, 0, 3);
+        stage.Drift(9, -2, 16, 8, 12);
+        stage.Fir(9, -2, 14, 1.4f);
+        stage.Fir(10, -2, 18, 1);
+        stage.Pole(-3.4f, 0, 24);
+        stage.Pole(3.4f, 0, 24);
+        stage.Drift(-10, -4, 36, 8, 12);
+        stage.Serac(-10, -4, 34, 1.8f, -30);
+        stage.Fir(-9, -4, 39, 1.3f);
+        stage.Drift(10, -3, 50, 8, 12);
+        stage.Serac(10, -3, 52, 2, 50);
+        stage.Drift(-11, -1, 70, 8, 12);
+        stage.Fir(-11, -1, 68, 1.4f);
+        stage.Fir(-10, -1, 72, 1.1f);
+        stage.Pole(-3.6f, 1.8f, 63);
+        stage.Pole(3.6f, 1.8f, 63);
+        stage.Drift(11, -2, 86, 8, 12);
+        stage.Serac(11, -2, 86, 1.8f, -60);
+        stage.Pole(-2.8f, 1.8f, 83);
+        stage.Pole(2.8f, 1.8f, 83);
+        stage.Peak(-70, 70, 60);
+        stage.Peak(75, 50, 55);
+        stage.Peak(0, 170, 90);
+        stage.Peak(-50, 150, 60);
+        stage.Peak(100, 120, 70);
+
+        stage.Roll(0, 9, 6);
+        stage.Roll(-1.5f, 12, 4);
+        stage.Roll(1.5f, 17, 4);
+        stage.Roll(0, 22, 4);
+        stage.Go(new Step(0, 25.45f, 2, 0.5f) { ClimbTo = 3.2f });
+        stage.Roll(1.5f, 30, 3);
+        stage.Roll(1.5f, 33, 4);
+        stage.Roll(0, 34.5f, 6);
+        stage.Roll(0, 37.5f, 6, 1.5f);
+        stage.Roll(0, 42, 3);
+        stage.Go(new Step(0, 45.45f, 2, 0.5f) { ClimbTo = 5 });
+        stage.Roll(1.6f, 50, 3);
+        stage.Roll(1.6f, 55, 3);
+        stage.Roll(0, 57, 6);
+        stage.Roll(0, 60, 6, 1.5f);
+        stage.Roll(0, 65, 4, 1.5f);
+        stage.Roll(0, 68, 3);
+        stage.Roll(0, 72, 5);
+        stage.Roll(0, 83, 5, 1.2f);
+        stage.Roll(0, 85.5f, 3);
+        stage.Go(new Step(0, 87.45f, 2, 0.5f) { ClimbTo = 5 });
+        stage.Roll(0, 95.5f, 4);
+        return stage;
+    }
+
+    private static GlacierBuilder Stage22()
+    {
+        var stage = new GlacierBuilder(
+            """
+            Stage 22, "Pivot Floes": floes and turners handing the ball on to each other over open water,
+            on 5 m lanes. A shuttling floe brings the ball to a turner that waits for it and turns it east;
+            a bridge of thin ice; a turner on its own rhythm, to be boarded while it points along the way;
+            a pusher narrows the lane to 2 m, and a floe that sets out once the ball is on climbs 1.5 m onto
+            the terrace of the gate. Checkpoints before the first floe, the ice and the second turner.
+            """,
+            timeLimit: 150f);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane A", 0, 0, 14, 5, 12);
+        stage.Spikes(1.4f, 0, 12);
+        stage.Checkpoint(0, 0, 17, 0);
+        stage.Lip("Lane A Lip", 0, 0, 19.5f, 5, 1);
+        stage.Floe("Floe 1", 0, 0, 22.2f, 3, 2, waitsForBall: false, (0, 0, 12));
+        stage.Turner("Junction Turner", 0, 0, 40, 90, GentleQuarter);
+        stage.Floor("Lane B", 9.25f, 0, 40, 11.5f, 5);
+        stage.Checkpoint(8, 0, 40, 90);
+        for (var i = 0; i < 3; i++)
+        {
+            stage.ThinIce(16.5f + (3 * i), 0, 40, 3, 5, 0.55f);
+        }
+
+        stage.Floor("Landing", 27, 0, 40, 6, 6);
+        stage.Checkpoint(27, 0, 40, 90);
+        stage.Lip("Landing Lip", 29.5f, 0, 40, 1, 6);
+        stage.Turner("Gate Turner", 33.5f, 0, 40, 0, SteadyQuarter);
+        stage.Floor("Lane C", 41.5f, 0, 40, 9, 5);
+        stage.Lip("Lane C Near Lip", 37.5f, 0, 40, 1, 5);
+        stage.Pusher("Pusher", 41.5f, 0, 44, 2, 3, 0, -3, 1.8f, 1);
+        stage.Lip("Lane C Lip", 45.5f, 0, 40, 1, 5);
+        stage.Floe("Floe 2", 48, 0, 40, 3, 1.5f, waitsForBall: true, (0, 0, 8), (0, 1.5f, 14));
+        stage.Floor("Gate Terrace", 48, 1.5f, 62, 8, 12);
+        stage.Finish(48, 1.5f, 64, 0);
+
+        stage.Drift(-9, -1, 5, 8, 12);
+        stage.Fir(-9, -1, 3, 1.3f);
+        stage.Serac(-9, -1, 8, 1, 40);
+        stage.Pole(-2.9f, 0, 17);
+        stage.Pole(2.9f, 0, 17);
+        stage.Drift(-9, -5, 32, 9, 10);
+        stage.Serac(-9, -5, 32, 2, -10);
+        stage.Drift(20, -3, 52, 9, 8);
+        stage.Fir(19, -3, 52, 1.5f);
+        stage.Fir(22, -3, 53, 1.1f);
+        stage.Pole(24.2f, 0, 43.2f);
+        stage.Pole(24.2f, 0, 36.8f);
+        stage.Drift(20, -4, 28, 8, 8);
+        stage.Serac(20, -4, 28, 1.6f, 25);
+        stage.Drift(58, -1.5f, 56, 8, 12);
+        stage.Fir(58, -1.5f, 55, 1.4f);
+        stage.Pole(44.4f, 1.5f, 57.4f);
+        stage.Pole(51.6f, 1.5f, 57.4f);
+        stage.Peak(-60, 70, 60);
+        stage.Peak(90, 30, 50);
+        stage.Peak(30, 150, 90);
+        stage.Peak(-70, 0, 45);
+        stage.Peak(100, 110, 70);
+
+        stage.Roll(0, 9, 6);
+        stage.Roll(-1.3f, 12, 4);
+        stage.Roll(0, 16, 4);
+        stage.Go(new Step(0, 19.3f, 3, 0.5f) { WaitFor = "Stage/Floe 1/Platform", WaitAt = (0, -0.25f, 22.2f) });
+        stage.Roll(0, 22.2f, 4, 0.8f);
+        stage.Go(new Step(0, 34.2f, 3, 0.8f) { Ride = true, Wait = 0.3f });
+        stage.Go(new Step(0, 40, 2.5f, 0.6f) { Wait = 3.2f });
+        stage.Roll(8, 40, 5);
+        stage.Roll(14, 40, 7, 1.5f);
+        stage.Roll(26, 40, 5, 1.2f);
+        stage.Go(new Step(28.8f, 40, 2.5f, 0.6f) { WaitFor = "Stage/Gate Turner/Turntable/Far End", WaitAt = (30, -0.25f, 40) });
+        stage.Roll(38, 40, 6, 1.2f);
+        stage.Roll(41.5f, 38.3f, 3);
+        stage.Roll(48, 40, 2.5f, 0.6f);
+        stage.Go(new Step(48, 54, 3, 0.8f) { Ride = true, Wait = 0.3f });
+        stage.Roll(48, 60, 4);
+        stage.Roll(48, 65, 4, 1.5f);
+        return stage;
+    }
+
+    private static GlacierBuilder Stage23()
+    {
+        var stage = new GlacierBuilder(
+            """
+            Stage 23, "Icefall Run": bridges that fall away behind the ball. Past a pusher and a spike, an
+            orange band starts an icefall: six slabs drop one after another, half a second apart, so only a
+            ball near top speed gets across. A cannon fires from the landing onto a floe, and a narrower,
+            quicker icefall leads to the foot of the last ladder, up to the gate. Checkpoints before each
+            icefall and before the cannon.
+            """,
+            timeLimit: 150f);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane", 0, 0, 17, 6, 18);
+        stage.Pusher("Pusher", -4, 0, 13, 2, 2.5f, 3, 0, 2.2f, 0.6f);
+        stage.Spikes(1.6f, 0, 18);
+        stage.Checkpoint(0, 0, 20.5f, 0);
+        stage.IcefallBridge("Icefall 1", 0, 0, 26, 5, 6, 3, 0.8f, 0.5f);
+        stage.Floor("Landing", 0, 0, 50, 8, 12);
+        stage.Checkpoint(0, 0, 49, 0);
+        stage.Cannon("Cannon", 0, 0, 53, 0, 0, 65.5f);
+        stage.Lip("Landing Lip", 0, 0, 55.5f, 8, 1);
+        stage.Floor("Floe", 0, 0, 71, 8, 18);
+        stage.Checkpoint(0, 0, 73, 0);
+        stage.IcefallBridge("Icefall 2", 0, 0, 80, 4, 5, 3, 0.7f, 0.45f);
+        stage.Floor("Ladder Foot", 0, 0, 100, 6, 10);
+        stage.IceBlock("Gate Serac", 0, -6, 3, 105, 8, 12);
+        stage.Ladder("Gate Ladder", 0, 0, 105);
+        stage.Finish(0, 3, 111, 0);
+
+        stage.Drift(-9, -1, 5, 8, 12);
+        stage.Serac(-9, -1, 6, 1.3f, 0);
+        stage.Pole(-3.6f, 0, 3);
+        stage.Pole(3.6f, 0, 3);
+        stage.Pole(-3.4f, 0, 24);
+        stage.Pole(3.4f, 0, 24);
+        stage.Drift(10, -4, 34, 8, 12);
+        stage.Fir(10, -4, 32, 1.5f);
+        stage.Fir(11, -4, 36, 1.1f);
+        stage.Drift(-11, -3, 54, 8, 10);
+        stage.Serac(-11, -3, 54, 1.7f, -30);
+        stage.Drift(11, -2, 72, 8, 12);
+        stage.Fir(11, -2, 70, 1.3f);
+        stage.Serac(11, -2, 75, 1.1f, 80);
+        stage.Pole(-3.4f, 0, 78);
+        stage.Pole(3.4f, 0, 78);
+        stage.Drift(-10, -5, 92, 8, 12);
+        stage.Serac(-10, -5, 92, 2, 15);
+        stage.Drift(11, -1, 108, 8, 12);
+        stage.Fir(11, -1, 106, 1.5f);
+        stage.Fir(10, -1, 111, 1.2f);
+        stage.Peak(-70, 90, 60);
+        stage.Peak(75, 60, 55);
+        stage.Peak(0, 190, 90);
+        stage.Peak(-50, 170, 60);
+        stage.Peak(100, 140, 70);
+
+        stage.Roll(0, 9, 6);
+        stage.Roll(1.5f, 13, 4);
+        stage.Roll(-1.5f, 18, 4);
+        stage.Roll(0, 21, 4);
+        stage.Roll(0, 25, 7.6f, 1.5f);
+        stage.Roll(0, 45, 7.6f, 1.5f);
+        stage.Go(new Step(0, 53, 3, 0.6f) { Aim = 0 });
+        stage.Go(new Step(0, 72, 0.5f, 40) { Wait = 2.5f });
+        stage.Roll(0, 73, 3);
+        stage.Roll(0, 79, 7.6f, 1.5f);
+        stage.Roll(0, 97, 7.6f, 1.5f);
+        stage.Roll(0, 101, 3);
+        stage.Go(new Step(0, 104.45f, 2, 0.5f) { ClimbTo = 3.2f });
+        stage.Roll(0, 111.5f, 4);
+        return stage;
+    }
+
+    private static GlacierBuilder Stage24()
+    {
+        var stage = new GlacierBuilder(
+            """
+            Stage 24, "Glacier Crown": the group's last stage asks for all of it in one climb. A floe that
+            sets out once the ball is on, a turner that turns it east, a cannon onto a field and a second
+            one, turned north, onto the next; an icefall of six slabs; and two ladders up the crown of the
+            glacier, with a spike between them, to the gold gate at the top. Checkpoints before the floe,
+            each cannon, the icefall and the ladders.
+            """,
+            timeLimit: 180f);
+        stage.Floor("Start", 0, 0, 2, 8, 12);
+        stage.Floor("Lane A", 0, 0, 14, 5, 12);
+        stage.Spikes(1.4f, 0, 11);
+        stage.Spikes(-1.4f, 0, 15.5f);
+        stage.Checkpoint(0, 0, 18, 0);
+        stage.Lip("Lane A Lip", 0, 0, 19.5f, 5, 1);
+        stage.Floe("Floe", 0, 0, 22.2f, 3, 1.5f, waitsForBall: true, (0, 0, 12));
+        stage.Turner("Junction Turner", 0, 0, 40, 90, GentleQuarter);
+        stage.Floor("Lane B", 9.25f, 0, 40, 11.5f, 5);
+        stage.Checkpoint(7.5f, 0, 40, 90);
+        stage.Cannon("First Cannon", 12, 0, 40, 24.5f, 0, 40);
+        stage.Lip("Lane B Lip", 14.5f, 0, 40, 1, 5);
+        stage.Floor("Field", 29, 0, 40, 16, 10);
+        stage.Checkpoint(28, 0, 40, 90);
+        stage.Cannon("Second Cannon", 32, 0, 43, 32, 0, 55.5f);
+        stage.Floor("Upper Field", 32, 0, 61, 8, 18);
+        stage.Checkpoint(32, 0, 60, 0);
+        stage.IcefallBridge("Icefall", 32, 0, 70, 5, 6, 3, 0.7f, 0.45f);
+        stage.Floor("Ladder Foot", 32, 0, 93, 6, 10);
+        stage.Checkpoint(32, 0, 94, 0);
+        stage.IceBlock("Lower Crown", 32, -6, 3, 98, 6, 8);
+        stage.Ladder("Lower Ladder", 32, 0, 98);
+        stage.Spikes(30.4f, 3, 102.5f);
+        stage.IceBlock("Upper Crown", 32, -6, 6, 106, 8, 12);
+        stage.Ladder("Upper Ladder", 32, 3, 106);
+        stage.Finish(32, 6, 113, 0);
+
+        stage.Drift(-9, -1, 5, 8, 12);
+        stage.Fir(-9, -1, 3, 1.4f);
+        stage.Fir(-8, -1, 8, 1);
+        stage.Pole(-2.9f, 0, 18);
+        stage.Pole(2.9f, 0, 18);
+        stage.Drift(-9, -5, 32, 9, 10);
+        stage.Serac(-9, -5, 32, 2, -10);
+        stage.Drift(18, -6, 30, 9, 8);
+        stage.Serac(18, -6, 30, 2.2f, 40);
+        stage.Drift(12, -3, 52, 9, 10);
+        stage.Fir(12, -3, 51, 1.6f);
+        stage.Fir(14, -3, 54, 1.2f);
+        stage.Pole(28.6f, 0, 55);
+        stage.Pole(35.4f, 0, 55);
+        stage.Drift(44, -4, 80, 8, 12);
+        stage.Serac(44, -4, 79, 1.8f, 60);
+        stage.Drift(20, -3, 95, 8, 12);
+        stage.Fir(20, -3, 94, 1.5f);
+        stage.Pole(29.4f, 0, 90);
+        stage.Pole(34.6f, 0, 90);
+        stage.Serac(44, -6, 112, 3, 20);
+        stage.Serac(20, -6, 114, 2.6f, -20);
+        stage.Peak(-60, 90, 60);
+        stage.Peak(100, 60, 55);
+        stage.Peak(30, 200, 100);
+        stage.Peak(-40, 170, 60);
+        stage.Peak(110, 150, 70);
+
+        stage.Roll(0, 9, 6);
+        stage.Roll(-1.3f, 11, 4);
+        stage.Roll(1.3f, 15.5f, 4);
+        stage.Roll(0, 18.5f, 3.5f);
+        stage.Roll(0, 22.2f, 2.5f, 0.6f);
+        stage.Go(new Step(0, 34.2f, 3, 0.8f) { Ride = true, Wait = 0.3f });
+        stage.Go(new Step(0, 40, 2.5f, 0.6f) { Wait = 3.2f });
+        stage.Roll(7.5f, 40, 3);
+        stage.Go(new Step(12, 40, 3, 0.6f) { Aim = 90 });
+        stage.Go(new Step(30, 40, 0.5f, 40) { Wait = 2.5f });
+        stage.Roll(28, 40, 3);
+        stage.Go(new Step(32, 43, 3, 0.6f) { Aim = 0 });
+        stage.Go(new Step(32, 62, 0.5f, 40) { Wait = 2.5f });
+        stage.Roll(32, 60, 3);
+        stage.Roll(32, 69, 7.6f, 1.5f);
+        stage.Roll(32, 89, 7.6f, 1.5f);
+        stage.Roll(32, 94, 3);
+        stage.Go(new Step(32, 97.45f, 2, 0.5f) { ClimbTo = 3.2f });
+        stage.Roll(33.6f, 101, 3);
+        stage.Roll(33.6f, 104, 3);
+        stage.Go(new Step(32, 105.45f, 2, 0.5f) { ClimbTo = 6.2f });
+        stage.Roll(32, 113.5f, 4);
+        return stage;
+    }
+}

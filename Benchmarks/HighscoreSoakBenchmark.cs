@@ -29,9 +29,9 @@ public sealed class HighscoreSoakBenchmark : IBenchmark
     // Far enough behind the newest block that the deck under the ball is never the next one handed back.
     private const int BlocksBehindNewest = 4;
     private const int FramesPerCount = 60;
-    // Half the ball's diameter above the deck, half of a 6 m block along it: clear of the hazards on either side.
+    // Half the ball's diameter above the deck, 5 m along a 6 m block: past the hazards that stand 2.7 m along it.
     private const float BallHeight = 0.5f;
-    private const float AlongBlock = 3f;
+    private const float AlongBlock = 5f;
 
     private readonly Transform?[] _recent = new Transform?[BlocksBehindNewest + 1];
     private readonly List<ObjectPoolOBJ> _pooled = new(256);
@@ -52,7 +52,7 @@ public sealed class HighscoreSoakBenchmark : IBenchmark
         var start = world.Time.GameTimeExact;
         var settled = start + SettleSeconds;
         var end = start + SoakSeconds;
-        while (world.Time.GameTimeExact < settled)
+        while (world.Time.GameTimeExact < settled && !manager._isGameOver)
         {
             Step(host, producer, ball);
         }

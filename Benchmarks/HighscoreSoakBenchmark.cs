@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using System.Numerics;
+using Platform.Animation;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Data;
+using Platform.Hosting;
+using Platform.Input;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Storage;
+using Platform.UI;
+using RankMode;
+
+namespace Benchmarks;
+
+/// <summary>
+/// Half an hour of game time of the highscore mode at its top level, headless and as fast as the
+/// host steps: the chain keeps being produced and handed back to its pools while the ball is held
+/// on the centre line of a block a few behind the newest, where it scores on every new deck.
+/// </summary>
+public sealed class HighscoreSoakBenchmark : IBenchmark
+{
+    private const int HighscoreScene = 37;
+    private const int TopLevel = 7;
+    private const float Frame = 1f / 60f;
+    private const double SoakSeconds = 30 * 60;
+    private const double SettleSeconds = 60;
+    // Far enough behind the newest block that the deck under the ball is never the next one handed back.
+    private const int BlocksBehindNewest = 4;
+    private const int FramesPerCount = 60;
+    // Half the ball's diameter above the deck, 5 m along a 6 m block: past the hazards that stand 2.7 m along it.
+    private const float BallHeight = 0.5f;
+    private const float AlongBlock = 5f;
+
+    private readonly Transform?[] _recent = new Transform?[BlocksBehindNewest + 1];
+    private readonly List<ObjectPoolOBJ> _pooled = new(256);
+
+    public string Name => "highscore-soak";
+
+    public void Run(TextWriter output)
+    {
+        var world = GameWorld();
+        var host = new HeadlessHost(world);
+        world.Scenes.LoadNow(HighscoreScene);
+        host.RunFrames(1, Frame);
+        var producer = world.FindComponent<BlockProducer>() ?? throw new InvalidOperationException("the highscore scene has no block producer");
+        var manager = world.FindComponent<GameplayManagerRank>()!;
+        var ball = world.Find("Player")?.GetComponent<Rigidbody>() ?? throw new InvalidOperationException("the highscore scene has no ball");
+        RaiseToTopLevel(producer);
+
+        var start = world.Time.GameTimeExact;
+        var settled = start + SettleSeconds;
+        var end = start + SoakSeconds;
+        while (world.Time.GameTimeExact < settled && !manager._isGameOver)
+        {
+            Step(host, producer, ball);
+        }
+
+        var heapBefore = GC.GetTotalMemory(forceFullCollection: true);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var framesBefore = world.Time.FrameCount;
+        var scoreBefore = manager.Score;
+        var maxLiveBlocks = 0;
+        var clock = Stopwatch.StartNew();
+        while (world.Time.GameTimeExact < end && !manager._isGameOver)
+        {
+            Step(host, producer, ball);
+            if (world.Time.FrameCount % FramesPerCount == 0)
+            {
+                maxLiveBlocks = Math.Max(maxLiveBlocks, LiveBlocks(world));
+            }
+        }
+
+        clock.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var frames = world.Time.FrameCount - framesBefore;
+        var heapAfter = GC.GetTotalMemory(forceFullCollection: true);
+        if (manager._isGameOver)
+        {
+            throw new InvalidOperationException($"the ball died at {world.Time.GameTimeSeconds:F0} s of game time");
+        }
+
+        output.WriteLine($"level: {producer.Level}");
+        output.WriteLine($"simulated frames: {frames}");
+        output.WriteLine($"points scored: {manager.Score - scoreBefore}");
+        output.WriteLine($"live blocks: {maxLiveBlocks}");
+        output.WriteLine($"managed heap growth MB: {(heapAfter - heapBefore) / 1024.0 / 1024.0:F3} MB");
+        output.WriteLine($"bytes allocated per frame: {allocated / (double)frames:F2} bytes");
+        output.WriteLine($"ms per simulated frame: {clock.Elapsed.TotalMilliseconds / frames:F3} ms");
+    }
+
+    /// <summary>A world with the game's systems, keeping nothing on disk, playing the game's own build list.</summary>
+    private static World GameWorld()
+    {
+        var log = new Log();
+        var world = new World(1, log);
+        world.AddSystem(KeyValueStore.InMemory(log));
+        world.AddSystem(new RenderScene());
+        world.AddSystem(new Application());
+        var input = InputSystem.Of(world);
+        UiSystem.Install(world, input.VirtualGamepad);
+        AnimationSystem.Of(world);
+        PhysicsWorld.Install(world);
+        Mixer.Install(world);
+        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        var library = new SceneLibrary(assets, StandardAssets.Create(assets, log), [typeof(Component).Assembly, typeof(BlockProducer).Assembly], log);
+        GameAssets.Register(library);
+        world.Scenes.Builder = library.BuildList();
+        return world;
+    }
+
+    /// <summary>Through the producer's own level change, each one at once instead of after its wait.</summary>
+    private static void RaiseToTopLevel(BlockProducer producer)
+    {
+        while (producer.Level < TopLevel)
+        {
+            producer.CancelCall(nameof(BlockProducer.ChangeTimeScale));
+            producer.ChangeTimeScale();
+        }
+    }
+
+    private void Step(HeadlessHost host, BlockProducer producer, Rigidbody ball)
+    {
+        NoteNewBlock(producer.ProducedBlock);
+        if (_recent[0] is { } holding)
+        {
+            ball.Position = holding.Position + (holding.Forward * AlongBlock) + (holding.Up * BallHeight);
+            ball.Velocity = Vector3.Zero;
+            ball.AngularVelocity = Vector3.Zero;
+        }
+
+        host.RunFrames(1, Frame);
+    }
+
+    private void NoteNewBlock(Transform? produced)
+    {
+        if (produced is null || produced == _recent[^1])
+        {
+            return;
+        }
+
+        Array.Copy(_recent, 1, _recent, 0, _recent.Length - 1);
+        _recent[^1] = produced;
+    }
+
+    private int LiveBlocks(World world)
+    {
+        _pooled.Clear();
+        world.FindComponents(_pooled);
+        return _pooled.Count;
+    }
+}

@@ -25,7 +25,6 @@ public sealed class AutopilotRun
     private readonly Func<bool> _runFrame;
     private readonly TextWriter _output;
     private readonly ScriptedGamepad _gamepad = new("Autopilot");
-    private readonly CarrierMotion _carrier = new();
     private readonly ThumbTap _thumb;
     private readonly float _frame;
     private readonly StickNoise? _noise;
@@ -42,6 +41,7 @@ public sealed class AutopilotRun
     private bool _setOut;
     private bool _revived;
     private bool _caught;
+    private bool _carrierSetOff;
 
     /// <summary>
     /// <paramref name="runFrame"/> runs one frame of the host that plays the stage (headless, or
@@ -165,7 +165,9 @@ public sealed class AutopilotRun
             return;
         }
 
-        var ground = _carrier.GroundVelocity(ball.Transform, _frame);
+        // Measured by the physics step, not over a frame: a frame that runs no step or two would
+        // read the carrier as stopped or twice as fast, and the steering would kick against it.
+        var ground = body.CarriedVelocity;
 
         if (_revived)
         {
@@ -208,6 +210,7 @@ public sealed class AutopilotRun
             _jumpLeft = target.jump ? JumpPress : 0f;
             _awaited = null;
             _awaitedCame = false;
+            _carrierSetOff = false;
         }
 
         var toTarget = target.position - ball.Transform.Position;
@@ -227,7 +230,12 @@ public sealed class AutopilotRun
             }
         }
 
-        if (there || (target.ride && ball.Transform.Parent is not null))
+        var riding = target.ride && ball.Transform.Parent is not null;
+        _carrierSetOff |= riding && ground != Vector3.Zero;
+
+        // A carrier that has stopped after setting off has brought the ball as near as it goes:
+        // the ball rolls the rest of the way.
+        if (there || (riding && (ground != Vector3.Zero || !_carrierSetOff)))
         {
             // Still on whatever carries the ball, as a player waits on a deck or rides in a seat.
             _gamepad.LeftStick = StickSolver.StickFor(-velocity * SteeringGain, camera.Forward, camera.Right);

@@ -142,6 +142,12 @@ public sealed class Rigidbody : Component
         set => Constraints = value ? _constraints | RigidbodyConstraints.FreezeRotationZ : _constraints & ~RigidbodyConstraints.FreezeRotationZ;
     }
 
+    /// <summary>
+    /// The part of <see cref="Velocity"/> that a moving ancestor gives the body in the last physics
+    /// step (a ball parented to a moving deck): what is left is the body's own motion over it.
+    /// </summary>
+    public Vector3 CarriedVelocity => Body is { IsCarried: true } body ? body.CarryVelocity : Vector3.Zero;
+
     /// <summary>Metres per second in world space; a kinematic body keeps to the motion code gives its transform.</summary>
     public Vector3 Velocity
     {

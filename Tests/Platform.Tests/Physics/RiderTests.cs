@@ -127,12 +127,54 @@ public sealed class RiderTests
         Assert.Equal(offset, rider.Transform.Position - ride.Platform.Transform.Position, new Vector3Comparer(0.02f));
     }
 
+    /// <summary>
+    /// A deck that eases into its leg speeds up every step; a ball parented to it keeps its place
+    /// on the deck all the way to a top speed of 3.5 m/s. Read in
+    /// any frame, even one that ran no physics step or two, the carried part of the ball's velocity
+    /// is the deck's, so what is left (what steering works against) is the ball's own motion: none.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void BallParentedToAnEasingDeckKeepsItsPlace(float frameDelta)
+    {
+        const float leg = 7f;
+        var ride = new Ride(movesInPhysicsSteps: true, new Vector3(leg, 0f, 0f), legSeconds: 1.5f * leg / 3.5f);
+        var ball = ride.AddRider(Rider.Ball, new Vector3(0f, 1f, 0f), Attachment.ChildOfPlatform);
+        ride.Start();
+        var offset = ball.Transform.Position - ride.Platform.Transform.Position;
+
+        var worstDrift = 0f;
+        var worstOwnSpeed = 0f;
+        var topCarriedSpeed = 0f;
+        for (var elapsed = 0f; elapsed < 3.5f; elapsed += frameDelta)
+        {
+            ride.Scene.Host.RunSeconds(frameDelta, frameDelta);
+            worstDrift = MathF.Max(worstDrift, Vector3.Distance(offset, ball.Transform.Position - ride.Platform.Transform.Position));
+            worstOwnSpeed = MathF.Max(worstOwnSpeed, (ball.Velocity - ball.CarriedVelocity).Length());
+            topCarriedSpeed = MathF.Max(topCarriedSpeed, ball.CarriedVelocity.X);
+        }
+
+        Assert.Equal(leg, ride.Platform.Transform.Position.X, 1e-3f);
+        Assert.True(worstDrift < 0.05f, $"the ball drifted {worstDrift:F3} m across the deck");
+        Assert.True(worstOwnSpeed < 0.1f, $"the ball seemed to move {worstOwnSpeed:F2} m/s over the deck");
+        Assert.Equal(3.5f, topCarriedSpeed, 0.1f);
+        Assert.Equal(Vector3.Zero, ball.CarriedVelocity);
+    }
+
     /// <summary>A platform with a carrier above it, riders, and a mover that takes them along +X.</summary>
     private sealed class Ride
     {
         private readonly Waypoints _waypoints;
 
         public Ride(bool movesInPhysicsSteps)
+            : this(movesInPhysicsSteps, new Vector3(Travel, 0f, 0f), legSeconds: 0f)
+        {
+        }
+
+        /// <summary>With a leg time, the platform eases in and out of its leg instead of going at <see cref="Speed"/>.</summary>
+        public Ride(bool movesInPhysicsSteps, Vector3 target, float legSeconds)
         {
             Carrier = new GameObject(Scene.World, "Carrier");
             Platform = Scene.Box("Platform", Vector3.Zero, new Vector3(6f, 1f, 6f));
@@ -140,8 +182,9 @@ public sealed class RiderTests
             _waypoints = Carrier.AddComponent<Waypoints>();
             _waypoints.Enabled = false;
             _waypoints.InPhysicsSteps = movesInPhysicsSteps;
-            _waypoints.Target = new Vector3(Travel, 0f, 0f);
+            _waypoints.Target = target;
             _waypoints.Speed = Speed;
+            _waypoints.LegSeconds = legSeconds;
         }
 
         public PhysicsScene Scene { get; } = new();
@@ -192,6 +235,10 @@ public sealed class RiderTests
 
         public bool InPhysicsSteps { get; set; }
 
+        public float LegSeconds { get; set; }
+
+        private float _elapsed;
+
         protected override void OnUpdate()
         {
             if (!InPhysicsSteps)
@@ -208,6 +255,17 @@ public sealed class RiderTests
             }
         }
 
-        private void Advance() => Transform.Position = Math3D.MoveTowards(Transform.Position, Target, Speed * Time.DeltaTime);
+        private void Advance()
+        {
+            if (LegSeconds <= 0f)
+            {
+                Transform.Position = Math3D.MoveTowards(Transform.Position, Target, Speed * Time.DeltaTime);
+                return;
+            }
+
+            _elapsed += Time.DeltaTime;
+            var t = Math.Clamp(_elapsed / LegSeconds, 0f, 1f);
+            Transform.Position = Target * ((3f * t * t) - (2f * t * t * t));
+        }
     }
 }

@@ -103,7 +103,9 @@ public static class GlacierStages
         stage.Roll(0, 66, 6, 1.5f);
         stage.Roll(0, 74, 4);
         stage.Roll(0, 78.6f, 2.5f, 0.6f);
-        stage.Go(new Step(10, 88.6f, 3, 0.8f) { Ride = true, Wait = 0.3f });
+        // The floe pauses at its corner: ride to it, then creep on with the floe to its far end.
+        stage.Go(new Step(0, 88.6f, 3, 0.8f) { Ride = true });
+        stage.Go(new Step(10, 88.6f, 0.3f, 0.8f) { Wait = 0.3f });
         stage.Roll(10, 92, 3);
         stage.Roll(10, 99.5f, 4);
         return stage;
@@ -359,7 +361,9 @@ public static class GlacierStages
         stage.Roll(38, 40, 6, 1.2f);
         stage.Roll(41.5f, 38.3f, 3);
         stage.Roll(48, 40, 2.5f, 0.6f);
-        stage.Go(new Step(48, 54, 3, 0.8f) { Ride = true, Wait = 0.3f });
+        // The climbing floe pauses halfway: ride to it, then creep on with the floe to the top.
+        stage.Go(new Step(48, 48, 3, 0.8f) { Ride = true });
+        stage.Go(new Step(48, 54, 0.3f, 0.8f) { Wait = 0.3f });
         stage.Roll(48, 60, 4);
         stage.Roll(48, 65, 4, 1.5f);
         return stage;

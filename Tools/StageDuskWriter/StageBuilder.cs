@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using static StageKit.SceneText;
 
 namespace StageDuskWriter;
 
@@ -272,28 +273,4 @@ public sealed class StageBuilder(string header, float timeLimit)
             """);
         return text.ToString();
     }
-
-    private static string Box(string name, float x, float y, float z, float sx, float sy, float sz, string material, bool collider) =>
-        $$"""{"name": "{{name}}", "position": {{V(x, y, z)}}, "scale": {{V(sx, sy, sz)}}, "components": [{{(collider ? """{"type": "BoxCollider"}, """ : string.Empty)}}{"type": "MeshFilter", "mesh": "Cube"}, {"type": "MeshRenderer", "materials": ["{{material}}"]}]}""";
-
-    private static string List(List<string> items, string indent)
-    {
-        var text = new StringBuilder();
-        foreach (var item in items)
-        {
-            foreach (var line in item.Split('\n'))
-            {
-                text.Append(indent).AppendLine(line.TrimEnd());
-            }
-
-            text.Length -= Environment.NewLine.Length;
-            text.AppendLine(",");
-        }
-
-        return text.ToString().TrimEnd();
-    }
-
-    private static string V(float x, float y, float z) => $"[{N(x)}, {N(y)}, {N(z)}]";
-
-    private static string N(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 }

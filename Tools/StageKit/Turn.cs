@@ -1,4 +1,4 @@
-namespace StageVolcanoWriter;
+namespace StageKit;
 
 /// <summary>
 /// How a rotating platform turns: about which of its axes, by how many degrees a step, what follows

@@ -4,7 +4,8 @@ namespace Desktop.Tests.Hosting;
 
 /// <summary>
 /// Every built stage played by the autopilot from the command line: each on a fresh save, side by
-/// side, and then all in one save from the first up, as a player works through the campaign.
+/// side, through each of its checkpoints in order without a death; and then all in one save from the
+/// first up, as a player works through the campaign.
 /// </summary>
 public sealed class CampaignTests : IDisposable
 {
@@ -13,7 +14,7 @@ public sealed class CampaignTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void The_autopilot_completes_every_built_stage_through_two_checkpoints_on_a_fresh_save()
+    public void On_a_fresh_save_the_autopilot_passes_every_checkpoint_of_each_built_stage_in_order_without_a_death()
     {
         var stages = BuiltStages.Indices();
         var runs = new GameProcess.Finished[stages.Count];
@@ -24,13 +25,10 @@ public sealed class CampaignTests : IDisposable
         var failures = new List<string>();
         for (var i = 0; i < stages.Count; i++)
         {
-            var run = runs[i];
-            var played = run.ExitCode == 0
-                && run.Output.Contains($"completed stage {stages[i]}", StringComparison.Ordinal)
-                && run.Output.Contains("checkpoint Checkpoint 2", StringComparison.Ordinal);
-            if (!played)
+            var fault = FaultOf(stages[i], runs[i], Path.Combine(_folder, $"stage-{stages[i]}"));
+            if (fault is not null)
             {
-                failures.Add($"stage {stages[i]}: {run}");
+                failures.Add($"stage {stages[i]}: {fault}\n{runs[i]}");
             }
         }
 
@@ -52,6 +50,36 @@ public sealed class CampaignTests : IDisposable
         }
 
         Assert.Equal(stages, unlocked);
+    }
+
+    private static string? FaultOf(int stage, GameProcess.Finished run, string save)
+    {
+        if (run.ExitCode != 0)
+        {
+            return $"exit code {run.ExitCode}";
+        }
+
+        if (run.Output.Contains("death at", StringComparison.Ordinal))
+        {
+            return "the ball died";
+        }
+
+        var from = 0;
+        for (var checkpoint = 1; checkpoint <= BuiltStages.Checkpoints(stage); checkpoint++)
+        {
+            from = run.Output.IndexOf($"checkpoint Checkpoint {checkpoint} at", from, StringComparison.Ordinal);
+            if (from < 0)
+            {
+                return $"checkpoint {checkpoint} was not reached after the one before it";
+            }
+        }
+
+        if (!run.Output.Contains($"completed stage {stage}", StringComparison.Ordinal))
+        {
+            return "not completed";
+        }
+
+        return UnlockedStage(save) == stage ? null : $"the save unlocked stage {UnlockedStage(save)}";
     }
 
     private static GameProcess.Finished Autopilot(int stage, string save) =>

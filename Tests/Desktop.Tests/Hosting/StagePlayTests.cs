@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tests.Shared;
 
 namespace Desktop.Tests.Hosting;
@@ -9,22 +8,6 @@ public sealed class StagePlayTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("stage-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void The_autopilot_completes_the_stage_through_its_checkpoints_and_unlocks_the_next(int scene)
-    {
-        var data = Path.Combine(_folder, $"scene-{scene}");
-
-        var run = RunGame(display: null, "--headless", "--scene", $"{scene}", "--autopilot", "--data-dir", data);
-
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("checkpoint Checkpoint 1", run.Output, StringComparison.Ordinal);
-        Assert.Contains($"completed stage {scene}", run.Output, StringComparison.Ordinal);
-        using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store.json")));
-        Assert.Equal(scene, store.RootElement.GetProperty("values").GetProperty("UnlockedStage").GetInt32());
-    }
 
     [Fact]
     public void On_a_scene_without_a_solution_the_autopilot_says_so_and_fails()

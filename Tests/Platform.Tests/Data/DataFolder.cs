@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text;
 using Platform.Core;
 using Platform.Data;
 
@@ -18,11 +19,14 @@ public sealed class DataFolder : IDisposable
     public MemoryLogSink LogLines { get; } = new();
 
     /// <summary>Writes <paramref name="text"/> to a file under the folder ("Scenes/Test.json").</summary>
-    public DataFolder Write(string relativePath, string text)
+    public DataFolder Write(string relativePath, string text) => Write(relativePath, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Writes <paramref name="bytes"/> as they are, damage and all.</summary>
+    public DataFolder Write(string relativePath, byte[] bytes)
     {
         var path = Path.Combine(Root, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
+        File.WriteAllBytes(path, bytes);
         return this;
     }
 

@@ -40,16 +40,7 @@ public sealed class Sound_SceneFade_Manager : Component
     {
         this.isGoingToMenu = isGoingToMenu;
         HideWallpaper();
-        var v = bgMusicAS!.Volume;
-        while (v > 0f)
-        {
-            v -= Time.RealDeltaTime;
-            bgMusicAS.Volume = v;
-            yield return null;
-        }
-
-        bgMusicAS.Volume = 0f;
-        bgMusicAS.Stop();
+        yield return MusicFadedOut();
         Cover();
         yield return Wait.RealSeconds(1f);
         Load(whichScene);
@@ -59,16 +50,7 @@ public sealed class Sound_SceneFade_Manager : Component
     public IEnumerator FadeOutMusic_Wallpaper_LoadScene(int whichScene, bool isGoingToMenu)
     {
         this.isGoingToMenu = isGoingToMenu;
-        var v = bgMusicAS!.Volume;
-        while (v > 0f)
-        {
-            v -= Time.RealDeltaTime;
-            bgMusicAS.Volume = v;
-            yield return null;
-        }
-
-        bgMusicAS.Volume = 0f;
-        bgMusicAS.Stop();
+        yield return MusicFadedOut();
         SetWallpaper();
         Cover();
         yield return Wait.RealSeconds(waitTime);
@@ -91,7 +73,15 @@ public sealed class Sound_SceneFade_Manager : Component
         SetWallpaper();
         Cover();
         yield return Wait.RealSeconds(waitTime);
-        var v = bgMusicAS.Volume;
+        yield return MusicFadedOut();
+        bgMusicAS.Pitch = 1f;
+        Load(whichScene);
+    }
+
+    /// <summary>The music from its volume to silence in about a second of real time, then stopped.</summary>
+    private IEnumerator MusicFadedOut()
+    {
+        var v = bgMusicAS!.Volume;
         while (v > 0f)
         {
             v -= Time.RealDeltaTime;
@@ -101,8 +91,6 @@ public sealed class Sound_SceneFade_Manager : Component
 
         bgMusicAS.Volume = 0f;
         bgMusicAS.Stop();
-        bgMusicAS.Pitch = 1f;
-        Load(whichScene);
     }
 
     /// <summary>Fades the music out with a step every <paramref name="fadeSpeed"/> real seconds; the scene stays.</summary>

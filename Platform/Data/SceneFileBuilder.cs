@@ -43,7 +43,9 @@ internal sealed class SceneFileBuilder : ISceneBuilder
         catch (Exception exception)
         {
             var problem = exception is DataFileException ? exception.Message : $"{_files[buildIndex]}: {exception.GetType().Name}: {exception.Message}";
-            world.Log.Error($"scene {buildIndex} could not be loaded: {problem}");
+            // A single scene file has no build index worth naming: its path is in the problem.
+            var scene = _files.Length == 1 ? "the scene" : $"scene {buildIndex}";
+            world.Log.Error($"{scene} could not be loaded: {problem}");
             SceneLibrary.ShowProblem(world, problem);
         }
     }

@@ -19,6 +19,7 @@ namespace Platform.Raylib.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private const float ShadowDistance = 60f;
+    private const float ShadowNear = 0.5f;
     private const int CullFront = 0;
     private const int CullBack = 1;
 
@@ -66,14 +67,19 @@ public sealed class SceneRenderer : IDisposable
         var level = quality?.Level ?? QualityLevels.Default;
         var far = MathF.Max(camera.FarClipPlane * QualityLevels.DrawDistanceScale(level), camera.NearClipPlane + 0.01f);
         DrawSky(camera, zenith, horizon, width, height);
-        CollectBatches(scene, camera.Transform.Position);
 
         var sun = scene.Sun;
-        var lightDirection = Conversions.ToScreenSpace(sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)));
+        var sunForward = sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
+        var lightDirection = Conversions.ToScreenSpace(sunForward);
         var shadows = QualityLevels.HasShadows(level) && sun is { Shadows: true };
+        var view = camera.Transform;
+        var seen = CullingVolume.Perspective(view.Position, view.Forward, view.Up, Math3D.ToRadians(Math.Clamp(camera.FieldOfView, 1f, 179f)), width / (float)Math.Max(height, 1), camera.NearClipPlane, far);
+        var shadowFocus = ShadowFocus(camera);
+        var shadowed = shadows ? ShadowVolume(shadowFocus, sunForward) : (CullingVolume?)null;
+        CollectBatches(scene, view.Position, seen, shadowed);
         if (shadows)
         {
-            DrawShadowMap(camera, lightDirection);
+            DrawShadowMap(shadowFocus, lightDirection);
         }
 
         SetLighting(scene, sun, lightDirection, camera, horizon, far, sky?.FogStart ?? 0.55f, shadows);
@@ -134,11 +140,11 @@ public sealed class SceneRenderer : IDisposable
         _drawCalls++;
     }
 
-    private void CollectBatches(RenderScene scene, Vector3 viewPosition)
+    private void CollectBatches(RenderScene scene, Vector3 viewPosition, in CullingVolume seen, in CullingVolume? shadowed)
     {
         foreach (var batch in _batches)
         {
-            batch.Count = 0;
+            batch.Clear();
         }
 
         for (var i = 0; i < scene.RendererCount; i++)
@@ -150,6 +156,9 @@ public sealed class SceneRenderer : IDisposable
             }
 
             var localToWorld = renderer.LocalToWorld;
+            var sphere = mesh.EnclosingSphere.Transformed(localToWorld);
+            var visible = seen.Intersects(sphere);
+            var castsShadow = renderer.CastShadows && shadowed is { } light && light.Intersects(sphere);
             var transform = Conversions.ToScreenSpace(localToWorld);
             var distanceSquared = Vector3.DistanceSquared(localToWorld.Translation, viewPosition);
 
@@ -170,14 +179,14 @@ public sealed class SceneRenderer : IDisposable
                     _batches.Add(batch);
                 }
 
-                batch.Add(transform, renderer.CastShadows, distanceSquared);
+                batch.Add(transform, visible, castsShadow && !material.IsTransparent, distanceSquared);
             }
         }
 
         // Drop groups that stayed empty, so a finished scene's meshes do not linger.
         for (var i = _batches.Count - 1; i >= 0; i--)
         {
-            if (_batches[i].Count == 0)
+            if (_batches[i].Members == 0)
             {
                 var material = _batches[i].Material;
                 _batchesByKey.Remove((_batches[i].Mesh, _batches[i].SubMesh, material, _batches[i].Mirrored));
@@ -209,19 +218,27 @@ public sealed class SceneRenderer : IDisposable
     // The shader and the textures are shared and released on their own; only the material's own map array is freed here.
     private static unsafe void FreeMaps(RaylibMaterial material) => RaylibApi.MemFree(material.Maps);
 
-    private void DrawShadowMap(Camera camera, Vector3 lightDirection)
+    private static Vector3 ShadowFocus(Camera camera) => camera.Transform.Position + (camera.Transform.Forward * (ShadowDistance * 0.35f));
+
+    // The same box the shadow pass's orthographic camera sees: casters outside it cannot darken what is drawn.
+    private static CullingVolume ShadowVolume(Vector3 focus, Vector3 sunForward) =>
+        CullingVolume.Box(focus - (sunForward * ShadowDistance), sunForward, ShadowUp(sunForward), ShadowDistance * 0.5f, ShadowDistance * 0.5f, ShadowNear, ShadowDistance * 2f);
+
+    private static Vector3 ShadowUp(Vector3 lightDirection) => MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+
+    private void DrawShadowMap(Vector3 focus, Vector3 lightDirection)
     {
-        var focus = Conversions.ToScreenSpace(camera.Transform.Position + (camera.Transform.Forward * (ShadowDistance * 0.35f)));
+        var screenFocus = Conversions.ToScreenSpace(focus);
         var lightCamera = new Camera3D
         {
-            Position = focus - (lightDirection * ShadowDistance),
-            Target = focus,
-            Up = MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY,
+            Position = screenFocus - (lightDirection * ShadowDistance),
+            Target = screenFocus,
+            Up = ShadowUp(lightDirection),
             FovY = ShadowDistance,
             Projection = CameraProjection.Orthographic,
         };
         _shadowMap.Begin();
-        Rlgl.SetClipPlanes(0.5f, ShadowDistance * 2f);
+        Rlgl.SetClipPlanes(ShadowNear, ShadowDistance * 2f);
         RaylibApi.BeginMode3D(lightCamera);
         var lightView = Rlgl.GetMatrixModelview();
         var lightProjection = Rlgl.GetMatrixProjection();
@@ -247,39 +264,35 @@ public sealed class SceneRenderer : IDisposable
         RaylibApi.SetShaderValue(shader, _shaders.ShadowsOn, shadows ? 1 : 0, ShaderUniformDataType.Int);
     }
 
-    private unsafe void DrawBatches(bool transparent, bool depthOnly)
+    private void DrawBatches(bool transparent, bool depthOnly)
     {
         for (var i = 0; i < _batches.Count; i++)
         {
             var batch = _batches[transparent ? _batches.Count - 1 - i : i];
-            if (batch.Material.IsTransparent != transparent || (depthOnly && batch.ShadowCasterCount == 0))
+            if (batch.Material.IsTransparent != transparent)
             {
                 continue;
             }
 
+            // Asked for even when nothing of the group is in sight, so its mesh stays uploaded.
             if (_meshes.Get(batch.Mesh, batch.SubMesh) is not { } gpuMesh)
             {
                 continue;
             }
 
-            RaylibMaterial material;
-            if (depthOnly)
+            var count = depthOnly ? batch.ShadowCasterCount : batch.Count;
+            if (count == 0)
             {
-                material = _depthMaterial;
-                batch.SortCastersFirst();
-            }
-            else
-            {
-                material = MaterialFor(batch.Material);
+                continue;
             }
 
-            var count = depthOnly ? batch.ShadowCasterCount : batch.Count;
+            var material = depthOnly ? _depthMaterial : MaterialFor(batch.Material);
             if (batch.Mirrored)
             {
                 Rlgl.SetCullFace(CullFront);
             }
 
-            RaylibApi.DrawMeshInstanced(gpuMesh, material, batch.Transforms, count);
+            RaylibApi.DrawMeshInstanced(gpuMesh, material, depthOnly ? batch.ShadowCasters : batch.Transforms, count);
             if (batch.Mirrored)
             {
                 Rlgl.SetCullFace(CullBack);
@@ -345,11 +358,12 @@ public sealed class SceneRenderer : IDisposable
         };
     }
 
-    /// <summary>All the objects drawn with one mesh, sub-mesh and material, as instance matrices.</summary>
+    /// <summary>
+    /// All the objects drawn with one mesh, sub-mesh and material, as instance matrices: those in
+    /// the camera's sight and, apart, the shadow casters inside the shadow map's box.
+    /// </summary>
     private sealed class Batch(Mesh mesh, int subMesh, Material material, bool mirrored)
     {
-        private bool[] _casts = new bool[16];
-
         public Mesh Mesh { get; } = mesh;
 
         public int SubMesh { get; } = subMesh;
@@ -360,53 +374,50 @@ public sealed class SceneRenderer : IDisposable
 
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
 
-        public int Count { get; set; }
+        public Matrix4x4[] ShadowCasters { get; private set; } = new Matrix4x4[16];
+
+        /// <summary>Every object of the group this frame, in sight or not: a group with none is dropped.</summary>
+        public int Members { get; private set; }
+
+        public int Count { get; private set; }
 
         public int ShadowCasterCount { get; private set; }
 
-        /// <summary>The squared distance from the eye to the nearest object's origin this frame.</summary>
+        /// <summary>The squared distance from the eye to the nearest object's origin in sight this frame.</summary>
         public float NearestDistanceSquared { get; private set; }
 
-        public void Add(in Matrix4x4 transform, bool castsShadow, float distanceSquared)
+        public void Clear()
         {
-            if (Count == 0)
+            Members = 0;
+            Count = 0;
+            ShadowCasterCount = 0;
+            NearestDistanceSquared = float.MaxValue;
+        }
+
+        public void Add(in Matrix4x4 transform, bool visible, bool castsShadow, float distanceSquared)
+        {
+            Members++;
+            if (visible)
             {
-                ShadowCasterCount = 0;
-                NearestDistanceSquared = float.MaxValue;
+                NearestDistanceSquared = MathF.Min(NearestDistanceSquared, distanceSquared);
+                Transforms = Append(Transforms, Count++, transform);
             }
 
-            NearestDistanceSquared = MathF.Min(NearestDistanceSquared, distanceSquared);
-
-            if (Count == Transforms.Length)
-            {
-                var transforms = Transforms;
-                Array.Resize(ref transforms, Count * 2);
-                Transforms = transforms;
-                Array.Resize(ref _casts, Count * 2);
-            }
-
-            Transforms[Count] = transform;
-            _casts[Count] = castsShadow;
-            Count++;
             if (castsShadow)
             {
-                ShadowCasterCount++;
+                ShadowCasters = Append(ShadowCasters, ShadowCasterCount++, transform);
             }
         }
 
-        /// <summary>Moves the shadow casters to the front, so the shadow pass draws a prefix of the array.</summary>
-        public void SortCastersFirst()
+        private static Matrix4x4[] Append(Matrix4x4[] transforms, int index, in Matrix4x4 transform)
         {
-            var front = 0;
-            for (var i = 0; i < Count; i++)
+            if (index == transforms.Length)
             {
-                if (_casts[i])
-                {
-                    (Transforms[front], Transforms[i]) = (Transforms[i], Transforms[front]);
-                    (_casts[front], _casts[i]) = (_casts[i], _casts[front]);
-                    front++;
-                }
+                Array.Resize(ref transforms, index * 2);
             }
+
+            transforms[index] = transform;
+            return transforms;
         }
     }
 }

@@ -23,6 +23,8 @@ public sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    private static readonly bool[] Both = [false, true];
+
     private readonly Log _log;
     private readonly LitShader _shaders = new();
     private readonly GpuMeshCache _meshes = new();
@@ -32,7 +34,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly Dictionary<(Mesh Mesh, int SubMesh, Material Material, bool Mirrored), Batch> _batchesByKey = [];
     private readonly List<Batch> _batches = [];
-    private readonly Dictionary<Material, RaylibMaterial> _materials = [];
+    private readonly Dictionary<Material, (RaylibMaterial Material, bool Textured)> _materials = [];
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly ShadowMap _shadowMap = new(1024);
     private readonly RaylibMaterial _depthMaterial;
@@ -92,8 +94,8 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.ActiveTextureSlot(0);
         }
 
-        DrawBatches(transparent: false, depthOnly: false);
-        DrawBatches(transparent: true, depthOnly: false);
+        DrawBatches(transparent: false, depthOnly: false, shadows);
+        DrawBatches(transparent: true, depthOnly: false, shadows);
         RaylibApi.EndMode3D();
         if (shadows)
         {
@@ -115,7 +117,7 @@ public sealed class SceneRenderer : IDisposable
             RaylibApi.UnloadTexture(texture);
         }
 
-        foreach (var material in _materials.Values)
+        foreach (var (material, _) in _materials.Values)
         {
             FreeMaps(material);
         }
@@ -211,7 +213,7 @@ public sealed class SceneRenderer : IDisposable
 
         if (_materials.Remove(material, out var gpu))
         {
-            FreeMaps(gpu);
+            FreeMaps(gpu.Material);
         }
     }
 
@@ -245,26 +247,38 @@ public sealed class SceneRenderer : IDisposable
         DrawBatches(transparent: false, depthOnly: true);
         RaylibApi.EndMode3D();
         _shadowMap.End();
-        RaylibApi.SetShaderValueMatrix(_shaders.Lit, _shaders.LightViewProjection, Raymath.MatrixMultiply(lightView, lightProjection));
-        RaylibApi.SetShaderValue(_shaders.Lit, _shaders.ShadowTexel, 1f / _shadowMap.Size, ShaderUniformDataType.Float);
+        var lightViewProjection = Raymath.MatrixMultiply(lightView, lightProjection);
+        foreach (var textured in Both)
+        {
+            var program = _shaders.Lit(textured, shadows: true);
+            RaylibApi.SetShaderValueMatrix(program.Shader, program.LightViewProjection, lightViewProjection);
+            RaylibApi.SetShaderValue(program.Shader, program.ShadowTexel, 1f / _shadowMap.Size, ShaderUniformDataType.Float);
+        }
     }
 
     private void SetLighting(RenderScene scene, DirectionalLight? sun, Vector3 lightDirection, Camera camera, Color fog, float far, float fogStart, bool shadows)
     {
-        var shader = _shaders.Lit;
         var ambient = scene.Ambient;
         var lightColor = sun is null ? new Vector3(0.8f, 0.77f, 0.7f) : Conversions.ToVector3(sun.Color) * sun.Intensity;
-        RaylibApi.SetShaderValue(shader, _shaders.LightDirection, lightDirection, ShaderUniformDataType.Vec3);
-        RaylibApi.SetShaderValue(shader, _shaders.LightColor, lightColor, ShaderUniformDataType.Vec3);
-        RaylibApi.SetShaderValue(shader, _shaders.AmbientSky, Conversions.ToVector3(ambient?.SkyColor ?? RenderScene.DefaultAmbientSky), ShaderUniformDataType.Vec3);
-        RaylibApi.SetShaderValue(shader, _shaders.AmbientGround, Conversions.ToVector3(ambient?.GroundColor ?? RenderScene.DefaultAmbientGround), ShaderUniformDataType.Vec3);
-        RaylibApi.SetShaderValue(shader, _shaders.ViewPosition, Conversions.ToScreenSpace(camera.Transform.Position), ShaderUniformDataType.Vec3);
-        RaylibApi.SetShaderValue(shader, _shaders.FogColor, Conversions.ToVector3(fog), ShaderUniformDataType.Vec3);
-        RaylibApi.SetShaderValue(shader, _shaders.FogRange, new Vector2(far * Math.Clamp(fogStart, 0f, 0.99f), far), ShaderUniformDataType.Vec2);
-        RaylibApi.SetShaderValue(shader, _shaders.ShadowsOn, shadows ? 1 : 0, ShaderUniformDataType.Int);
+        var ambientSky = Conversions.ToVector3(ambient?.SkyColor ?? RenderScene.DefaultAmbientSky);
+        var ambientGround = Conversions.ToVector3(ambient?.GroundColor ?? RenderScene.DefaultAmbientGround);
+        var viewPosition = Conversions.ToScreenSpace(camera.Transform.Position);
+        var fogRange = new Vector2(far * Math.Clamp(fogStart, 0f, 0.99f), far);
+        foreach (var textured in Both)
+        {
+            var program = _shaders.Lit(textured, shadows);
+            var shader = program.Shader;
+            RaylibApi.SetShaderValue(shader, program.LightDirection, lightDirection, ShaderUniformDataType.Vec3);
+            RaylibApi.SetShaderValue(shader, program.LightColor, lightColor, ShaderUniformDataType.Vec3);
+            RaylibApi.SetShaderValue(shader, program.AmbientSky, ambientSky, ShaderUniformDataType.Vec3);
+            RaylibApi.SetShaderValue(shader, program.AmbientGround, ambientGround, ShaderUniformDataType.Vec3);
+            RaylibApi.SetShaderValue(shader, program.ViewPosition, viewPosition, ShaderUniformDataType.Vec3);
+            RaylibApi.SetShaderValue(shader, program.FogColor, Conversions.ToVector3(fog), ShaderUniformDataType.Vec3);
+            RaylibApi.SetShaderValue(shader, program.FogRange, fogRange, ShaderUniformDataType.Vec2);
+        }
     }
 
-    private void DrawBatches(bool transparent, bool depthOnly)
+    private void DrawBatches(bool transparent, bool depthOnly, bool shadows = false)
     {
         for (var i = 0; i < _batches.Count; i++)
         {
@@ -286,7 +300,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            var material = depthOnly ? _depthMaterial : MaterialFor(batch.Material);
+            var material = depthOnly ? _depthMaterial : MaterialFor(batch.Material, shadows);
             if (batch.Mirrored)
             {
                 Rlgl.SetCullFace(CullFront);
@@ -303,22 +317,23 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private unsafe RaylibMaterial MaterialFor(Material material)
+    private unsafe RaylibMaterial MaterialFor(Material material, bool shadows)
     {
         if (!_materials.TryGetValue(material, out var gpu))
         {
-            gpu = RaylibApi.LoadMaterialDefault();
-            gpu.Shader = _shaders.Lit;
+            gpu.Material = RaylibApi.LoadMaterialDefault();
             if (material.TexturePath is { } path && TextureFor(path) is { } texture)
             {
-                gpu.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+                gpu.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+                gpu.Textured = true;
             }
 
             _materials.Add(material, gpu);
         }
 
-        gpu.Maps[(int)MaterialMapIndex.Albedo].Color = Conversions.ToRaylib(material.Color);
-        return gpu;
+        gpu.Material.Shader = _shaders.Lit(gpu.Textured, shadows).Shader;
+        gpu.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Conversions.ToRaylib(material.Color);
+        return gpu.Material;
     }
 
     private Texture2D? TextureFor(string path)

@@ -288,19 +288,20 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            // Asked for even when nothing of the group is in sight, so its mesh stays uploaded.
+            // Both are asked for even when nothing of the group is in sight, so its mesh stays
+            // uploaded and its material is made once, not on the frame it first comes into view.
             if (_meshes.Get(batch.Mesh, batch.SubMesh) is not { } gpuMesh)
             {
                 continue;
             }
 
+            var material = depthOnly ? _depthMaterial : MaterialFor(batch.Material, shadows);
             var count = depthOnly ? batch.ShadowCasterCount : batch.Count;
             if (count == 0)
             {
                 continue;
             }
 
-            var material = depthOnly ? _depthMaterial : MaterialFor(batch.Material, shadows);
             if (batch.Mirrored)
             {
                 Rlgl.SetCullFace(CullFront);

@@ -6,13 +6,15 @@ namespace Platform.Raylib.Rendering;
 /// <summary>
 /// Our shader pair: instanced meshes lit by one directional light and a sky/ground ambient, fog
 /// toward the far plane, and an optional shadow map. Also the depth-only pair for the shadow map.
+/// The lit pair is compiled in variants with and without a texture and shadows: the software
+/// renderer runs both sides of a branch on every pixel, so work left out of a variant is the only
+/// work it truly skips.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     public const int ShadowMapSlot = 10;
 
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -27,21 +29,24 @@ internal sealed class LitShader : IDisposable
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
+        #endif
             // The inverse transpose up to scale, from cross products: far cheaper per vertex than inverse(),
             // and the normal is normalised anyway. The determinant's sign keeps mirrored objects' normals outward.
             mat3 m = mat3(instanceTransform);
             vec3 x = cross(m[1], m[2]);
             mat3 normalMatrix = mat3(x, cross(m[2], m[0]), cross(m[0], m[1])) * sign(dot(m[0], x));
             fragNormal = normalMatrix * vertexNormal;
+        #ifdef SHADOWS
             // Looking up the shadow a little off the surface keeps lit faces free of stripes.
             fragShadowPosition = lightViewProjection * (world + vec4(normalize(fragNormal) * 0.06, 0.0));
+        #endif
             gl_Position = mvp * world;
         }
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -56,27 +61,33 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int shadowsOn;
         uniform float shadowTexel;
         out vec4 finalColor;
 
         float lit(vec3 normal)
         {
-            float facing = dot(normal, -lightDirection);
-            if (facing <= 0.0 || shadowsOn == 0) return max(facing, 0.0);
+            float facing = max(dot(normal, -lightDirection), 0.0);
+        #ifdef SHADOWS
             vec3 p = fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return facing;
             float bias = 0.0006 + 0.002 * (1.0 - facing);
             float light = 0.0;
             for (int x = -1; x <= 1; x += 2)
                 for (int y = -1; y <= 1; y += 2)
                     light += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel * 1.25).r ? 0.0 : 0.25;
-            return facing * light;
+            bool inside = p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0;
+            return inside ? facing * light : facing;
+        #else
+            return facing;
+        #endif
         }
 
         void main()
         {
+        #ifdef TEXTURED
             vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
+        #else
+            vec4 texel = colDiffuse;
+        #endif
             vec3 normal = normalize(fragNormal);
             vec3 ambient = mix(ambientGround, ambientSky, normal.y * 0.5 + 0.5);
             vec3 color = texel.rgb * (ambient + lightColor * lit(normal));
@@ -105,50 +116,33 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    private readonly LitProgram[] _variants = new LitProgram[4];
+
     public LitShader()
     {
-        Lit = Load(VertexSource, FragmentSource);
-        Depth = Load(DepthVertexSource, DepthFragmentSource);
-        LightDirection = Location("lightDirection");
-        LightColor = Location("lightColor");
-        AmbientSky = Location("ambientSky");
-        AmbientGround = Location("ambientGround");
-        ViewPosition = Location("viewPosition");
-        FogColor = Location("fogColor");
-        FogRange = Location("fogRange");
-        ShadowsOn = Location("shadowsOn");
-        ShadowTexel = Location("shadowTexel");
-        LightViewProjection = Location("lightViewProjection");
-        RaylibApi.SetShaderValue(Lit, Location("shadowMap"), ShadowMapSlot, ShaderUniformDataType.Int);
-    }
+        for (var i = 0; i < _variants.Length; i++)
+        {
+            var textured = (i & 1) != 0;
+            var shadows = (i & 2) != 0;
+            var defines = $"#version 330\n{(textured ? "#define TEXTURED\n" : "")}{(shadows ? "#define SHADOWS\n" : "")}";
+            _variants[i] = new LitProgram(Load(defines + VertexSource, defines + FragmentSource), ShadowMapSlot);
+        }
 
-    public Shader Lit { get; }
+        Depth = Load(DepthVertexSource, DepthFragmentSource);
+    }
 
     public Shader Depth { get; }
 
-    public int LightDirection { get; }
-
-    public int LightColor { get; }
-
-    public int AmbientSky { get; }
-
-    public int AmbientGround { get; }
-
-    public int ViewPosition { get; }
-
-    public int FogColor { get; }
-
-    public int FogRange { get; }
-
-    public int ShadowsOn { get; }
-
-    public int ShadowTexel { get; }
-
-    public int LightViewProjection { get; }
+    /// <summary>The variant for a material with or without a texture, in a frame with or without shadows.</summary>
+    public LitProgram Lit(bool textured, bool shadows) => _variants[(textured ? 1 : 0) | (shadows ? 2 : 0)];
 
     public void Dispose()
     {
-        RaylibApi.UnloadShader(Lit);
+        foreach (var variant in _variants)
+        {
+            variant.Dispose();
+        }
+
         RaylibApi.UnloadShader(Depth);
     }
 
@@ -166,6 +160,4 @@ internal sealed class LitShader : IDisposable
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RaylibApi.GetShaderLocationAttrib(shader, "instanceTransform");
         return shader;
     }
-
-    private int Location(string name) => RaylibApi.GetShaderLocation(Lit, name);
 }

@@ -19,8 +19,11 @@ namespace Platform.Raylib.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private const float ShadowDistance = 60f;
+    private const float ShadowNear = 0.5f;
     private const int CullFront = 0;
     private const int CullBack = 1;
+
+    private static readonly bool[] Both = [false, true];
 
     private readonly Log _log;
     private readonly LitShader _shaders = new();
@@ -31,7 +34,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly Dictionary<(Mesh Mesh, int SubMesh, Material Material, bool Mirrored), Batch> _batchesByKey = [];
     private readonly List<Batch> _batches = [];
-    private readonly Dictionary<Material, RaylibMaterial> _materials = [];
+    private readonly Dictionary<Material, (RaylibMaterial Material, bool Textured)> _materials = [];
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly ShadowMap _shadowMap = new(1024);
     private readonly RaylibMaterial _depthMaterial;
@@ -66,14 +69,19 @@ public sealed class SceneRenderer : IDisposable
         var level = quality?.Level ?? QualityLevels.Default;
         var far = MathF.Max(camera.FarClipPlane * QualityLevels.DrawDistanceScale(level), camera.NearClipPlane + 0.01f);
         DrawSky(camera, zenith, horizon, width, height);
-        CollectBatches(scene, camera.Transform.Position);
 
         var sun = scene.Sun;
-        var lightDirection = Conversions.ToScreenSpace(sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)));
+        var sunForward = sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
+        var lightDirection = Conversions.ToScreenSpace(sunForward);
         var shadows = QualityLevels.HasShadows(level) && sun is { Shadows: true };
+        var view = camera.Transform;
+        var seen = CullingVolume.Perspective(view.Position, view.Forward, view.Up, Math3D.ToRadians(Math.Clamp(camera.FieldOfView, 1f, 179f)), width / (float)Math.Max(height, 1), camera.NearClipPlane, far);
+        var shadowFocus = ShadowFocus(camera);
+        var shadowed = shadows ? ShadowVolume(shadowFocus, sunForward) : (CullingVolume?)null;
+        CollectBatches(scene, view.Position, seen, shadowed);
         if (shadows)
         {
-            DrawShadowMap(camera, lightDirection);
+            DrawShadowMap(shadowFocus, lightDirection);
         }
 
         SetLighting(scene, sun, lightDirection, camera, horizon, far, sky?.FogStart ?? 0.55f, shadows);
@@ -86,8 +94,8 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.ActiveTextureSlot(0);
         }
 
-        DrawBatches(transparent: false, depthOnly: false);
-        DrawBatches(transparent: true, depthOnly: false);
+        DrawBatches(transparent: false, depthOnly: false, shadows);
+        DrawBatches(transparent: true, depthOnly: false, shadows);
         RaylibApi.EndMode3D();
         if (shadows)
         {
@@ -109,7 +117,7 @@ public sealed class SceneRenderer : IDisposable
             RaylibApi.UnloadTexture(texture);
         }
 
-        foreach (var material in _materials.Values)
+        foreach (var (material, _) in _materials.Values)
         {
             FreeMaps(material);
         }
@@ -134,11 +142,11 @@ public sealed class SceneRenderer : IDisposable
         _drawCalls++;
     }
 
-    private void CollectBatches(RenderScene scene, Vector3 viewPosition)
+    private void CollectBatches(RenderScene scene, Vector3 viewPosition, in CullingVolume seen, in CullingVolume? shadowed)
     {
         foreach (var batch in _batches)
         {
-            batch.Count = 0;
+            batch.Clear();
         }
 
         for (var i = 0; i < scene.RendererCount; i++)
@@ -150,6 +158,9 @@ public sealed class SceneRenderer : IDisposable
             }
 
             var localToWorld = renderer.LocalToWorld;
+            var sphere = mesh.EnclosingSphere.Transformed(localToWorld);
+            var visible = seen.Intersects(sphere);
+            var castsShadow = renderer.CastShadows && shadowed is { } light && light.Intersects(sphere);
             var transform = Conversions.ToScreenSpace(localToWorld);
             var distanceSquared = Vector3.DistanceSquared(localToWorld.Translation, viewPosition);
 
@@ -170,14 +181,14 @@ public sealed class SceneRenderer : IDisposable
                     _batches.Add(batch);
                 }
 
-                batch.Add(transform, renderer.CastShadows, distanceSquared);
+                batch.Add(transform, visible, castsShadow && !material.IsTransparent, distanceSquared);
             }
         }
 
         // Drop groups that stayed empty, so a finished scene's meshes do not linger.
         for (var i = _batches.Count - 1; i >= 0; i--)
         {
-            if (_batches[i].Count == 0)
+            if (_batches[i].Members == 0)
             {
                 var material = _batches[i].Material;
                 _batchesByKey.Remove((_batches[i].Mesh, _batches[i].SubMesh, material, _batches[i].Mirrored));
@@ -202,84 +213,101 @@ public sealed class SceneRenderer : IDisposable
 
         if (_materials.Remove(material, out var gpu))
         {
-            FreeMaps(gpu);
+            FreeMaps(gpu.Material);
         }
     }
 
     // The shader and the textures are shared and released on their own; only the material's own map array is freed here.
     private static unsafe void FreeMaps(RaylibMaterial material) => RaylibApi.MemFree(material.Maps);
 
-    private void DrawShadowMap(Camera camera, Vector3 lightDirection)
+    private static Vector3 ShadowFocus(Camera camera) => camera.Transform.Position + (camera.Transform.Forward * (ShadowDistance * 0.35f));
+
+    // The same box the shadow pass's orthographic camera sees: casters outside it cannot darken what is drawn.
+    private static CullingVolume ShadowVolume(Vector3 focus, Vector3 sunForward) =>
+        CullingVolume.Box(focus - (sunForward * ShadowDistance), sunForward, ShadowUp(sunForward), ShadowDistance * 0.5f, ShadowDistance * 0.5f, ShadowNear, ShadowDistance * 2f);
+
+    private static Vector3 ShadowUp(Vector3 lightDirection) => MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+
+    private void DrawShadowMap(Vector3 focus, Vector3 lightDirection)
     {
-        var focus = Conversions.ToScreenSpace(camera.Transform.Position + (camera.Transform.Forward * (ShadowDistance * 0.35f)));
+        var screenFocus = Conversions.ToScreenSpace(focus);
         var lightCamera = new Camera3D
         {
-            Position = focus - (lightDirection * ShadowDistance),
-            Target = focus,
-            Up = MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY,
+            Position = screenFocus - (lightDirection * ShadowDistance),
+            Target = screenFocus,
+            Up = ShadowUp(lightDirection),
             FovY = ShadowDistance,
             Projection = CameraProjection.Orthographic,
         };
         _shadowMap.Begin();
-        Rlgl.SetClipPlanes(0.5f, ShadowDistance * 2f);
+        Rlgl.SetClipPlanes(ShadowNear, ShadowDistance * 2f);
         RaylibApi.BeginMode3D(lightCamera);
         var lightView = Rlgl.GetMatrixModelview();
         var lightProjection = Rlgl.GetMatrixProjection();
         DrawBatches(transparent: false, depthOnly: true);
         RaylibApi.EndMode3D();
         _shadowMap.End();
-        RaylibApi.SetShaderValueMatrix(_shaders.Lit, _shaders.LightViewProjection, Raymath.MatrixMultiply(lightView, lightProjection));
-        RaylibApi.SetShaderValue(_shaders.Lit, _shaders.ShadowTexel, 1f / _shadowMap.Size, ShaderUniformDataType.Float);
+        var lightViewProjection = Raymath.MatrixMultiply(lightView, lightProjection);
+        foreach (var textured in Both)
+        {
+            var program = _shaders.Lit(textured, shadows: true);
+            RaylibApi.SetShaderValueMatrix(program.Shader, program.LightViewProjection, lightViewProjection);
+            RaylibApi.SetShaderValue(program.Shader, program.ShadowTexel, 1f / _shadowMap.Size, ShaderUniformDataType.Float);
+        }
     }
 
     private void SetLighting(RenderScene scene, DirectionalLight? sun, Vector3 lightDirection, Camera camera, Color fog, float far, float fogStart, bool shadows)
     {
-        var shader = _shaders.Lit;
         var ambient = scene.Ambient;
         var lightColor = sun is null ? new Vector3(0.8f, 0.77f, 0.7f) : Conversions.ToVector3(sun.Color) * sun.Intensity;
-        RaylibApi.SetShaderValue(shader, _shaders.LightDirection, lightDirection, ShaderUniformDataType.Vec3);
-        RaylibApi.SetShaderValue(shader, _shaders.LightColor, lightColor, ShaderUniformDataType.Vec3);
-        RaylibApi.SetShaderValue(shader, _shaders.AmbientSky, Conversions.ToVector3(ambient?.SkyColor ?? RenderScene.DefaultAmbientSky), ShaderUniformDataType.Vec3);
-        RaylibApi.SetShaderValue(shader, _shaders.AmbientGround, Conversions.ToVector3(ambient?.GroundColor ?? RenderScene.DefaultAmbientGround), ShaderUniformDataType.Vec3);
-        RaylibApi.SetShaderValue(shader, _shaders.ViewPosition, Conversions.ToScreenSpace(camera.Transform.Position), ShaderUniformDataType.Vec3);
-        RaylibApi.SetShaderValue(shader, _shaders.FogColor, Conversions.ToVector3(fog), ShaderUniformDataType.Vec3);
-        RaylibApi.SetShaderValue(shader, _shaders.FogRange, new Vector2(far * Math.Clamp(fogStart, 0f, 0.99f), far), ShaderUniformDataType.Vec2);
-        RaylibApi.SetShaderValue(shader, _shaders.ShadowsOn, shadows ? 1 : 0, ShaderUniformDataType.Int);
+        var ambientSky = Conversions.ToVector3(ambient?.SkyColor ?? RenderScene.DefaultAmbientSky);
+        var ambientGround = Conversions.ToVector3(ambient?.GroundColor ?? RenderScene.DefaultAmbientGround);
+        var viewPosition = Conversions.ToScreenSpace(camera.Transform.Position);
+        var fogRange = new Vector2(far * Math.Clamp(fogStart, 0f, 0.99f), far);
+        foreach (var textured in Both)
+        {
+            var program = _shaders.Lit(textured, shadows);
+            var shader = program.Shader;
+            RaylibApi.SetShaderValue(shader, program.LightDirection, lightDirection, ShaderUniformDataType.Vec3);
+            RaylibApi.SetShaderValue(shader, program.LightColor, lightColor, ShaderUniformDataType.Vec3);
+            RaylibApi.SetShaderValue(shader, program.AmbientSky, ambientSky, ShaderUniformDataType.Vec3);
+            RaylibApi.SetShaderValue(shader, program.AmbientGround, ambientGround, ShaderUniformDataType.Vec3);
+            RaylibApi.SetShaderValue(shader, program.ViewPosition, viewPosition, ShaderUniformDataType.Vec3);
+            RaylibApi.SetShaderValue(shader, program.FogColor, Conversions.ToVector3(fog), ShaderUniformDataType.Vec3);
+            RaylibApi.SetShaderValue(shader, program.FogRange, fogRange, ShaderUniformDataType.Vec2);
+        }
     }
 
-    private unsafe void DrawBatches(bool transparent, bool depthOnly)
+    private void DrawBatches(bool transparent, bool depthOnly, bool shadows = false)
     {
         for (var i = 0; i < _batches.Count; i++)
         {
             var batch = _batches[transparent ? _batches.Count - 1 - i : i];
-            if (batch.Material.IsTransparent != transparent || (depthOnly && batch.ShadowCasterCount == 0))
+            if (batch.Material.IsTransparent != transparent)
             {
                 continue;
             }
 
+            // Both are asked for even when nothing of the group is in sight, so its mesh stays
+            // uploaded and its material is made once, not on the frame it first comes into view.
             if (_meshes.Get(batch.Mesh, batch.SubMesh) is not { } gpuMesh)
             {
                 continue;
             }
 
-            RaylibMaterial material;
-            if (depthOnly)
+            var material = depthOnly ? _depthMaterial : MaterialFor(batch.Material, shadows);
+            var count = depthOnly ? batch.ShadowCasterCount : batch.Count;
+            if (count == 0)
             {
-                material = _depthMaterial;
-                batch.SortCastersFirst();
-            }
-            else
-            {
-                material = MaterialFor(batch.Material);
+                continue;
             }
 
-            var count = depthOnly ? batch.ShadowCasterCount : batch.Count;
             if (batch.Mirrored)
             {
                 Rlgl.SetCullFace(CullFront);
             }
 
-            RaylibApi.DrawMeshInstanced(gpuMesh, material, batch.Transforms, count);
+            RaylibApi.DrawMeshInstanced(gpuMesh, material, depthOnly ? batch.ShadowCasters : batch.Transforms, count);
             if (batch.Mirrored)
             {
                 Rlgl.SetCullFace(CullBack);
@@ -290,22 +318,23 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private unsafe RaylibMaterial MaterialFor(Material material)
+    private unsafe RaylibMaterial MaterialFor(Material material, bool shadows)
     {
         if (!_materials.TryGetValue(material, out var gpu))
         {
-            gpu = RaylibApi.LoadMaterialDefault();
-            gpu.Shader = _shaders.Lit;
+            gpu.Material = RaylibApi.LoadMaterialDefault();
             if (material.TexturePath is { } path && TextureFor(path) is { } texture)
             {
-                gpu.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+                gpu.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+                gpu.Textured = true;
             }
 
             _materials.Add(material, gpu);
         }
 
-        gpu.Maps[(int)MaterialMapIndex.Albedo].Color = Conversions.ToRaylib(material.Color);
-        return gpu;
+        gpu.Material.Shader = _shaders.Lit(gpu.Textured, shadows).Shader;
+        gpu.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Conversions.ToRaylib(material.Color);
+        return gpu.Material;
     }
 
     private Texture2D? TextureFor(string path)
@@ -345,11 +374,12 @@ public sealed class SceneRenderer : IDisposable
         };
     }
 
-    /// <summary>All the objects drawn with one mesh, sub-mesh and material, as instance matrices.</summary>
+    /// <summary>
+    /// All the objects drawn with one mesh, sub-mesh and material, as instance matrices: those in
+    /// the camera's sight and, apart, the shadow casters inside the shadow map's box.
+    /// </summary>
     private sealed class Batch(Mesh mesh, int subMesh, Material material, bool mirrored)
     {
-        private bool[] _casts = new bool[16];
-
         public Mesh Mesh { get; } = mesh;
 
         public int SubMesh { get; } = subMesh;
@@ -360,53 +390,50 @@ public sealed class SceneRenderer : IDisposable
 
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
 
-        public int Count { get; set; }
+        public Matrix4x4[] ShadowCasters { get; private set; } = new Matrix4x4[16];
+
+        /// <summary>Every object of the group this frame, in sight or not: a group with none is dropped.</summary>
+        public int Members { get; private set; }
+
+        public int Count { get; private set; }
 
         public int ShadowCasterCount { get; private set; }
 
-        /// <summary>The squared distance from the eye to the nearest object's origin this frame.</summary>
+        /// <summary>The squared distance from the eye to the nearest object's origin in sight this frame.</summary>
         public float NearestDistanceSquared { get; private set; }
 
-        public void Add(in Matrix4x4 transform, bool castsShadow, float distanceSquared)
+        public void Clear()
         {
-            if (Count == 0)
+            Members = 0;
+            Count = 0;
+            ShadowCasterCount = 0;
+            NearestDistanceSquared = float.MaxValue;
+        }
+
+        public void Add(in Matrix4x4 transform, bool visible, bool castsShadow, float distanceSquared)
+        {
+            Members++;
+            if (visible)
             {
-                ShadowCasterCount = 0;
-                NearestDistanceSquared = float.MaxValue;
+                NearestDistanceSquared = MathF.Min(NearestDistanceSquared, distanceSquared);
+                Transforms = Append(Transforms, Count++, transform);
             }
 
-            NearestDistanceSquared = MathF.Min(NearestDistanceSquared, distanceSquared);
-
-            if (Count == Transforms.Length)
-            {
-                var transforms = Transforms;
-                Array.Resize(ref transforms, Count * 2);
-                Transforms = transforms;
-                Array.Resize(ref _casts, Count * 2);
-            }
-
-            Transforms[Count] = transform;
-            _casts[Count] = castsShadow;
-            Count++;
             if (castsShadow)
             {
-                ShadowCasterCount++;
+                ShadowCasters = Append(ShadowCasters, ShadowCasterCount++, transform);
             }
         }
 
-        /// <summary>Moves the shadow casters to the front, so the shadow pass draws a prefix of the array.</summary>
-        public void SortCastersFirst()
+        private static Matrix4x4[] Append(Matrix4x4[] transforms, int index, in Matrix4x4 transform)
         {
-            var front = 0;
-            for (var i = 0; i < Count; i++)
+            if (index == transforms.Length)
             {
-                if (_casts[i])
-                {
-                    (Transforms[front], Transforms[i]) = (Transforms[i], Transforms[front]);
-                    (_casts[front], _casts[i]) = (_casts[i], _casts[front]);
-                    front++;
-                }
+                Array.Resize(ref transforms, index * 2);
             }
+
+            transforms[index] = transform;
+            return transforms;
         }
     }
 }

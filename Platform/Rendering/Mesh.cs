@@ -14,6 +14,8 @@ public sealed class Mesh(string name) : IAsset
     private Vector3[] _normals = [];
     private Vector2[] _textureCoordinates = [];
     private int[][] _subMeshes = [[]];
+    private BoundingSphere _enclosingSphere;
+    private int _enclosingSphereVersion = -1;
 
     public string Name { get; } = name;
 
@@ -51,6 +53,24 @@ public sealed class Mesh(string name) : IAsset
     }
 
     public Bounds Bounds { get; private set; }
+
+    /// <summary>
+    /// A sphere around every vertex, measured again after a change. Unlike <see cref="Bounds"/> it
+    /// needs no call to stay true, so drawing can rely on it to skip what is out of sight.
+    /// </summary>
+    public BoundingSphere EnclosingSphere
+    {
+        get
+        {
+            if (_enclosingSphereVersion != Version)
+            {
+                _enclosingSphere = MeasureEnclosingSphere();
+                _enclosingSphereVersion = Version;
+            }
+
+            return _enclosingSphere;
+        }
+    }
 
     public int SubMeshCount => _subMeshes.Length;
 
@@ -127,6 +147,31 @@ public sealed class Mesh(string name) : IAsset
         }
 
         Normals = normals;
+    }
+
+    private BoundingSphere MeasureEnclosingSphere()
+    {
+        if (_vertices.Length == 0)
+        {
+            return default;
+        }
+
+        var min = _vertices[0];
+        var max = _vertices[0];
+        foreach (var vertex in _vertices)
+        {
+            min = Vector3.Min(min, vertex);
+            max = Vector3.Max(max, vertex);
+        }
+
+        var center = (min + max) * 0.5f;
+        var radiusSquared = 0f;
+        foreach (var vertex in _vertices)
+        {
+            radiusSquared = MathF.Max(radiusSquared, Vector3.DistanceSquared(center, vertex));
+        }
+
+        return new BoundingSphere(center, MathF.Sqrt(radiusSquared));
     }
 
     private void Changed() => Version++;

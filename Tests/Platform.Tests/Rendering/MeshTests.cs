@@ -25,4 +25,25 @@ public sealed class MeshTests
 
         Assert.True(mesh.Version > before, $"changing the {what} left the version at {before}");
     }
+
+    [Fact]
+    public void The_enclosing_sphere_holds_every_vertex_and_follows_new_vertices_without_being_asked()
+    {
+        var mesh = new Mesh("Wedge") { Vertices = [new(0f, 0f, 0f), new(4f, 0f, 0f), new(0f, 2f, 0f), new(4f, 2f, 6f)] };
+        AssertHoldsEveryVertex(mesh);
+
+        // Moved far off and never told to recalculate anything: a stale sphere would cull it wrongly.
+        mesh.Vertices = [new(100f, 0f, 0f), new(101f, 0f, 0f), new(100f, 1f, 0f)];
+        AssertHoldsEveryVertex(mesh);
+        Assert.InRange(mesh.EnclosingSphere.Center.X, 100f, 101f);
+    }
+
+    private static void AssertHoldsEveryVertex(Mesh mesh)
+    {
+        var sphere = mesh.EnclosingSphere;
+        foreach (var vertex in mesh.Vertices)
+        {
+            Assert.True(Vector3.Distance(vertex, sphere.Center) <= sphere.Radius + 1e-4f, $"{vertex} lies outside {sphere}");
+        }
+    }
 }

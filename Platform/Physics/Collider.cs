@@ -26,6 +26,13 @@ public abstract class Collider : Component
     [Configurable]
     private Vector3 _center;
 
+    // The shapes built last and what they were built for: a collider enabled again where it was (a
+    // pooled object handed out anew) takes them back instead of building new ones.
+    private readonly List<ShapePiece> _built = [];
+    private ColliderFrame _builtFrame;
+    private bool _builtForOwnedBody;
+    private bool _builtValid;
+
     private PhysicsWorld? _physics;
 
     /// <summary>Overlaps are reported to listeners; nothing collides with a trigger.</summary>
@@ -86,8 +93,24 @@ public abstract class Collider : Component
     /// <summary>The engine shapes built for this collider, for matching contacts back to it.</summary>
     internal List<RigidBodyShape> Shapes { get; } = [];
 
-    /// <summary>Adds this collider's shapes, posed in its body's frame.</summary>
-    internal abstract void BuildShapes(in ColliderFrame frame, List<ShapePiece> into);
+    /// <summary>Adds this collider's shapes, posed in its body's frame: the ones built last while nothing about them changed.</summary>
+    internal void AddShapes(in ColliderFrame frame, bool ownedBody, List<ShapePiece> into)
+    {
+        if (!_builtValid || _builtFrame != frame || _builtForOwnedBody != ownedBody)
+        {
+            _builtValid = false;
+            _built.Clear();
+            BuildShapes(frame, _built);
+            _builtFrame = frame;
+            _builtForOwnedBody = ownedBody;
+            _builtValid = true;
+        }
+
+        into.AddRange(_built);
+    }
+
+    /// <summary>Builds this collider's shapes, posed in its body's frame.</summary>
+    private protected abstract void BuildShapes(in ColliderFrame frame, List<ShapePiece> into);
 
     protected override void OnDataLoaded()
     {
@@ -104,7 +127,11 @@ public abstract class Collider : Component
     protected override void OnDisabled() => _physics?.Detach(this);
 
     /// <summary>Size or material changed: the body rebuilds its shapes before the next step or query.</summary>
-    protected void ShapeChanged() => _physics?.ColliderChanged(this);
+    protected void ShapeChanged()
+    {
+        _builtValid = false;
+        _physics?.ColliderChanged(this);
+    }
 
     private static float ValidFriction(float value) => float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
 

@@ -349,7 +349,7 @@ internal sealed class PhysicsBody
                 colliderTransform.LossyScale);
             try
             {
-                collider.BuildShapes(frame, pieces);
+                collider.AddShapes(frame, Owner is not null, pieces);
             }
             catch (Exception exception) when (exception is InvalidOperationException or ArgumentException)
             {

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Platform.Physics;
+
+namespace Platform.Tests.Physics;
+
+/// <summary>A collider switched off and on again, as pooled objects are, stands as it is when it comes back.</summary>
+public sealed class ReenabledColliderTests
+{
+    private static readonly Vector3 Above = new(0f, 10f, 0f);
+
+    [Theory]
+    [InlineData("unchanged", 0.5f)]
+    [InlineData("resized", 1.5f)]
+    [InlineData("rescaled", 1f)]
+    [InlineData("moved", 2.5f)]
+    public void Its_top_is_where_its_pose_and_size_put_it_when_it_comes_back(string changeWhileOff, float expectedTop)
+    {
+        var scene = new PhysicsScene();
+        var box = scene.Box("Deck", Vector3.Zero, new Vector3(2f, 1f, 2f));
+        scene.Steps(1);
+
+        box.SetActive(false);
+        scene.Steps(1);
+        switch (changeWhileOff)
+        {
+            case "resized":
+                box.GetComponent<BoxCollider>()!.Size = new Vector3(2f, 3f, 2f);
+                break;
+            case "rescaled":
+                box.Transform.LocalScale = new Vector3(1f, 2f, 1f);
+                break;
+            case "moved":
+                box.Transform.Position = new Vector3(0f, 2f, 0f);
+                break;
+        }
+
+        Assert.False(scene.Physics.Raycast(Above, -Vector3.UnitY, 20f, PhysicsWorld.AllLayers, out _));
+        box.SetActive(true);
+        scene.Steps(1);
+
+        Assert.True(scene.Physics.Raycast(Above, -Vector3.UnitY, 20f, PhysicsWorld.AllLayers, out var hit));
+        Assert.Equal(expectedTop, hit.Point.Y, 1e-3f);
+    }
+
+    [Fact]
+    public void A_ball_lands_on_it_after_it_came_back_again_and_again()
+    {
+        var scene = new PhysicsScene();
+        var box = scene.Box("Deck", Vector3.Zero, new Vector3(4f, 1f, 4f));
+        for (var i = 0; i < 3; i++)
+        {
+            scene.Steps(1);
+            box.SetActive(false);
+            scene.Steps(1);
+            box.SetActive(true);
+        }
+
+        var ball = scene.Ball(new Vector3(0f, 3f, 0f));
+        scene.Steps(150);
+
+        Assert.Equal(1f, ball.Position.Y, 0.02f);
+        Assert.Equal(1, scene.Physics.BodyCount - 1);
+    }
+}

@@ -90,6 +90,9 @@ public abstract class Collider : Component
 
     internal PhysicsBody? Body { get; set; }
 
+    /// <summary>The static body made for this collider, kept while it is disabled.</summary>
+    internal PhysicsBody? OwnBody { get; set; }
+
     /// <summary>The engine shapes built for this collider, for matching contacts back to it.</summary>
     internal List<RigidBodyShape> Shapes { get; } = [];
 
@@ -125,6 +128,8 @@ public abstract class Collider : Component
     }
 
     protected override void OnDisabled() => _physics?.Detach(this);
+
+    protected override void OnDestroyed() => _physics?.Forget(this);
 
     /// <summary>Size or material changed: the body rebuilds its shapes before the next step or query.</summary>
     protected void ShapeChanged()

@@ -60,6 +60,12 @@ internal sealed class PhysicsBody
 
     public bool IsRemoved { get; private set; }
 
+    /// <summary>The static collider this body was made for, which takes it back each time it is enabled again.</summary>
+    public Collider? Origin { get; init; }
+
+    /// <summary>Out of play while its collider is disabled: still in the engine, with no shapes, ready to be taken back.</summary>
+    public bool IsParked { get; private set; }
+
     /// <summary>The world scale the shapes were built for.</summary>
     public Vector3 BuiltScale { get; private set; }
 
@@ -133,7 +139,21 @@ internal sealed class PhysicsBody
     public void MarkRemoved()
     {
         IsRemoved = true;
+        IsParked = false;
         Transform.PoseChanged -= _poseChanged;
+    }
+
+    /// <summary>Out of play but kept, as removed for every step until <see cref="Unpark"/>.</summary>
+    public void Park()
+    {
+        IsRemoved = true;
+        IsParked = true;
+    }
+
+    public void Unpark()
+    {
+        IsRemoved = false;
+        IsParked = false;
     }
 
     public void WakeUp()

@@ -61,4 +61,44 @@ public sealed class ReenabledColliderTests
         Assert.Equal(1f, ball.Position.Y, 0.02f);
         Assert.Equal(1, scene.Physics.BodyCount - 1);
     }
+
+    [Theory]
+    [InlineData("switched off and on again over frames", 1)]
+    [InlineData("switched off and on again in one frame", 1)]
+    [InlineData("destroyed while off", 0)]
+    [InlineData("destroyed while on", 0)]
+    public void Its_engine_body_is_kept_while_it_is_off_and_goes_with_it(string life, int bodiesLeft)
+    {
+        var scene = new PhysicsScene();
+        scene.Steps(1);
+        var engineBodies = scene.Physics.EngineBodyCount;
+        var box = scene.Box("Deck", Vector3.Zero, Vector3.One);
+        for (var i = 0; i < 5; i++)
+        {
+            scene.Steps(1);
+            box.SetActive(false);
+            if (life != "switched off and on again in one frame")
+            {
+                scene.Steps(1);
+            }
+
+            box.SetActive(true);
+        }
+
+        if (life == "destroyed while off")
+        {
+            box.SetActive(false);
+            scene.Steps(1);
+        }
+
+        if (life.StartsWith("destroyed", StringComparison.Ordinal))
+        {
+            scene.World.Destroy(box);
+        }
+
+        scene.Steps(2);
+
+        Assert.Equal(engineBodies + bodiesLeft, scene.Physics.EngineBodyCount);
+        Assert.Equal(bodiesLeft == 1, scene.Physics.Raycast(Above, -Vector3.UnitY, 20f, PhysicsWorld.AllLayers, out _));
+    }
 }

@@ -32,6 +32,9 @@ public abstract class Collider : Component
     private ColliderFrame _builtFrame;
     private bool _builtForOwnedBody;
     private bool _builtValid;
+    private readonly List<RigidBodyShape> _posed = [];
+    private Vector3 _posedAbout;
+    private bool _posedValid;
 
     private PhysicsWorld? _physics;
 
@@ -99,10 +102,11 @@ public abstract class Collider : Component
     /// <summary>Adds this collider's shapes, posed in its body's frame: the ones built last while nothing about them changed.</summary>
     internal void AddShapes(in ColliderFrame frame, bool ownedBody, List<ShapePiece> into)
     {
-        if (!_builtValid || _builtFrame != frame || _builtForOwnedBody != ownedBody)
+        if (!_builtValid || !_builtFrame.IsCloseTo(frame) || _builtForOwnedBody != ownedBody)
         {
             _builtValid = false;
             _built.Clear();
+            _posedValid = false;
             BuildShapes(frame, _built);
             _builtFrame = frame;
             _builtForOwnedBody = ownedBody;
@@ -110,6 +114,29 @@ public abstract class Collider : Component
         }
 
         into.AddRange(_built);
+    }
+
+    /// <summary>The shapes <see cref="AddShapes"/> gave, as a body with this centre of mass carries them; none when building them failed.</summary>
+    internal List<RigidBodyShape> PosedShapes(Vector3 centerOfMass)
+    {
+        if (!_builtValid)
+        {
+            _posed.Clear();
+            _posedValid = false;
+        }
+        else if (!_posedValid || _posedAbout != centerOfMass)
+        {
+            _posed.Clear();
+            foreach (var piece in _built)
+            {
+                _posed.Add(piece.PosedAbout(centerOfMass));
+            }
+
+            _posedAbout = centerOfMass;
+            _posedValid = true;
+        }
+
+        return _posed;
     }
 
     /// <summary>Builds this collider's shapes, posed in its body's frame.</summary>

@@ -12,6 +12,7 @@ public sealed class ReenabledColliderTests
     [InlineData("unchanged", 0.5f)]
     [InlineData("resized", 1.5f)]
     [InlineData("rescaled", 1f)]
+    [InlineData("rescaled slightly", 0.505f)]
     [InlineData("moved", 2.5f)]
     public void Its_top_is_where_its_pose_and_size_put_it_when_it_comes_back(string changeWhileOff, float expectedTop)
     {
@@ -28,6 +29,9 @@ public sealed class ReenabledColliderTests
                 break;
             case "rescaled":
                 box.Transform.LocalScale = new Vector3(1f, 2f, 1f);
+                break;
+            case "rescaled slightly":
+                box.Transform.LocalScale = new Vector3(1f, 1.01f, 1f);
                 break;
             case "moved":
                 box.Transform.Position = new Vector3(0f, 2f, 0f);
@@ -100,5 +104,32 @@ public sealed class ReenabledColliderTests
 
         Assert.Equal(engineBodies + bodiesLeft, scene.Physics.EngineBodyCount);
         Assert.Equal(bodiesLeft == 1, scene.Physics.Raycast(Above, -Vector3.UnitY, 20f, PhysicsWorld.AllLayers, out _));
+    }
+
+    [Fact]
+    public void Coming_back_again_builds_nothing_once_it_has_come_back_before()
+    {
+        var scene = new PhysicsScene();
+        var block = scene.Box("Block", Vector3.Zero, new Vector3(4f, 1f, 4f), Quaternion.CreateFromYawPitchRoll(0.3f, 0.1f, 0f));
+        var hazard = scene.Box("Hazard", Vector3.UnitY, Vector3.One);
+        hazard.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 0.5f, 0f);
+        hazard.Transform.SetParent(block.Transform);
+        scene.Ball(new Vector3(1f, 3f, 1f));
+        long allocated = 0;
+        for (var i = 0; i < 6; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            block.SetActive(false);
+            scene.Steps(1);
+            // Handed out again somewhere else, as the pool does.
+            block.Transform.SetPositionAndRotation(new Vector3(i, 0f, 0f), Quaternion.CreateFromYawPitchRoll(0.3f * i, 0.1f, 0f));
+            block.SetActive(true);
+            scene.Steps(1);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.True(scene.Physics.Raycast(new Vector3(5f, 10f, 0f), -Vector3.UnitY, 20f, PhysicsWorld.AllLayers, out var hit));
+        Assert.Equal("Hazard", hit.Collider.Name);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Platform.Animation;
 using Platform.Audio;
@@ -24,8 +25,11 @@ public sealed class HighscoreSoakBenchmark : IBenchmark
     private const int HighscoreScene = 37;
     private const int TopLevel = 7;
     private const float Frame = 1f / 60f;
-    private const double SoakSeconds = 30 * 60;
-    private const double SettleSeconds = 60;
+    private const double SoakMinutes = 30;
+    // A shorter soak for iterating on a change, in minutes of game time.
+    private const string MinutesVariable = "HIGHSCORE_SOAK_MINUTES";
+    // Longer than a block stays out at the top level (20 x 1.8 x 1.8 s), so the pools have grown to what the chain needs.
+    private const double SettleSeconds = 90;
     // Far enough behind the newest block that the deck under the ball is never the next one handed back.
     private const int BlocksBehindNewest = 4;
     private const int FramesPerCount = 60;
@@ -35,6 +39,7 @@ public sealed class HighscoreSoakBenchmark : IBenchmark
 
     private readonly Transform?[] _recent = new Transform?[BlocksBehindNewest + 1];
     private readonly List<ObjectPoolOBJ> _pooled = new(256);
+    private long _allocated;
 
     public string Name => "highscore-soak";
 
@@ -51,14 +56,14 @@ public sealed class HighscoreSoakBenchmark : IBenchmark
 
         var start = world.Time.GameTimeExact;
         var settled = start + SettleSeconds;
-        var end = start + SoakSeconds;
+        var end = start + (SoakLength() * 60);
         while (world.Time.GameTimeExact < settled && !manager._isGameOver)
         {
             Step(host, producer, ball);
         }
 
         var heapBefore = GC.GetTotalMemory(forceFullCollection: true);
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        _allocated = 0;
         var framesBefore = world.Time.FrameCount;
         var scoreBefore = manager.Score;
         var maxLiveBlocks = 0;
@@ -73,7 +78,7 @@ public sealed class HighscoreSoakBenchmark : IBenchmark
         }
 
         clock.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var allocated = _allocated;
         var frames = world.Time.FrameCount - framesBefore;
         var heapAfter = GC.GetTotalMemory(forceFullCollection: true);
         if (manager._isGameOver)
@@ -130,8 +135,16 @@ public sealed class HighscoreSoakBenchmark : IBenchmark
             ball.AngularVelocity = Vector3.Zero;
         }
 
+        // Only the game's frame counts: the ball held in place and the block count are the benchmark's own.
+        var before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(1, Frame);
+        _allocated += GC.GetAllocatedBytesForCurrentThread() - before;
     }
+
+    private static double SoakLength() =>
+        double.TryParse(Environment.GetEnvironmentVariable(MinutesVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes) && minutes > SettleSeconds / 60
+            ? minutes
+            : SoakMinutes;
 
     private void NoteNewBlock(Transform? produced)
     {

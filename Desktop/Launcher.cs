@@ -1,5 +1,6 @@
 using System.Reflection;
 using Desktop.Autopilot;
+using Desktop.Chaos;
 using Desktop.Fuzz;
 using Platform.Core;
 using Platform.Data;
@@ -47,6 +48,11 @@ public static class Launcher
         if (options.Fuzz is { } mutations)
         {
             return new SceneFuzzRun(mutations, options.Seed ?? Environment.TickCount, output).Run();
+        }
+
+        if (options.Chaos is { } chaosSeconds)
+        {
+            return new ChaosRun(options.Scene!.Value, chaosSeconds, options.Seed ?? Environment.TickCount, output, errors).Run();
         }
 
         if (!options.Headless && !options.Validate && Display.WhyUnavailable() is { } noDisplay)

@@ -39,6 +39,9 @@ public sealed record LaunchOptions
     /// <summary>With the autopilot: how far, from 0 to 1 of the stick's reach, a noise seeded by <see cref="Seed"/> pushes its stick.</summary>
     public float? Noise { get; init; }
 
+    /// <summary>Plays the scene of <see cref="Scene"/> for this many seconds with random input seeded by <see cref="Seed"/>, restarting it now and then.</summary>
+    public int? Chaos { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Every option with a line on what it does, for the program named <paramref name="program"/>.</summary>
@@ -62,6 +65,9 @@ public sealed record LaunchOptions
                              every 10 frames, printing "saved frame N" once frame N is saved
           --noise X          with --autopilot: add to its stick a held offset of up to X (0 to 1 of
                              its reach), drawn by a random source seeded by --seed
+          --chaos SECONDS    with --headless and --scene: play that scene for SECONDS of game time with
+                             random keys, sticks, buttons, touches and gamepads (seeded by --seed),
+                             restarting it now and then; exit 1 on a logged error or a growing object count
           --help             show this text
         """;
 
@@ -95,7 +101,7 @@ public sealed record LaunchOptions
                     continue;
             }
 
-            if (flag is not ("--scene" or "--scene-file" or "--fixture" or "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--fuzz" or "--noise"))
+            if (flag is not ("--scene" or "--scene-file" or "--fixture" or "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--fuzz" or "--noise" or "--chaos"))
             {
                 error = $"unknown option '{flag}'";
                 return null;
@@ -131,6 +137,9 @@ public sealed record LaunchOptions
                     break;
                 case "--fuzz" when TryReadInt(value, 1, out var fuzz):
                     options = options with { Fuzz = fuzz };
+                    break;
+                case "--chaos" when TryReadInt(value, 1, out var chaos):
+                    options = options with { Chaos = chaos };
                     break;
                 case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
                     options = options with { Seed = seed };
@@ -185,6 +194,12 @@ public sealed record LaunchOptions
         if (options.ChurnSaves && !options.Headless)
         {
             error = "--churn-saves needs --headless";
+            return null;
+        }
+
+        if (options.Chaos.HasValue && !(options.Headless && options.Scene.HasValue))
+        {
+            error = "--chaos needs --headless and --scene, the scene it plays";
             return null;
         }
 

@@ -20,6 +20,6 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override void BuildShapes(in ColliderFrame frame, List<ShapePiece> into) =>
+    private protected override void BuildShapes(in ColliderFrame frame, List<ShapePiece> into) =>
         into.Add(new ShapePiece(new BoxShape(Positive(_size * frame.Scale).ToJitter()), frame.ToBody(Center), frame.Rotation));
 }

@@ -49,7 +49,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override void BuildShapes(in ColliderFrame frame, List<ShapePiece> into)
+    private protected override void BuildShapes(in ColliderFrame frame, List<ShapePiece> into)
     {
         var scale = Vector3.Abs(frame.Scale);
         var (axisScale, radiusScale, turn) = _direction switch

@@ -26,6 +26,16 @@ public abstract class Collider : Component
     [Configurable]
     private Vector3 _center;
 
+    // The shapes built last and what they were built for: a collider enabled again where it was (a
+    // pooled object handed out anew) takes them back instead of building new ones.
+    private readonly List<ShapePiece> _built = [];
+    private ColliderFrame _builtFrame;
+    private bool _builtForOwnedBody;
+    private bool _builtValid;
+    private readonly List<RigidBodyShape> _posed = [];
+    private Vector3 _posedAbout;
+    private bool _posedValid;
+
     private PhysicsWorld? _physics;
 
     /// <summary>Overlaps are reported to listeners; nothing collides with a trigger.</summary>
@@ -83,11 +93,54 @@ public abstract class Collider : Component
 
     internal PhysicsBody? Body { get; set; }
 
+    /// <summary>The static body made for this collider, kept while it is disabled.</summary>
+    internal PhysicsBody? OwnBody { get; set; }
+
     /// <summary>The engine shapes built for this collider, for matching contacts back to it.</summary>
     internal List<RigidBodyShape> Shapes { get; } = [];
 
-    /// <summary>Adds this collider's shapes, posed in its body's frame.</summary>
-    internal abstract void BuildShapes(in ColliderFrame frame, List<ShapePiece> into);
+    /// <summary>Adds this collider's shapes, posed in its body's frame: the ones built last while nothing about them changed.</summary>
+    internal void AddShapes(in ColliderFrame frame, bool ownedBody, List<ShapePiece> into)
+    {
+        if (!_builtValid || !_builtFrame.IsCloseTo(frame) || _builtForOwnedBody != ownedBody)
+        {
+            _builtValid = false;
+            _built.Clear();
+            _posedValid = false;
+            BuildShapes(frame, _built);
+            _builtFrame = frame;
+            _builtForOwnedBody = ownedBody;
+            _builtValid = true;
+        }
+
+        into.AddRange(_built);
+    }
+
+    /// <summary>The shapes <see cref="AddShapes"/> gave, as a body with this centre of mass carries them; none when building them failed.</summary>
+    internal List<RigidBodyShape> PosedShapes(Vector3 centerOfMass)
+    {
+        if (!_builtValid)
+        {
+            _posed.Clear();
+            _posedValid = false;
+        }
+        else if (!_posedValid || _posedAbout != centerOfMass)
+        {
+            _posed.Clear();
+            foreach (var piece in _built)
+            {
+                _posed.Add(piece.PosedAbout(centerOfMass));
+            }
+
+            _posedAbout = centerOfMass;
+            _posedValid = true;
+        }
+
+        return _posed;
+    }
+
+    /// <summary>Builds this collider's shapes, posed in its body's frame.</summary>
+    private protected abstract void BuildShapes(in ColliderFrame frame, List<ShapePiece> into);
 
     protected override void OnDataLoaded()
     {
@@ -103,8 +156,14 @@ public abstract class Collider : Component
 
     protected override void OnDisabled() => _physics?.Detach(this);
 
+    protected override void OnDestroyed() => _physics?.Forget(this);
+
     /// <summary>Size or material changed: the body rebuilds its shapes before the next step or query.</summary>
-    protected void ShapeChanged() => _physics?.ColliderChanged(this);
+    protected void ShapeChanged()
+    {
+        _builtValid = false;
+        _physics?.ColliderChanged(this);
+    }
 
     private static float ValidFriction(float value) => float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
 

@@ -42,7 +42,7 @@ public sealed class MeshCollider : Collider
     /// <summary>Builds the shapes again after the mesh's data changed in place.</summary>
     public void Refresh() => ShapeChanged();
 
-    internal override void BuildShapes(in ColliderFrame frame, List<ShapePiece> into)
+    private protected override void BuildShapes(in ColliderFrame frame, List<ShapePiece> into)
     {
         if (_mesh is null || _mesh.Vertices.Length == 0)
         {

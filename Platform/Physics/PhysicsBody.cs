@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Platform.Core;
@@ -20,6 +19,9 @@ internal sealed class PhysicsBody
     private const float InPlaceTurn = 1e-6f;
 
     private readonly Action<Transform> _poseChanged;
+
+    // Where each collider's pieces begin in the pieces of a rebuild, and where the last one's end.
+    private readonly List<int> _firstPiece = [];
     private JSymmetricMatrix? _inertiaPerMass;
 
     // The transform's parent and local pose when body and transform last agreed: while they stay,
@@ -59,6 +61,12 @@ internal sealed class PhysicsBody
     public long DrivenInStep { get; set; }
 
     public bool IsRemoved { get; private set; }
+
+    /// <summary>The static collider this body was made for, which takes it back each time it is enabled again.</summary>
+    public Collider? Origin { get; init; }
+
+    /// <summary>Out of play while its collider is disabled: still in the engine, with no shapes, ready to be taken back.</summary>
+    public bool IsParked { get; private set; }
 
     /// <summary>The world scale the shapes were built for.</summary>
     public Vector3 BuiltScale { get; private set; }
@@ -133,7 +141,21 @@ internal sealed class PhysicsBody
     public void MarkRemoved()
     {
         IsRemoved = true;
+        IsParked = false;
         Transform.PoseChanged -= _poseChanged;
+    }
+
+    /// <summary>Out of play but kept, as removed for every step until <see cref="Unpark"/>.</summary>
+    public void Park()
+    {
+        IsRemoved = true;
+        IsParked = true;
+    }
+
+    public void Unpark()
+    {
+        IsRemoved = false;
+        IsParked = false;
     }
 
     public void WakeUp()
@@ -330,18 +352,22 @@ internal sealed class PhysicsBody
             collider.Shapes.Clear();
         }
 
-        Engine.ClearShapes(MassInertiaUpdateMode.Preserve);
+        // The engine gathers the shapes to clear in a new set each time, so a body with none (one taken back from parking) skips it.
+        if (Engine.Shapes.Count > 0)
+        {
+            Engine.ClearShapes(MassInertiaUpdateMode.Preserve);
+        }
         var friction = 0.6f;
         var bounciness = 0f;
         var haveMaterial = false;
         var total = Vector3.Zero;
         var totalMass = 0f;
-        var firstPiece = new int[Colliders.Count + 1];
+        _firstPiece.Clear();
         pieces.Clear();
         for (var i = 0; i < Colliders.Count; i++)
         {
             var collider = Colliders[i];
-            firstPiece[i] = pieces.Count;
+            _firstPiece.Add(pieces.Count);
             var colliderTransform = collider.Transform;
             var frame = new ColliderFrame(
                 Vector3.Transform(colliderTransform.Position - pivot, inverse),
@@ -349,12 +375,12 @@ internal sealed class PhysicsBody
                 colliderTransform.LossyScale);
             try
             {
-                collider.BuildShapes(frame, pieces);
+                collider.AddShapes(frame, Owner is not null, pieces);
             }
             catch (Exception exception) when (exception is InvalidOperationException or ArgumentException)
             {
                 // A mesh with no volume, say: the object stays, without this collider.
-                pieces.RemoveRange(firstPiece[i], pieces.Count - firstPiece[i]);
+                pieces.RemoveRange(_firstPiece[i], pieces.Count - _firstPiece[i]);
                 log.Error($"{collider.GetType().Name} on '{collider.GameObject.Path}' has no usable shape: {exception.Message}", collider.GameObject);
             }
             if (!collider.IsTrigger && !haveMaterial)
@@ -365,11 +391,11 @@ internal sealed class PhysicsBody
             }
         }
 
-        firstPiece[Colliders.Count] = pieces.Count;
+        _firstPiece.Add(pieces.Count);
         // Only solid colliders give the body its mass distribution; triggers ride along weightless.
         for (var i = 0; Owner is not null && i < Colliders.Count; i++)
         {
-            for (var p = firstPiece[i]; p < firstPiece[i + 1] && !Colliders[i].IsTrigger; p++)
+            for (var p = _firstPiece[i]; p < _firstPiece[i + 1] && !Colliders[i].IsTrigger; p++)
             {
                 var piece = pieces[p];
                 piece.Shape.CalculateMassInertia(out _, out var centre, out var mass);
@@ -382,9 +408,8 @@ internal sealed class PhysicsBody
         var inertia = default(JSymmetricMatrix);
         for (var i = 0; i < Colliders.Count; i++)
         {
-            for (var p = firstPiece[i]; p < firstPiece[i + 1]; p++)
+            foreach (var shape in Colliders[i].PosedShapes(CenterOfMass))
             {
-                var shape = Posed(pieces[p]);
                 Engine.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 if (Owner is not null && !Colliders[i].IsTrigger)
                 {
@@ -405,20 +430,6 @@ internal sealed class PhysicsBody
         Engine.Position = (pivot + Vector3.Transform(CenterOfMass, rotation)).ToJitter();
         MarkSynced();
         ApplySettings();
-    }
-
-    private RigidBodyShape Posed(ShapePiece piece)
-    {
-        var translation = piece.Translation - CenterOfMass;
-        var turned = MathF.Abs(piece.Rotation.W) < 0.999999f;
-        if (!turned && translation.LengthSquared() < 1e-12f)
-        {
-            return piece.Shape;
-        }
-
-        return turned
-            ? new TransformedShape(piece.Shape, translation.ToJitter(), piece.Rotation.ToJitterMatrix())
-            : new TransformedShape(piece.Shape, translation.ToJitter());
     }
 
     private static float DampingFor(float drag) => Math.Clamp(1f - (1f / (1f + (drag * GameTime.PhysicsStep))), 0f, 1f);

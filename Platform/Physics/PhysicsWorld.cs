@@ -66,6 +66,9 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     /// <summary>Engine bodies in the world (one per body and per static collider).</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Bodies in the engine, with those kept for disabled static colliders and the engine's own fixed body.</summary>
+    internal int EngineBodyCount => _engine.RigidBodies.Count;
+
     /// <summary>Adds physics to a world, or returns the physics it already has.</summary>
     public static PhysicsWorld Install(World world)
     {
@@ -193,7 +196,14 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             {
                 if (body.Colliders.Count == 0 && body.Owner is null)
                 {
-                    RemoveBody(body);
+                    if (body.Origin is { IsDestroyed: false })
+                    {
+                        Park(body);
+                    }
+                    else
+                    {
+                        RemoveBody(body);
+                    }
                 }
                 else if (body.ShapesDirty)
                 {
@@ -213,12 +223,23 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         {
             body = owner;
         }
+        else if (collider.OwnBody is { Colliders.Count: 0 } own)
+        {
+            // Enabled again (a pooled object handed out anew): its own body comes back, with no new engine body.
+            body = own;
+            if (own.IsParked)
+            {
+                own.Unpark();
+                _bodies.Add(own);
+            }
+        }
         else
         {
             var engineBody = _engine.CreateRigidBody();
             engineBody.MotionType = MotionType.Static;
             Subscribe(engineBody);
-            body = new PhysicsBody(engineBody, collider.Transform, null, _noteMoved);
+            body = new PhysicsBody(engineBody, collider.Transform, null, _noteMoved) { Origin = collider };
+            collider.OwnBody = body;
             _bodies.Add(body);
         }
 
@@ -263,6 +284,31 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         body.Colliders.Remove(collider);
         collider.Body = null;
         MarkDirty(body);
+    }
+
+    /// <summary>A static collider went for good: its body, kept for it while it was disabled, leaves the engine.</summary>
+    internal void Forget(Collider collider)
+    {
+        if (collider.OwnBody is { IsParked: true } parked)
+        {
+            parked.MarkRemoved();
+            _engine.Remove(parked.Engine);
+        }
+
+        collider.OwnBody = null;
+    }
+
+    /// <summary>Takes an empty static body out of play, keeping it for its collider's next enabling.</summary>
+    private void Park(PhysicsBody body)
+    {
+        if (!_bodies.Remove(body))
+        {
+            return;
+        }
+
+        body.Park();
+        ForgetCollisionsOf(body.Engine);
+        body.ShapesDirty = false;
     }
 
     private void MarkDirty(PhysicsBody body)

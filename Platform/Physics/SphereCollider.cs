@@ -20,6 +20,6 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override void BuildShapes(in ColliderFrame frame, List<ShapePiece> into) =>
+    private protected override void BuildShapes(in ColliderFrame frame, List<ShapePiece> into) =>
         into.Add(new ShapePiece(new SphereShape(Positive(_radius * frame.MaxAbsScale)), frame.ToBody(Center), Quaternion.Identity));
 }

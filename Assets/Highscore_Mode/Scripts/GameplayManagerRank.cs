@@ -12,6 +12,9 @@ public sealed class GameplayManagerRank : GameplayManager
 {
     public static GameplayManagerRank? instance;
 
+    // Well past what a run at the top level scores in half an hour; shared by every run of the process.
+    private static readonly CountedTexts ScoreTexts = new("Score : ", 4096);
+
     private int _score;
 
     public Label? score_Txt;
@@ -37,7 +40,7 @@ public sealed class GameplayManagerRank : GameplayManager
     public void AddScore()
     {
         _score++;
-        score_Txt?.Text = "Score : " + _score.ToString(CultureInfo.InvariantCulture);
+        score_Txt?.Text = ScoreTexts.For(_score);
     }
 
     public void Gameover()
@@ -67,6 +70,8 @@ public sealed class GameplayManagerRank : GameplayManager
 
     protected override void OnStart()
     {
+        // The score's texts are made here, at the start, rather than at the first point.
+        score_Txt?.Text = ScoreTexts.For(_score);
         var best = GeneralManager.instance?.Get_Rank1Highscore() ?? 0;
         _highscore_Txt?.Text = "Highscore : " + best.ToString(CultureInfo.InvariantCulture);
         _pauseMenu_Title_Txt?.Text = "PAUSE - Highscore Mode";

@@ -1,4 +1,3 @@
-using System.Collections;
 using Platform.Core;
 
 namespace RankMode;
@@ -15,21 +14,24 @@ public class ObjectPoolOBJ : Component
         this.prefab = prefab;
     }
 
-    public void ReturnToPoolAfterDelay() => StartSequence(ReturnToPoolCoroutine());
-
     /// <summary>
     /// Back to the pool after 20 × s² scaled seconds, s being the time scale at the start: 20 × s
-    /// real seconds while the scale stays, so faster play keeps its objects out as far.
+    /// real seconds while the scale stays, so faster play keeps its objects out as far. A deferred
+    /// call, whose entries the platform reuses, rather than a timed sequence made for every block handed out.
     /// </summary>
-    private IEnumerator ReturnToPoolCoroutine()
+    public void ReturnToPoolAfterDelay()
     {
         var scale = Time.Scale;
-        yield return Wait.Seconds(20f * scale * scale);
+        CallLater(nameof(ReturnToPool), 20f * scale * scale);
+    }
+
+    public void ReturnToPool()
+    {
         if (objectPool is null || objectPool.IsDestroyed || prefab is null)
         {
             // Its pool went before it: nothing can hand it out again.
             World.Destroy(GameObject);
-            yield break;
+            return;
         }
 
         objectPool.ReturnToPool(prefab, GameObject);

@@ -33,6 +33,9 @@ public sealed class LaunchOptionsTests
     [InlineData("--noise needs a number from 0 to 1, not '1.5'", "--headless", "--autopilot", "--noise", "1.5")]
     [InlineData("--noise needs a number from 0 to 1, not '-0.1'", "--headless", "--autopilot", "--noise", "-0.1")]
     [InlineData("--noise needs --autopilot; it shakes the autopilot's stick", "--headless", "--noise", "0.2")]
+    [InlineData("--chaos needs a whole number of at least 1, not '0'", "--headless", "--scene", "2", "--chaos", "0")]
+    [InlineData("--chaos needs --headless and --scene, the scene it plays", "--headless", "--chaos", "30")]
+    [InlineData("--chaos needs --headless and --scene, the scene it plays", "--scene", "2", "--chaos", "30")]
     [InlineData("--data-dir needs a value", "--data-dir", "")]
     [InlineData("--data-dir needs a value", "--data-dir", "--frames", "5")]
     [InlineData("choose one of --scene, --scene-file and --fixture; got --scene and --scene-file", "--scene", "1", "--scene-file", "a.json")]
@@ -58,6 +61,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--seed", "4")]
     [InlineData("--noise", "0.15", "--headless", "--autopilot", "--seed", "3")]
     [InlineData("--data-dir", "saves")]
+    [InlineData("--chaos", "30", "--headless", "--scene", "37", "--seed", "5")]
     [InlineData("--validate")]
     [InlineData("--help")]
     public void The_usage_lists_every_option_the_command_line_takes(params string[] args)

@@ -11,7 +11,7 @@ public static class DuskStages
     private const float FlipBridgeWait = 1.7f;
     private const float GateTurnerWait = 4.3f;
     private const float Turner3Wait = 1f;
-    private const float QuickFlipBridgeWait = 1f;
+    private const float QuickFlipBridgeWait = 3f;
 
     // Decks wider than the bare mechanisms': an unsteady thumb holding still on a 2.5 m bar or a 4 m
     // ferry falls off more often than the curve of the campaign asks for at dusk.
@@ -195,7 +195,7 @@ public static class DuskStages
         stage.Spikes(9, 0, 20);
         stage.Checkpoint(13, 0, 21.5f, 90);
         stage.Lip("Lane B Lip", 15.5f, 0, 21.5f, 1, 7);
-        stage.Turner("Flip Bridge", 19.5f, 0, 21.5f, 0, TurnerWidth, new Turn("x", 180, "PingPong", 1, 5, 0.5f, WaitsForBall: false));
+        stage.Turner("Flip Bridge", 19.5f, 0, 21.5f, 0, TurnerWidth, new Turn("x", 180, "PingPong", 1, 7, 0.5f, WaitsForBall: false));
         stage.Floor("Lane C", 29, 0, 21.5f, 12, 8);
         stage.Lip("Lane C Lip", 23.5f, 0, 21.5f, 1, 8);
         stage.Spikes(28, 0, 23.5f);
@@ -204,7 +204,7 @@ public static class DuskStages
         stage.Spikes(34.5f, 0, 35);
         stage.Checkpoint(32.5f, 0, 39, 0);
         stage.Lip("Lane D Lip", 32.5f, 0, 42, 7, 1);
-        stage.Turner("Quick Flip Bridge", 32.5f, 0, 46, 90, TurnerWidth, new Turn("x", 180, "PingPong", 1, 4, 0.7f, WaitsForBall: false));
+        stage.Turner("Quick Flip Bridge", 32.5f, 0, 46, 90, TurnerWidth, new Turn("x", 180, "PingPong", 1, 5, 0.7f, WaitsForBall: false));
         stage.Floor("Gate Terrace", 32.5f, 0, 55, 8, 11);
         stage.Finish(32.5f, 0, 56, 0);
 

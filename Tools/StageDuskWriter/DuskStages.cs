@@ -59,7 +59,7 @@ public static class DuskStages
         stage.Floor("Landing", 48, 0, 40, 12, 7);
         stage.Checkpoint(50, 0, 40, 90);
         stage.Lip("Landing Lip", 53.5f, 0, 40, 1, 7);
-        stage.Ferry("Ferry 2", 56.5f, 0, 40, 4, 3, 2, (0, 0, 12), (0, 1.5f, 18));
+        stage.Ferry("Ferry 2", 56.5f, 0, 40, 4, 2, 3, (0, 0, 12), (0, 1.5f, 18));
         stage.Floor("Gate Terrace", 56.5f, 1.5f, 66, 8, 12);
         stage.Finish(56.5f, 1.5f, 68, 0);
 
@@ -104,7 +104,7 @@ public static class DuskStages
         stage.Roll(48, 40, 4);
         stage.Roll(52, 40, 3);
         stage.Roll(56.5f, 40, 2.5f, 0.6f);
-        stage.Roll(56.5f, 40, 1, 40, 9.6f);
+        stage.Roll(56.5f, 40, 1, 40, 13.5f);
         stage.Roll(56.5f, 63, 4);
         stage.Roll(56.5f, 69, 4, 1.5f);
         return stage;

@@ -11,7 +11,12 @@ public static class DuskStages
     private const float FlipBridgeWait = 1.7f;
     private const float GateTurnerWait = 4.3f;
     private const float Turner3Wait = 1f;
-    private const float QuickFlipBridgeWait = 1f;
+    private const float QuickFlipBridgeWait = 3f;
+
+    // Decks wider than the bare mechanisms': an unsteady thumb holding still on a 2.5 m bar or a 4 m
+    // ferry falls off more often than the curve of the campaign asks for at dusk.
+    private const float TurnerWidth = 4f;
+    private const float FerryDeck = 5f;
 
     private static readonly Turn GentleQuarter = new("y", 90, "Loop", 1, 4.5f, 0.5f, WaitsForBall: true);
 
@@ -40,7 +45,7 @@ public static class DuskStages
         stage.Spikes(1.8f, 0, 18.5f);
         stage.Checkpoint(0, 0, 21.5f, 0);
         stage.Lip("Lane Lip", 0, 0, 23.5f, 6, 1);
-        stage.Ferry("Ferry 1", 0, 0, 26.5f, 3, 2, (0, 0, 13.5f), (10, 0, 13.5f));
+        stage.Ferry("Ferry 1", 0, 0, 26.5f, FerryDeck, 3, 2, (0, 0, 13.5f), (10, 0, 13.5f));
         stage.Floor("Pusher Lane", 21, 0, 40, 18, 6);
         stage.Lip("Pusher Lane Lip", 12.5f, 0, 40, 1, 6);
         stage.Pusher("Pusher 1", 17, 0, 44.6f, 2, 3, 0, -3, 2, 0.8f);
@@ -54,7 +59,7 @@ public static class DuskStages
         stage.Floor("Landing", 48, 0, 40, 12, 7);
         stage.Checkpoint(50, 0, 40, 90);
         stage.Lip("Landing Lip", 53.5f, 0, 40, 1, 7);
-        stage.Ferry("Ferry 2", 56.5f, 0, 40, 3, 2, (0, 0, 12), (0, 1.5f, 18));
+        stage.Ferry("Ferry 2", 56.5f, 0, 40, 4, 2, 3, (0, 0, 12), (0, 1.5f, 18));
         stage.Floor("Gate Terrace", 56.5f, 1.5f, 66, 8, 12);
         stage.Finish(56.5f, 1.5f, 68, 0);
 
@@ -99,7 +104,7 @@ public static class DuskStages
         stage.Roll(48, 40, 4);
         stage.Roll(52, 40, 3);
         stage.Roll(56.5f, 40, 2.5f, 0.6f);
-        stage.Roll(56.5f, 40, 1, 40, 9.6f);
+        stage.Roll(56.5f, 40, 1, 40, 13.5f);
         stage.Roll(56.5f, 63, 4);
         stage.Roll(56.5f, 69, 4, 1.5f);
         return stage;
@@ -123,16 +128,16 @@ public static class DuskStages
         stage.Ramp("Pit Ramp", -6.5f, 20, 0, 26, -1.5f, 7);
         stage.Floor("Pit Floor", -3.5f, -1.5f, 28, 13, 4);
         stage.Floor("Pit Under Turner", 0, -1.5f, 23, 6, 6);
-        stage.Turner("Turner 1", 0, 0, 23.5f, 90, GentleQuarter);
+        stage.Turner("Turner 1", 0, 0, 23.5f, 90, TurnerWidth, GentleQuarter);
         stage.Floor("Lane B", 10.75f, 0, 23.5f, 14.5f, 6);
         stage.Checkpoint(12, 0, 23.5f, 90);
-        stage.Turner("Turner 2", 21.5f, 0, 23.5f, 0, GentleQuarter);
-        stage.Floor("Lane C", 21.5f, 0, 35.5f, 6, 17);
+        stage.Turner("Turner 2", 21.5f, 0, 23.5f, 0, TurnerWidth, GentleQuarter);
+        stage.Floor("Lane C", 21.5f, 0, 35.5f, 8, 17);
         stage.Spikes(19.5f, 0, 32);
         stage.Spikes(23.5f, 0, 37);
         stage.Checkpoint(21.5f, 0, 41, 0);
-        stage.Lip("Lane C Lip", 21.5f, 0, 43.5f, 6, 1);
-        stage.Turner("Turner 3", 21.5f, 0, 47.5f, 90, new Turn("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false));
+        stage.Lip("Lane C Lip", 21.5f, 0, 43.5f, 8, 1);
+        stage.Turner("Turner 3", 21.5f, 0, 47.5f, 90, TurnerWidth, new Turn("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false));
         stage.Floor("Gate Lane", 21.5f, 0, 57, 8, 12);
         stage.Finish(21.5f, 0, 59, 0);
 
@@ -185,21 +190,21 @@ public static class DuskStages
         stage.Floor("Lane A", 0, 0, 13, 5, 10);
         stage.Checkpoint(0, 0, 11, 0);
         stage.Lip("Lane A Lip", 0, 0, 17.5f, 5, 1);
-        stage.Turner("Corner Turner", 0, 0, 21.5f, 90, new Turn("y", 45, "PingPong", 2, 3, 0.8f, WaitsForBall: true));
-        stage.Floor("Lane B", 9.75f, 0, 21.5f, 12.5f, 5);
+        stage.Turner("Corner Turner", 0, 0, 21.5f, 90, TurnerWidth, new Turn("y", 45, "PingPong", 2, 3, 0.8f, WaitsForBall: true));
+        stage.Floor("Lane B", 9.75f, 0, 21.5f, 12.5f, 7);
         stage.Spikes(9, 0, 20);
         stage.Checkpoint(13, 0, 21.5f, 90);
-        stage.Lip("Lane B Lip", 15.5f, 0, 21.5f, 1, 5);
-        stage.Turner("Flip Bridge", 19.5f, 0, 21.5f, 0, new Turn("x", 180, "PingPong", 1, 5, 0.5f, WaitsForBall: false));
-        stage.Floor("Lane C", 29, 0, 21.5f, 12, 6);
-        stage.Lip("Lane C Lip", 23.5f, 0, 21.5f, 1, 6);
+        stage.Lip("Lane B Lip", 15.5f, 0, 21.5f, 1, 7);
+        stage.Turner("Flip Bridge", 19.5f, 0, 21.5f, 0, TurnerWidth, new Turn("x", 180, "PingPong", 1, 7, 0.5f, WaitsForBall: false));
+        stage.Floor("Lane C", 29, 0, 21.5f, 12, 8);
+        stage.Lip("Lane C Lip", 23.5f, 0, 21.5f, 1, 8);
         stage.Spikes(28, 0, 23.5f);
-        stage.Floor("Lane D", 32.5f, 0, 33.5f, 6, 18);
+        stage.Floor("Lane D", 32.5f, 0, 33.5f, 7, 18);
         stage.Spikes(30.5f, 0, 30);
         stage.Spikes(34.5f, 0, 35);
         stage.Checkpoint(32.5f, 0, 39, 0);
-        stage.Lip("Lane D Lip", 32.5f, 0, 42, 6, 1);
-        stage.Turner("Quick Flip Bridge", 32.5f, 0, 46, 90, new Turn("x", 180, "PingPong", 1, 4, 0.7f, WaitsForBall: false));
+        stage.Lip("Lane D Lip", 32.5f, 0, 42, 7, 1);
+        stage.Turner("Quick Flip Bridge", 32.5f, 0, 46, 90, TurnerWidth, new Turn("x", 180, "PingPong", 1, 5, 0.7f, WaitsForBall: false));
         stage.Floor("Gate Terrace", 32.5f, 0, 55, 8, 11);
         stage.Finish(32.5f, 0, 56, 0);
 
@@ -255,8 +260,8 @@ public static class DuskStages
         stage.Floor("Lane A", 0, 0, 14, 5, 12);
         stage.Checkpoint(0, 0, 12, 0);
         stage.Lip("Lane A Lip", 0, 0, 19.5f, 5, 1);
-        stage.Ferry("Ferry 1", 0, 0, 22.5f, 3, 2.5f, (0, 0, 12));
-        stage.Turner("Junction Turner", 0, 0, 40, 90, GentleQuarter);
+        stage.Ferry("Ferry 1", 0, 0, 22.5f, FerryDeck, 3, 2.5f, (0, 0, 12));
+        stage.Turner("Junction Turner", 0, 0, 40, 90, TurnerWidth, GentleQuarter);
         stage.Floor("Lane B", 9.25f, 0, 40, 11.5f, 5);
         stage.Checkpoint(9, 0, 40, 90);
         for (var i = 0; i < 3; i++)
@@ -267,11 +272,11 @@ public static class DuskStages
         stage.Floor("Landing", 27, 0, 40, 6, 6);
         stage.Checkpoint(27, 0, 40, 90);
         stage.Lip("Landing Lip", 29.5f, 0, 40, 1, 6);
-        stage.Turner("Gate Turner", 33.5f, 0, 40, 0, new Turn("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false));
+        stage.Turner("Gate Turner", 33.5f, 0, 40, 0, TurnerWidth, new Turn("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false));
         stage.Floor("Lane C", 41.5f, 0, 40, 9, 5);
         stage.Pusher("Pusher", 41.5f, 0, 44, 2, 3, 0, -3, 1.8f, 1);
         stage.Lip("Lane C Lip", 45.5f, 0, 40, 1, 5);
-        stage.Ferry("Ferry 2", 48, 0, 40, 3, 2, (0, 0, 14));
+        stage.Ferry("Ferry 2", 48.5f, 0, 40, FerryDeck, 3, 2, (0, 0, 13.5f));
         stage.Floor("Gate Terrace", 48, 0, 63, 8, 14);
         stage.Finish(48, 0, 65, 0);
 
@@ -298,7 +303,7 @@ public static class DuskStages
         stage.Roll(0, 18, 5);
         stage.Roll(0, 22.5f, 2.5f, 0.6f);
         stage.Roll(0, 22.5f, 1, 40, 5.2f);
-        stage.Roll(0, 40, 2.5f, 0.6f, 3.2f);
+        stage.Roll(0, 40, 4, 0.6f, 3.2f);
         stage.Roll(8, 40, 5);
         stage.Roll(14, 40, 7, 1.5f);
         stage.Roll(26, 40, 5, 1.2f);

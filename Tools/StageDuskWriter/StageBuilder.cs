@@ -87,9 +87,9 @@ public sealed class StageBuilder(string header, float timeLimit)
     /// <summary>
     /// A ferry: a waypoint platform flush with the floors (deck top at <paramref name="top"/>) that
     /// sets out a moment after the ball boards and goes back to its first point when the ball revives.
-    /// The points after the first are relative to it.
+    /// The points after the first are relative to it; the deck is <paramref name="deck"/> metres square.
     /// </summary>
-    public void Ferry(string name, float x, float top, float z, float speed, float pause, params (float X, float Y, float Z)[] legs)
+    public void Ferry(string name, float x, float top, float z, float deck, float speed, float pause, params (float X, float Y, float Z)[] legs)
     {
         var waypoints = new StringBuilder();
         for (var i = 0; i < legs.Length; i++)
@@ -102,8 +102,10 @@ public sealed class StageBuilder(string header, float timeLimit)
         _stage.Add($$"""
             {"name": "{{name}}", "template": "Mechanisms/MovingPlatform", "position": {{V(x, top - 0.25f, z)}}, "children": [
               {"name": "Path", "children": [{"name": "Waypoint 0"}{{waypoints}}]},
-              {"name": "Platform", "components": [{"type": "MovingPlatform", "_speed": {{N(speed)}}, "_reachPointDelay": {{N(pause)}}, "_startType": "ByTrigger"}], "children": [
-                {"name": "Carrier", "components": [{"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": 0.6, "_theEvent": [{"target": "Stage/{{name}}/Platform", "component": "MovingPlatform", "operation": "SetCanMove", "argument": true}]}]}]}]}
+              {"name": "Platform", "components": [{"type": "MovingPlatform", "_speed": {{N(speed)}}, "_reachPointDelay": {{N(pause)}}, "_startType": "ByTrigger"}, {"type": "BoxCollider", "_size": {{V(deck, 0.5f, deck)}}}], "children": [
+                {"name": "Carrier", "components": [{"type": "BoxCollider", "_isTrigger": true, "_size": {{V(deck - 0.2f, 1, deck - 0.2f)}}}, {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": 0.6, "_theEvent": [{"target": "Stage/{{name}}/Platform", "component": "MovingPlatform", "operation": "SetCanMove", "argument": true}]}]},
+                {"name": "Deck", "scale": {{V(deck, 0.5f, deck)}}},
+                {"name": "Rim", "scale": {{V(deck + 0.2f, 0.1f, deck + 0.2f)}}}]}]}
             """);
         _onRevive.Add($$"""{"target": "Stage/{{name}}/Platform", "component": "MovingPlatform", "operation": "ResetMe"}""");
     }
@@ -145,9 +147,10 @@ public sealed class StageBuilder(string header, float timeLimit)
 
     /// <summary>
     /// A rotating platform whose deck top is at <paramref name="top"/>, its bar lying along
-    /// <paramref name="yaw"/> + 90 degrees at rest. A turner that waits for the ball starts on boarding.
+    /// <paramref name="yaw"/> + 90 degrees at rest, 7 m long and <paramref name="width"/> across. A
+    /// turner that waits for the ball starts on boarding.
     /// </summary>
-    public void Turner(string name, float x, float top, float z, float yaw, Turn turn)
+    public void Turner(string name, float x, float top, float z, float yaw, float width, Turn turn)
     {
         var machine = turn.Step switch
         {
@@ -156,11 +159,13 @@ public sealed class StageBuilder(string header, float timeLimit)
             _ => string.Empty,
         };
         var boarding = turn.WaitsForBall
-            ? $$""", "children": [{"name": "Carrier", "components": [{"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": 0.5, "_theEvent": [{"target": "Stage/{{name}}/Turntable", "component": "RotatingPlatformAnim", "operation": "SetCanMove", "argument": true}]}]}]"""
+            ? $$""", {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": 0.5, "_theEvent": [{"target": "Stage/{{name}}/Turntable", "component": "RotatingPlatformAnim", "operation": "SetCanMove", "argument": true}]}"""
             : string.Empty;
         _stage.Add($$"""
             {"name": "{{name}}", "template": "Mechanisms/RotatingPlatform", "position": {{V(x, top - 0.25f, z)}}, "rotation": {{V(0, yaw, 0)}}, "children": [
-              {"name": "Turntable", "components": [{{machine}}{"type": "RotatingPlatformAnim", "_targetAxis": "{{turn.Axis}}", "_targetAngle": "_{{turn.Step}}", "_reachingPointType": "{{turn.End}}", "_stepsToEnd": {{turn.StepsToEnd}}, "_stopDelay": {{N(turn.StopDelay)}}, "_speed": {{N(turn.Speed)}}, "_startType": "{{(turn.WaitsForBall ? "ByTrigger" : "Auto")}}"}]{{boarding}}}]}
+              {"name": "Turntable", "components": [{{machine}}{"type": "RotatingPlatformAnim", "_targetAxis": "{{turn.Axis}}", "_targetAngle": "_{{turn.Step}}", "_reachingPointType": "{{turn.End}}", "_stepsToEnd": {{turn.StepsToEnd}}, "_stopDelay": {{N(turn.StopDelay)}}, "_speed": {{N(turn.Speed)}}, "_startType": "{{(turn.WaitsForBall ? "ByTrigger" : "Auto")}}"}, {"type": "BoxCollider", "_size": {{V(7, 0.5f, width)}}}], "children": [
+                {"name": "Carrier", "components": [{"type": "BoxCollider", "_isTrigger": true, "_size": {{V(6.8f, 1, width - 0.2f)}}}{{boarding}}]},
+                {"name": "Deck", "scale": {{V(7, 0.5f, width)}}}]}]}
             """);
     }
 

@@ -47,6 +47,12 @@ public sealed class GameTime
 
     public bool InPhysicsStep => _inPhysicsStep;
 
+    /// <summary>
+    /// When set, the next frame takes this real delta instead of the host's, then it clears: a replay
+    /// plays each frame at the delta it was recorded with, so its physics follow the same path.
+    /// </summary>
+    public float? NextFrameDelta { get; set; }
+
     /// <summary>Frames per second the game asks the host for; -1 lets the host choose.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
@@ -57,6 +63,12 @@ public sealed class GameTime
 
     internal void BeginFrame(float realDelta)
     {
+        if (NextFrameDelta is { } forced)
+        {
+            realDelta = forced;
+            NextFrameDelta = null;
+        }
+
         if (!float.IsFinite(realDelta) || realDelta < 0f)
         {
             realDelta = 0f;

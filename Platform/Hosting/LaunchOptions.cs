@@ -39,6 +39,12 @@ public sealed record LaunchOptions
     /// <summary>With the autopilot: how far, from 0 to 1 of the stick's reach, a noise seeded by <see cref="Seed"/> pushes its stick.</summary>
     public float? Noise { get; init; }
 
+    /// <summary>A replay file to play at once: its stage loads and its recorded input drives the ball.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>A replay file whose input takes over when its stage is next started (from the menu, say).</summary>
+    public string? ReplayNext { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Every option with a line on what it does, for the program named <paramref name="program"/>.</summary>
@@ -62,6 +68,8 @@ public sealed record LaunchOptions
                              every 10 frames, printing "saved frame N" once frame N is saved
           --noise X          with --autopilot: add to its stick a held offset of up to X (0 to 1 of
                              its reach), drawn by a random source seeded by --seed
+          --replay FILE      play the replay FILE on its stage, then print where the ball ended and when
+          --replay-next FILE play the replay FILE when its stage is next started, as its input
           --help             show this text
         """;
 
@@ -95,7 +103,7 @@ public sealed record LaunchOptions
                     continue;
             }
 
-            if (flag is not ("--scene" or "--scene-file" or "--fixture" or "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--fuzz" or "--noise"))
+            if (flag is not ("--scene" or "--scene-file" or "--fixture" or "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--fuzz" or "--noise" or "--replay" or "--replay-next"))
             {
                 error = $"unknown option '{flag}'";
                 return null;
@@ -122,6 +130,12 @@ public sealed record LaunchOptions
                     break;
                 case "--data-dir":
                     options = options with { DataDirectory = value };
+                    break;
+                case "--replay":
+                    options = options with { Replay = value };
+                    break;
+                case "--replay-next":
+                    options = options with { ReplayNext = value };
                     break;
                 case "--scene" when TryReadInt(value, 0, out var scene):
                     options = options with { Scene = scene };
@@ -170,6 +184,12 @@ public sealed record LaunchOptions
             return null;
         }
 
+        if (options.Replay is not null && starts.Count > 0)
+        {
+            error = $"--replay starts on the replay's own stage; leave out {starts[0]}";
+            return null;
+        }
+
         if (options.Fast && !options.Headless)
         {
             error = "--fast needs --headless; the window keeps the display's pace";
@@ -185,6 +205,12 @@ public sealed record LaunchOptions
         if (options.ChurnSaves && !options.Headless)
         {
             error = "--churn-saves needs --headless";
+            return null;
+        }
+
+        if (options.Autopilot && (options.Replay ?? options.ReplayNext) is not null)
+        {
+            error = "--autopilot and a replay both want to steer the ball; choose one";
             return null;
         }
 

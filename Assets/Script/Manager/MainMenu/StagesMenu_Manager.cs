@@ -1,9 +1,11 @@
 using Platform.Core;
+using Platform.Storage;
 using Platform.UI;
 
 /// <summary>
 /// The stage selection: stage buttons on section panels that the player flips through, every stage
-/// up to the highest unlocked one open, and the newest unlocked stage highlighted.
+/// up to the highest unlocked one open, the newest unlocked stage highlighted, and each stage's best
+/// time under its number.
 /// </summary>
 public sealed class StagesMenu_Manager : Component
 {
@@ -129,6 +131,23 @@ public sealed class StagesMenu_Manager : Component
         }
 
         Set_BtnColor(_stageImages, unlocked);
+        ShowBestTimes();
+    }
+
+    private void ShowBestTimes()
+    {
+        if (World.GetSystem<KeyValueStore>() is not { } store)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _stagesBtns.Length; i++)
+        {
+            if (_stagesBtns[i].Transform.Find("Best")?.GameObject.GetComponent<Label>() is { } label)
+            {
+                label.Text = BestTimes.Get(store, i) is { } best ? BestTimes.Format(best) : string.Empty;
+            }
+        }
     }
 
     /// <summary>A colour as the 8-bit channels a colour picker keeps: clamped, rounded with halves to even.</summary>

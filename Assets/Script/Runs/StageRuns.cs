@@ -117,15 +117,21 @@ public sealed class StageRuns : IWorldSystem
 
         if (_manager.IsDestroyed)
         {
-            _recording = null;
+            EndRecording();
             return;
         }
 
-        var time = (float)_manager.RunSeconds;
-        if (time >= _nextSample && PlayerGameObject.player is { IsDestroyed: false } ball)
+        // Kept up to date every frame: once the stage is left, its ball is gone.
+        _recording.Seconds = _manager.RunSeconds;
+        if (PlayerGameObject.player is { IsDestroyed: false } ball)
         {
-            _recording.Path.Add(new GhostSample(time, ball.Transform.Position));
-            _nextSample = time + SampleInterval;
+            _recording.End = ball.Transform.Position;
+            var time = (float)_recording.Seconds;
+            if (time >= _nextSample)
+            {
+                _recording.Path.Add(new GhostSample(time, _recording.End));
+                _nextSample = time + SampleInterval;
+            }
         }
 
         if (_manager.IsStageCompleted)
@@ -170,17 +176,7 @@ public sealed class StageRuns : IWorldSystem
     {
         var run = _recording!;
         _recording = null;
-        if (_manager is { IsDestroyed: false } manager)
-        {
-            run.Completed = manager.IsStageCompleted;
-            run.Seconds = manager.RunSeconds;
-        }
-
-        if (PlayerGameObject.player is { IsDestroyed: false } ball)
-        {
-            run.End = ball.Transform.Position;
-        }
-
+        run.Completed = _manager is { IsStageCompleted: true };
         Keep(run, LastRunPath(run.BuildIndex));
         if (run.Completed && _manager is { IsNewBest: true })
         {

@@ -61,6 +61,13 @@ public sealed class GameTime
 
     public long LocalNowTicks => LocalNowSource();
 
+    /// <summary>
+    /// Drops the part of a physics step that earlier frames left over, so that from here on the steps
+    /// fall on the same frames in every run that starts now, whatever came before it (a replay of a
+    /// stage started from the menu, played back after a direct start).
+    /// </summary>
+    public void RestartPhysicsSteps() => _physicsAccumulator = 0;
+
     internal void BeginFrame(float realDelta)
     {
         if (NextFrameDelta is { } forced)

@@ -26,7 +26,7 @@ public sealed class GhostSetting : Component
     {
         if (_caption is not null)
         {
-            _caption.Text = IsOn ? "Ghost of the best run: on" : "Ghost of the best run: off";
+            _caption.Text = IsOn ? "Ghost of the best run: shown" : "Ghost of the best run: hidden";
         }
     }
 }

@@ -8,18 +8,18 @@ using Platform.Input;
 /// and close menus (Escape, and the pad's East, Start and Select) are left out: a replay plays the
 /// stage, not its pause menu.
 /// </summary>
-public readonly record struct InputSnapshot(ulong KeysLow, ulong KeysHigh, Vector2 LeftStick, Vector2 RightStick, byte Buttons)
+public readonly record struct InputSnapshot(ulong KeysLow, ulong KeysHigh, Vector2 LeftStick, Vector2 RightStick, ushort Buttons)
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
     private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
 
-    private const byte MenuButtons = (1 << (int)GamepadButton.East) | (1 << (int)GamepadButton.Start) | (1 << (int)GamepadButton.Select);
+    private const ushort MenuButtons = (1 << (int)GamepadButton.East) | (1 << (int)GamepadButton.Start) | (1 << (int)GamepadButton.Select);
 
     static InputSnapshot()
     {
-        // Two 64-bit words hold the keys and one byte the buttons; a longer list needs a new replay version.
-        if (AllKeys.Length > 128 || AllButtons.Length > 8)
+        // Two 64-bit words hold the keys and 16 bits the buttons; a longer list needs a new replay version.
+        if (AllKeys.Length > 128 || AllButtons.Length > 16)
         {
             throw new InvalidOperationException("the keys or buttons no longer fit an input snapshot");
         }
@@ -30,7 +30,7 @@ public readonly record struct InputSnapshot(ulong KeysLow, ulong KeysHigh, Vecto
         ulong low = 0, high = 0;
         var left = Vector2.Zero;
         var right = Vector2.Zero;
-        byte buttons = 0;
+        ushort buttons = 0;
         for (var d = 0; d < devices.Count; d++)
         {
             var device = devices[d];
@@ -57,13 +57,13 @@ public readonly record struct InputSnapshot(ulong KeysLow, ulong KeysHigh, Vecto
                 {
                     if (gamepad.IsPressed(button))
                     {
-                        buttons |= (byte)(1 << (int)button);
+                        buttons |= (ushort)(1 << (int)button);
                     }
                 }
             }
         }
 
-        return new InputSnapshot(low, high, left, right, (byte)(buttons & ~MenuButtons));
+        return new InputSnapshot(low, high, left, right, (ushort)(buttons & ~MenuButtons));
     }
 
     public bool IsKeyDown(Key key) => (int)key < 64 ? (KeysLow & (1UL << (int)key)) != 0 : (KeysHigh & (1UL << ((int)key - 64))) != 0;

@@ -206,7 +206,7 @@ public static class ReplayFile
 
             if ((flags & ButtonsChanged) != 0)
             {
-                input = input with { Buttons = reader.ReadByte() };
+                input = input with { Buttons = reader.ReadUInt16() };
             }
 
             replay.Frames.Add(new ReplayFrame(delta, input));

@@ -6,7 +6,8 @@ using Platform.Storage;
 /// <summary>
 /// Records every run of a stage and keeps it in the replays folder: the last run of each stage, and
 /// its best (fastest finished) run. A run starts when the stage's scene has loaded: the random
-/// source is reseeded with a seed the replay keeps, and from the next frame on each frame's delta
+/// source is reseeded with a seed the replay keeps, the physics steps start on a whole step, and
+/// from the next frame on each frame's delta
 /// and input are recorded, with the ball's place every <see cref="SampleInterval"/> scaled seconds
 /// for the ghost. It plays replays back the same way, and puts the best run's ghost in the stage.
 /// </summary>
@@ -155,6 +156,8 @@ public sealed class StageRuns : IWorldSystem
             return;
         }
 
+        _world.Time.RestartPhysicsSteps();
+
         // A replay waits for its own stage: the menu may come first.
         if (_pendingPlayback is { } playback && playback.BuildIndex == buildIndex)
         {
@@ -162,6 +165,7 @@ public sealed class StageRuns : IWorldSystem
             _playing = playback;
             _world.Random.Reseed(playback.Seed);
             Feed.Start(playback);
+            _world.Log.Info("playing a replay of stage " + buildIndex.ToString(CultureInfo.InvariantCulture));
             return;
         }
 

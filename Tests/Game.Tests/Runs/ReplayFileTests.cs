@@ -17,7 +17,7 @@ public sealed class ReplayFileTests
         [
             new ReplayFrame(0.025f, new InputSnapshot(1UL << (int)Key.W, 0, new Vector2(0.5f, 1f), Vector2.Zero, 1)),
             new ReplayFrame(0.025f, new InputSnapshot(1UL << (int)Key.W, 0, new Vector2(0.5f, 1f), Vector2.Zero, 1)),
-            new ReplayFrame(0.016f, new InputSnapshot(0, 1UL << 3, Vector2.Zero, new Vector2(-1f, 0f), 0)),
+            new ReplayFrame(0.016f, new InputSnapshot(0, 1UL << 3, Vector2.Zero, new Vector2(-1f, 0f), 1 << (int)GamepadButton.DpadRight)),
         ],
         Path = [new GhostSample(0f, Vector3.One), new GhostSample(0.05f, Vector3.UnitX)],
     };

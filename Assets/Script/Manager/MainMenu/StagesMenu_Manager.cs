@@ -60,7 +60,7 @@ public sealed class StagesMenu_Manager : Component
         _watchBestRun = !_watchBestRun;
         if (_watchBestCaption is not null)
         {
-            _watchBestCaption.Text = _watchBestRun ? "Watch best: on" : "Watch best: off";
+            _watchBestCaption.Text = _watchBestRun ? "Watch best: yes" : "Watch best: no";
         }
     }
 

@@ -2,6 +2,7 @@ using System.Reflection;
 using Desktop.Autopilot;
 using Desktop.Chaos;
 using Desktop.Fuzz;
+using Desktop.Replay;
 using Platform.Core;
 using Platform.Data;
 using Platform.Hosting;
@@ -95,6 +96,24 @@ public static class Launcher
             return library.Validate(output);
         }
 
+        var runs = new StageRuns(world, Path.Combine(dataFolder, "replays"), new StageContent(AssetsFolder.Root), library.Templates);
+        ReplayReport? replayReport = null;
+        if ((options.Replay ?? options.ReplayNext) is { } replayFile)
+        {
+            if (runs.PlayFile(replayFile, out var replay) is { } refused)
+            {
+                errors.WriteLine($"{GameIdentity.Name}: {refused}");
+                return 1;
+            }
+
+            replayReport = new ReplayReport(runs, replay!, output);
+            world.AddSystem(replayReport);
+            if (options.Replay is not null)
+            {
+                options = options with { Scene = replay!.BuildIndex };
+            }
+        }
+
         // The window's devices exist only with a window; headless, scripted devices and the mixer's buffer stand in.
         IHostBackEnd[] backEnds = options.Headless
             ? []
@@ -119,6 +138,11 @@ public static class Launcher
             {
                 var noise = options.Noise is { } size ? new StickNoise(size, seed) : null;
                 return RunAutopilot(world, backEnds, noise, output, errors);
+            }
+
+            if (options.Headless && replayReport is not null)
+            {
+                return PlayReplayHeadless(world, backEnds, replayReport, errors);
             }
 
             if (options.Headless)
@@ -175,6 +199,22 @@ public static class Launcher
 
         errors.WriteLine($"{GameIdentity.Name}: {why}");
         return 1;
+    }
+
+    private static int PlayReplayHeadless(World world, IHostBackEnd[] backEnds, ReplayReport report, TextWriter errors)
+    {
+        // Each frame takes the delta it was recorded with; the host's own delta is only a placeholder.
+        var host = new HeadlessHost(world, backEnds);
+        while (!report.Done)
+        {
+            if (host.RunFrames(1, HeadlessDelta) == 0)
+            {
+                errors.WriteLine($"{GameIdentity.Name}: the game quit before the replay ended");
+                return 1;
+            }
+        }
+
+        return 0;
     }
 
     /// <summary>Prints a line for each scene load that failed; whether there was any.</summary>

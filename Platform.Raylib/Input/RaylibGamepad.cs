@@ -73,6 +73,10 @@ public sealed class RaylibGamepad(int slot) : IGamepad
                 PadButton.RightShoulder => RaylibButton.RightTrigger1,
                 PadButton.Start => RaylibButton.MiddleRight,
                 PadButton.Select => RaylibButton.MiddleLeft,
+                PadButton.DpadUp => RaylibButton.LeftFaceUp,
+                PadButton.DpadDown => RaylibButton.LeftFaceDown,
+                PadButton.DpadLeft => RaylibButton.LeftFaceLeft,
+                PadButton.DpadRight => RaylibButton.LeftFaceRight,
                 _ => throw new InvalidOperationException($"button {button} has no desktop button"),
             };
         }

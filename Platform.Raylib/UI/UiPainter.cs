@@ -15,12 +15,19 @@ namespace Platform.Raylib.UI;
 /// </summary>
 public sealed class UiPainter(UiFonts fonts, Log log) : IDisposable
 {
+    // The focus ring: in reference units, drawn just outside the focused button.
+    private const float FocusRingWidth = 6f;
+    private const float FocusRingGap = 4f;
+    private const float FocusRingCornerRadius = 24f;
+    private static readonly Color FocusRingColor = Color.FromBytes(255, 210, 74);
+
     private readonly Dictionary<Sprite, Texture2D?> _textures = [];
 
     public void Paint(UiSystem ui)
     {
         ui.LayOut();
         var elements = ui.DrawOrder;
+        var focused = ui.Focus.Current?.GameObject;
         for (var i = 0; i < elements.Count; i++)
         {
             var element = elements[i];
@@ -36,6 +43,11 @@ public sealed class UiPainter(UiFonts fonts, Log log) : IDisposable
                         DrawLabel(element, label);
                         break;
                 }
+            }
+
+            if (gameObject == focused)
+            {
+                DrawFocusRing(element);
             }
         }
     }
@@ -91,6 +103,16 @@ public sealed class UiPainter(UiFonts fonts, Log log) : IDisposable
                 DrawOutline(rectangle, roundness, image.OutlineWidth * unit, outline);
             }
         }
+    }
+
+    private static void DrawFocusRing(RectTransform element)
+    {
+        var area = element.ScreenRect;
+        var unit = MathF.Min(MathF.Abs(element.PixelScale.X), MathF.Abs(element.PixelScale.Y));
+        var grow = (FocusRingGap + FocusRingWidth) * unit;
+        var ring = new Rectangle(area.X - grow, area.Y - grow, area.Width + (2f * grow), area.Height + (2f * grow));
+        var roundness = Math.Clamp(2f * FocusRingCornerRadius * unit / MathF.Min(ring.Width, ring.Height), 0f, 1f);
+        DrawOutline(ring, roundness, FocusRingWidth * unit, FocusRingColor.WithAlpha(element.GroupAlpha));
     }
 
     private static void DrawOutline(Rectangle rectangle, float roundness, float thickness, Color color)

@@ -47,6 +47,12 @@ public sealed class GameTime
 
     public bool InPhysicsStep => _inPhysicsStep;
 
+    /// <summary>
+    /// When set, the next frame takes this real delta instead of the host's, then it clears: a replay
+    /// plays each frame at the delta it was recorded with, so its physics follow the same path.
+    /// </summary>
+    public float? NextFrameDelta { get; set; }
+
     /// <summary>Frames per second the game asks the host for; -1 lets the host choose.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
@@ -55,8 +61,21 @@ public sealed class GameTime
 
     public long LocalNowTicks => LocalNowSource();
 
+    /// <summary>
+    /// Drops the part of a physics step that earlier frames left over, so that from here on the steps
+    /// fall on the same frames in every run that starts now, whatever came before it (a replay of a
+    /// stage started from the menu, played back after a direct start).
+    /// </summary>
+    public void RestartPhysicsSteps() => _physicsAccumulator = 0;
+
     internal void BeginFrame(float realDelta)
     {
+        if (NextFrameDelta is { } forced)
+        {
+            realDelta = forced;
+            NextFrameDelta = null;
+        }
+
         if (!float.IsFinite(realDelta) || realDelta < 0f)
         {
             realDelta = 0f;

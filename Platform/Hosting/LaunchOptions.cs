@@ -42,6 +42,12 @@ public sealed record LaunchOptions
     /// <summary>Plays the scene of <see cref="Scene"/> for this many seconds with random input seeded by <see cref="Seed"/>, restarting it now and then.</summary>
     public int? Chaos { get; init; }
 
+    /// <summary>A replay file to play at once: its stage loads and its recorded input drives the ball.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>A replay file whose input takes over when its stage is next started (from the menu, say).</summary>
+    public string? ReplayNext { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Every option with a line on what it does, for the program named <paramref name="program"/>.</summary>
@@ -68,6 +74,8 @@ public sealed record LaunchOptions
           --chaos SECONDS    with --headless and --scene: play that scene for SECONDS of game time with
                              random keys, sticks, buttons, touches and gamepads (seeded by --seed),
                              restarting it now and then; exit 1 on a logged error or a growing object count
+          --replay FILE      play the replay FILE on its stage, then print where the ball ended and when
+          --replay-next FILE play the replay FILE when its stage is next started, as its input
           --help             show this text
         """;
 
@@ -101,7 +109,7 @@ public sealed record LaunchOptions
                     continue;
             }
 
-            if (flag is not ("--scene" or "--scene-file" or "--fixture" or "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--fuzz" or "--noise" or "--chaos"))
+            if (flag is not ("--scene" or "--scene-file" or "--fixture" or "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--fuzz" or "--noise" or "--chaos" or "--replay" or "--replay-next"))
             {
                 error = $"unknown option '{flag}'";
                 return null;
@@ -128,6 +136,12 @@ public sealed record LaunchOptions
                     break;
                 case "--data-dir":
                     options = options with { DataDirectory = value };
+                    break;
+                case "--replay":
+                    options = options with { Replay = value };
+                    break;
+                case "--replay-next":
+                    options = options with { ReplayNext = value };
                     break;
                 case "--scene" when TryReadInt(value, 0, out var scene):
                     options = options with { Scene = scene };
@@ -179,6 +193,12 @@ public sealed record LaunchOptions
             return null;
         }
 
+        if (options.Replay is not null && starts.Count > 0)
+        {
+            error = $"--replay starts on the replay's own stage; leave out {starts[0]}";
+            return null;
+        }
+
         if (options.Fast && !options.Headless)
         {
             error = "--fast needs --headless; the window keeps the display's pace";
@@ -200,6 +220,12 @@ public sealed record LaunchOptions
         if (options.Chaos.HasValue && !(options.Headless && options.Scene.HasValue))
         {
             error = "--chaos needs --headless and --scene, the scene it plays";
+            return null;
+        }
+
+        if (options.Autopilot && (options.Replay ?? options.ReplayNext) is not null)
+        {
+            error = "--autopilot and a replay both want to steer the ball; choose one";
             return null;
         }
 

@@ -1,13 +1,15 @@
 using Platform.Core;
 using Platform.Data;
+using Platform.Input;
 using Platform.Rendering;
 using Platform.Storage;
 
 namespace Platform.Hosting;
 
 /// <summary>
-/// The platform's own settings, apart from the game's key-value store: the graphics quality level
-/// and the window's size. Kept in settings.json in the data folder, written atomically. A damaged
+/// The platform's own settings, apart from the game's key-value store: the graphics quality level,
+/// the window's size and full screen, the music and effects volumes, the frame-rate target, the
+/// frame counter and the player's rebound controls. Kept in settings.json in the data folder, written atomically. A damaged
 /// file (not JSON, an unknown key, a value that is not a whole number, a window larger than any
 /// screen) is moved aside and the defaults are used; a value that is merely out of range is
 /// corrected, logged once, and the corrected settings are written back.
@@ -26,6 +28,14 @@ public sealed class PlatformSettings
     private const string QualityKey = "qualityLevel";
     private const string WidthKey = "windowWidth";
     private const string HeightKey = "windowHeight";
+    private const string FullScreenKey = "fullScreen";
+    private const string MusicKey = "musicVolume";
+    private const string EffectsKey = "effectsVolume";
+    private const string FrameRateKey = "frameRate";
+    private const string CounterKey = "frameCounter";
+    private const string OverridesKey = "bindingOverrides";
+
+    private static readonly string[] Keys = [QualityKey, WidthKey, HeightKey, FullScreenKey, MusicKey, EffectsKey, FrameRateKey, CounterKey, OverridesKey];
 
     private readonly KeptJsonFile? _file;
     private readonly Log _log;
@@ -41,6 +51,22 @@ public sealed class PlatformSettings
     public int WindowWidth { get; set; } = DefaultWindowWidth;
 
     public int WindowHeight { get; set; } = DefaultWindowHeight;
+
+    public bool FullScreen { get; set; }
+
+    /// <summary>From 0 (silent) to 1.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>From 0 (silent) to 1.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
+    public FrameRateChoice FrameRate { get; set; }
+
+    /// <summary>Whether the frame time and frames per second show in a corner.</summary>
+    public bool FrameCounter { get; set; }
+
+    /// <summary>The player's rebound controls, which the input system applies.</summary>
+    public List<InputBindingOverride> BindingOverrides { get; } = [];
 
     public string? FilePath => _file?.Path;
 
@@ -61,6 +87,23 @@ public sealed class PlatformSettings
             writer.WriteNumber(QualityKey, QualityLevel);
             writer.WriteNumber(WidthKey, WindowWidth);
             writer.WriteNumber(HeightKey, WindowHeight);
+            writer.WriteBoolean(FullScreenKey, FullScreen);
+            writer.WriteNumber(MusicKey, MusicVolume);
+            writer.WriteNumber(EffectsKey, EffectsVolume);
+            writer.WriteString(FrameRateKey, FrameRateName(FrameRate));
+            writer.WriteBoolean(CounterKey, FrameCounter);
+            writer.WriteStartArray(OverridesKey);
+            foreach (var binding in BindingOverrides)
+            {
+                writer.WriteStartObject();
+                writer.WriteString("set", binding.Set);
+                writer.WriteString("action", binding.Action);
+                writer.WriteNumber("binding", binding.BindingIndex);
+                writer.WriteString("path", binding.Path);
+                writer.WriteEndObject();
+            }
+
+            writer.WriteEndArray();
             writer.WriteEndObject();
         });
         if (failure is not null)
@@ -71,8 +114,8 @@ public sealed class PlatformSettings
 
     private void Read()
     {
-        var read = (Quality: QualityLevel, Width: WindowWidth, Height: WindowHeight);
-        if (_file is null || !_file.TryRead(root => read = ReadValues(root, read)))
+        var read = new ReadValues(this);
+        if (_file is null || !_file.TryRead(root => read = ReadFrom(root, new ReadValues(this))))
         {
             return;
         }
@@ -81,6 +124,13 @@ public sealed class PlatformSettings
         QualityLevel = Corrected(QualityKey, read.Quality, QualityLevels.Clamp(read.Quality), ref corrected);
         WindowWidth = Corrected(WidthKey, read.Width, Math.Max(MinimumWindowWidth, read.Width), ref corrected);
         WindowHeight = Corrected(HeightKey, read.Height, Math.Max(MinimumWindowHeight, read.Height), ref corrected);
+        MusicVolume = Corrected(MusicKey, read.Music, Math.Clamp(read.Music, 0f, 1f), ref corrected);
+        EffectsVolume = Corrected(EffectsKey, read.Effects, Math.Clamp(read.Effects, 0f, 1f), ref corrected);
+        FullScreen = read.FullScreen;
+        FrameRate = read.FrameRate;
+        FrameCounter = read.FrameCounter;
+        BindingOverrides.Clear();
+        BindingOverrides.AddRange(read.Overrides);
         if (corrected)
         {
             // Written back at once, so the correction is reported on this start only.
@@ -88,14 +138,81 @@ public sealed class PlatformSettings
         }
     }
 
-    private static (int Quality, int Width, int Height) ReadValues(DataNode root, (int Quality, int Width, int Height) defaults)
+    private static ReadValues ReadFrom(DataNode root, ReadValues values)
     {
-        root.Object(QualityKey, WidthKey, HeightKey);
-        return (
-            root.TryGet(QualityKey, out var quality) ? quality.Whole() : defaults.Quality,
-            root.TryGet(WidthKey, out var width) ? WindowSide(width) : defaults.Width,
-            root.TryGet(HeightKey, out var height) ? WindowSide(height) : defaults.Height);
+        root.Object(Keys);
+        if (root.TryGet(QualityKey, out var quality))
+        {
+            values.Quality = quality.Whole();
+        }
+
+        if (root.TryGet(WidthKey, out var width))
+        {
+            values.Width = WindowSide(width);
+        }
+
+        if (root.TryGet(HeightKey, out var height))
+        {
+            values.Height = WindowSide(height);
+        }
+
+        if (root.TryGet(FullScreenKey, out var fullScreen))
+        {
+            values.FullScreen = fullScreen.Bool();
+        }
+
+        if (root.TryGet(MusicKey, out var music))
+        {
+            values.Music = Volume(music);
+        }
+
+        if (root.TryGet(EffectsKey, out var effects))
+        {
+            values.Effects = Volume(effects);
+        }
+
+        if (root.TryGet(FrameRateKey, out var frameRate))
+        {
+            values.FrameRate = FrameRateOf(frameRate);
+        }
+
+        if (root.TryGet(CounterKey, out var counter))
+        {
+            values.FrameCounter = counter.Bool();
+        }
+
+        if (root.TryGet(OverridesKey, out var overrides))
+        {
+            foreach (var item in overrides.Items())
+            {
+                item.Object("set", "action", "binding", "path");
+                values.Overrides.Add(new InputBindingOverride(item.Get("set").String(), item.Get("action").String(), item.Get("binding").Whole(0), item.Get("path").String()));
+            }
+        }
+
+        return values;
     }
+
+    private static float Volume(DataNode node)
+    {
+        var volume = node.Float();
+        return float.IsFinite(volume) ? volume : throw node.Fail($"{volume} is not a volume");
+    }
+
+    private static string FrameRateName(FrameRateChoice choice) => choice switch
+    {
+        FrameRateChoice.Sixty => "60",
+        FrameRateChoice.Display => "display",
+        _ => "game",
+    };
+
+    private static FrameRateChoice FrameRateOf(DataNode node) => node.String() switch
+    {
+        "game" => FrameRateChoice.Game,
+        "60" => FrameRateChoice.Sixty,
+        "display" => FrameRateChoice.Display,
+        var other => throw node.Fail($"the frame rate \"{other}\" is none of \"game\", \"60\" and \"display\""),
+    };
 
     private static int WindowSide(DataNode node)
     {
@@ -103,14 +220,29 @@ public sealed class PlatformSettings
         return side <= MaximumWindowSide ? side : throw node.Fail($"{side} pixels is larger than any screen (at most {MaximumWindowSide})");
     }
 
-    private int Corrected(string key, int read, int used, ref bool corrected)
+    private T Corrected<T>(string key, T read, T used, ref bool corrected)
+        where T : IEquatable<T>
     {
-        if (read != used)
+        if (!read.Equals(used))
         {
             _log.Warning($"the setting {key} in {_file!.Path} was {read}, which is out of range; {used} is used");
             corrected = true;
         }
 
         return used;
+    }
+
+    /// <summary>What the file says, starting from the current values for the keys it leaves out.</summary>
+    private sealed class ReadValues(PlatformSettings current)
+    {
+        public int Quality = current.QualityLevel;
+        public int Width = current.WindowWidth;
+        public int Height = current.WindowHeight;
+        public bool FullScreen = current.FullScreen;
+        public float Music = current.MusicVolume;
+        public float Effects = current.EffectsVolume;
+        public FrameRateChoice FrameRate = current.FrameRate;
+        public bool FrameCounter = current.FrameCounter;
+        public List<InputBindingOverride> Overrides = [];
     }
 }

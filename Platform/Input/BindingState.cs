@@ -14,7 +14,9 @@ internal sealed class BindingState
     {
         BindingIndex = bindingIndex;
         Path = path;
+        DescribedPath = path;
         Control = control;
+        DescribedControl = control;
         Processors = processors;
         Interaction = interaction;
         _parts = [];
@@ -24,6 +26,7 @@ internal sealed class BindingState
     {
         BindingIndex = bindingIndex;
         Path = "2DVector";
+        DescribedPath = Path;
         IsComposite = true;
         Mode = mode;
         _parts = parts;
@@ -33,13 +36,19 @@ internal sealed class BindingState
 
     public int BindingIndex { get; }
 
-    public string Path { get; }
+    /// <summary>The path of the control read, for <see cref="InputAction.ActiveControl"/>.</summary>
+    public string Path { get; set; }
+
+    public string DescribedPath { get; }
 
     public bool IsComposite { get; }
 
     public CompositeMode Mode { get; }
 
-    public InputControlRef Control { get; }
+    /// <summary>The control read: the described one, or the player's override.</summary>
+    public InputControlRef Control { get; set; }
+
+    public InputControlRef DescribedControl { get; }
 
     public IReadOnlyList<CompositePart> Parts => _parts;
 

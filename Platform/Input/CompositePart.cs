@@ -13,7 +13,11 @@ internal sealed class CompositePart(CompositeDirection direction, InputControlRe
 {
     public CompositeDirection Direction { get; } = direction;
 
-    public InputControlRef Control { get; } = control;
+    /// <summary>The control the description names.</summary>
+    public InputControlRef DescribedControl { get; } = control;
+
+    /// <summary>The control read: the described one, or the player's override.</summary>
+    public InputControlRef Control { get; set; } = control;
 
     public InputProcessor[] Processors { get; } = processors;
 

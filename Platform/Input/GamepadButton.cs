@@ -11,4 +11,8 @@ public enum GamepadButton
     RightShoulder,
     Start,
     Select,
+    DpadUp,
+    DpadDown,
+    DpadLeft,
+    DpadRight,
 }

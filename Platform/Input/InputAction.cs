@@ -164,9 +164,29 @@ public sealed class InputAction
         _states = [.. _states, state];
     }
 
+    /// <summary>Reads every binding through <paramref name="overrides"/>: an overridden binding reads its new control, any other the described one.</summary>
+    internal void ApplyBindingOverrides(InputBindingOverrides overrides)
+    {
+        foreach (var state in _states)
+        {
+            if (!state.IsComposite)
+            {
+                var path = OverriddenPath(overrides, state.BindingIndex) ?? state.DescribedPath;
+                state.Control = path == state.DescribedPath ? state.DescribedControl : Resolve(path, state.DescribedControl);
+                state.Path = path;
+            }
+
+            foreach (var part in state.Parts)
+            {
+                part.Control = OverriddenPath(overrides, part.BindingIndex) is { } partPath ? Resolve(partPath, part.DescribedControl) : part.DescribedControl;
+            }
+        }
+    }
+
     /// <summary>One frame: read the bindings, then move the phases and send the notifications they owe.</summary>
     internal void Update()
     {
+        Set.RefreshBindingOverrides();
         var previous = _value;
         var strongest = ReadBindings(out var source, out var sourceDevice);
         var pressed = strongest >= InputSystem.DefaultPressPoint;
@@ -301,6 +321,24 @@ public sealed class InputAction
             // A failing receiver must not stop the other actions of the frame.
             Set.System.ReportReceiverFailure(this, exception);
         }
+    }
+
+    private string? OverriddenPath(InputBindingOverrides overrides, int setBindingIndex)
+    {
+        // Overrides count the action's own bindings; the states know their place in the whole set.
+        var own = Set.OwnIndexOf(this, setBindingIndex);
+        return overrides.TryGetPath(Set.Name, ToString(), own, out var path) ? path : null;
+    }
+
+    private InputControlRef Resolve(string path, InputControlRef described)
+    {
+        if (InputControlRef.TryParse(path, out var control))
+        {
+            return control;
+        }
+
+        Set.System.ReportBadOverride(this, path);
+        return described;
     }
 
     internal void RefreshMask(InputBinding? mask)

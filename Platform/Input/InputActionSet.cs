@@ -14,6 +14,7 @@ public sealed class InputActionSet : ISearchableInputActionCollection, IDisposab
     private readonly List<InputAction?> _bindingActions = [];
     private readonly List<InputControlScheme> _controlSchemes = [];
     private InputBinding? _bindingMask;
+    private int _overridesVersion = -1;
     private bool _disposed;
 
     internal InputActionSet(InputSystem system, string name)
@@ -156,6 +157,40 @@ public sealed class InputActionSet : ISearchableInputActionCollection, IDisposab
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     public override string ToString() => Name;
+
+    /// <summary>Reads the input system's binding overrides again when they changed since the last look; every action calls it each frame.</summary>
+    internal void RefreshBindingOverrides()
+    {
+        var overrides = System.BindingOverrides;
+        if (overrides.Version == _overridesVersion)
+        {
+            return;
+        }
+
+        _overridesVersion = overrides.Version;
+        foreach (var map in _maps)
+        {
+            foreach (var action in map.Actions)
+            {
+                action.ApplyBindingOverrides(overrides);
+            }
+        }
+    }
+
+    /// <summary>The place of the set's <paramref name="setBindingIndex"/>th binding among the bindings of <paramref name="action"/>.</summary>
+    internal int OwnIndexOf(InputAction action, int setBindingIndex)
+    {
+        var own = 0;
+        for (var i = 0; i < setBindingIndex; i++)
+        {
+            if (_bindingActions[i] == action)
+            {
+                own++;
+            }
+        }
+
+        return own;
+    }
 
     internal void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 

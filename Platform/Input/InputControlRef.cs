@@ -27,6 +27,10 @@ internal readonly record struct InputControlRef(InputControlKind Kind, int Index
         ["rightShoulder"] = Button(GamepadButton.RightShoulder),
         ["start"] = Button(GamepadButton.Start),
         ["select"] = Button(GamepadButton.Select),
+        ["dpad/up"] = Button(GamepadButton.DpadUp),
+        ["dpad/down"] = Button(GamepadButton.DpadDown),
+        ["dpad/left"] = Button(GamepadButton.DpadLeft),
+        ["dpad/right"] = Button(GamepadButton.DpadRight),
     };
 
     public bool IsStick => Kind is InputControlKind.LeftStick or InputControlKind.RightStick;

@@ -30,6 +30,9 @@ public sealed class InputSystem : IWorldSystem
 
     public IReadOnlyList<IInputDevice> Devices => _devices;
 
+    /// <summary>The player's rebound controls, which every action set of this system reads its bindings through.</summary>
+    public InputBindingOverrides BindingOverrides { get; } = new();
+
     /// <summary>Counts the frames this system has updated; "this frame" queries compare against it.</summary>
     public long FrameIndex { get; private set; }
 
@@ -89,6 +92,9 @@ public sealed class InputSystem : IWorldSystem
     internal void Register(InputAction action) => _enabled.Add(action);
 
     internal void Unregister(InputAction action) => _enabled.Remove(action);
+
+    internal void ReportBadOverride(InputAction action, string path) =>
+        _world.Log.Warning($"the rebound control '{path}' of input action '{action}' is not a control; its described one is kept");
 
     internal void ReportReceiverFailure(InputAction action, Exception exception) =>
         _world.Log.Error($"a receiver of input action '{action}' failed: {exception}");

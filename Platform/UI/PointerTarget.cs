@@ -29,6 +29,9 @@ public abstract class PointerTarget : Component
     /// <summary>Whether the mouse is over it (touches do not hover).</summary>
     public bool IsHovered { get; private set; }
 
+    /// <summary>Whether the keyboard and gamepad focus is on it.</summary>
+    public bool IsFocused => Ui?.Focus.Current == this;
+
     /// <summary>The world's interface system, if the host installed one.</summary>
     protected UiSystem? Ui => _ui ??= World.GetSystem<UiSystem>();
 
@@ -58,7 +61,7 @@ public abstract class PointerTarget : Component
 
         TargetGraphic.Tint = !Interactable ? DisabledColor
             : IsPressed ? PressedColor
-            : IsHovered ? HighlightedColor
+            : IsHovered || IsFocused ? HighlightedColor
             : NormalColor;
     }
 

@@ -14,6 +14,7 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
     private readonly List<Canvas> _canvases = [];
     private readonly List<RectTransform> _drawOrder = [];
     private readonly List<NodeFlags> _flags = [];
+    private UiFocus? _focus;
 
     public int Order => SystemOrder.Interface;
 
@@ -26,6 +27,12 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
     public VirtualGamepad Gamepad { get; } = gamepad ?? new VirtualGamepad();
 
     public UiPointers Pointers { get; } = new();
+
+    /// <summary>The keyboard and gamepad focus among the buttons on screen.</summary>
+    public UiFocus Focus => _focus ??= new UiFocus(this);
+
+    /// <summary>Whether the mouse or a touch moved or pressed in the last frame.</summary>
+    public bool PointerUsedThisFrame { get; private set; }
 
     /// <summary>The active elements of every canvas at the last layout, in drawing order.</summary>
     public IReadOnlyList<RectTransform> DrawOrder => _drawOrder;
@@ -57,6 +64,7 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
     {
         LayOut();
         ProcessPointers();
+        Focus.Update(PointerUsedThisFrame);
     }
 
     /// <summary>Computes every element's screen rectangle; the painter calls it again before drawing, after the frame's changes.</summary>
@@ -69,7 +77,7 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
         {
             var scale = canvas.ScaleFactor;
             var root = canvas.Transform;
-            var frame = new Frame(ScreenSize * 0.5f, new Vector2(scale, scale), canvas.Size, new NodeFlags(1f, true, true, null));
+            var frame = new Frame(ScreenSize * 0.5f, new Vector2(scale, scale), canvas.Size, new NodeFlags(1f, true, true, null, Canvas: canvas));
             if (canvas.GetComponent<RectTransform>() is { } own)
             {
                 Record(own, new ScreenRect(0f, 0f, ScreenSize.X, ScreenSize.Y), frame.PixelScale, ref frame.Flags);
@@ -95,6 +103,48 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
 
             var target = flags.Handler;
             return target is { Interactable: true, IsActiveAndEnabled: true } && flags.Interactable ? target : null;
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the buttons the focus can reach, in drawing order: the
+    /// navigable, interactable buttons of the top-most canvas that has any, each one that a
+    /// pointer at its centre would press (so a panel over it hides it).
+    /// </summary>
+    internal void CollectNavigable(List<Button> into)
+    {
+        into.Clear();
+        Canvas? topCanvas = null;
+        for (var i = _drawOrder.Count - 1; i >= 0; i--)
+        {
+            if (ReachableButton(i) is not { Navigable: true } button)
+            {
+                continue;
+            }
+
+            topCanvas ??= _flags[i].Canvas;
+            if (_flags[i].Canvas != topCanvas)
+            {
+                break;
+            }
+
+            into.Add(button);
+        }
+
+        into.Reverse();
+    }
+
+    /// <summary>The top-most back button that a pointer at its centre would press.</summary>
+    internal Button? FindBackButton()
+    {
+        for (var i = _drawOrder.Count - 1; i >= 0; i--)
+        {
+            if (ReachableButton(i) is { GoesBack: true } button)
+            {
+                return button;
+            }
         }
 
         return null;
@@ -193,14 +243,29 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
         _flags.Add(flags with { CatchesPointers = catches && flags.BlocksPointers });
     }
 
+    private Button? ReachableButton(int index)
+    {
+        var flags = _flags[index];
+        var rect = _drawOrder[index];
+        if (flags.Handler is not Button button || button.GameObject != rect.GameObject || !flags.Interactable)
+        {
+            return null;
+        }
+
+        return HitTest(rect.ScreenRect.Center) == button ? button : null;
+    }
+
     private void ProcessPointers()
     {
+        PointerUsedThisFrame = false;
         foreach (var slot in Pointers.Slots)
         {
             if (!slot.InUse)
             {
                 continue;
             }
+
+            PointerUsedThisFrame |= slot.Reported && (slot.IsDown || slot.Position != slot.LastPosition);
 
             if (!slot.Reported)
             {
@@ -289,5 +354,5 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
         public NodeFlags Flags = flags;
     }
 
-    private readonly record struct NodeFlags(float Alpha, bool Interactable, bool BlocksPointers, PointerTarget? Handler, bool CatchesPointers = false);
+    private readonly record struct NodeFlags(float Alpha, bool Interactable, bool BlocksPointers, PointerTarget? Handler, bool CatchesPointers = false, Canvas? Canvas = null);
 }

@@ -1,12 +1,14 @@
 using System.Globalization;
 using Platform.Core;
+using Platform.Storage;
 using Platform.UI;
 
 /// <summary>
 /// The stage mode: checkpoints, a revival on the last one 2.5 scaled seconds after a death (or a
 /// restart when none was reached), and completion with the victory screen, the unlocking of the next
 /// stage and the move on to it. The last stage has no next one: its victory screen shows the closing
-/// message instead, and moving on from it leads back to the menu.
+/// message instead, and moving on from it leads back to the menu. The run's time is scaled time from
+/// the scene's start to the finish, so pauses (time scale 0) do not count; the best one is kept.
 /// </summary>
 public sealed class GameplayManagerStages : GameplayManager
 {
@@ -28,6 +30,13 @@ public sealed class GameplayManagerStages : GameplayManager
 
     public Label? stCo_Title_Txt;
 
+    [Configurable]
+    private Label? _runTime_Txt;
+
+    private double _startTime;
+
+    private double _finishTime;
+
     private Action? _gameover;
 
     private Action? _onPlayerRevive;
@@ -36,6 +45,12 @@ public sealed class GameplayManagerStages : GameplayManager
 
     /// <summary>The finish was reached in this scene: the victory screen is up.</summary>
     public bool IsStageCompleted { get; private set; }
+
+    /// <summary>This completion beat the stored best time, or the stage had none.</summary>
+    public bool IsNewBest { get; private set; }
+
+    /// <summary>Scaled seconds since the stage started, up to its finish once completed.</summary>
+    public double RunSeconds => (IsStageCompleted ? _finishTime : World.Time.GameTimeExact) - _startTime;
 
     private static int CurrentStage => GeneralManager.instance?.currentStage ?? 0;
 
@@ -73,6 +88,7 @@ public sealed class GameplayManagerStages : GameplayManager
 
     public void StageCompleted()
     {
+        _finishTime = World.Time.GameTimeExact;
         IsStageCompleted = true;
         Time.Scale = 0f;
         var stage = CurrentStage;
@@ -80,6 +96,8 @@ public sealed class GameplayManagerStages : GameplayManager
         {
             stCo_Title_Txt.Text = "VICTORY - Stage " + (stage + 1).ToString(CultureInfo.InvariantCulture);
         }
+
+        KeepBestTime(stage);
 
         if (GeneralManager.instance is { } general)
         {
@@ -112,6 +130,26 @@ public sealed class GameplayManagerStages : GameplayManager
         SetPlayerRollSound(false);
     }
 
+    private void KeepBestTime(int stage)
+    {
+        if (World.GetSystem<KeyValueStore>() is not { } store)
+        {
+            return;
+        }
+
+        var previous = BestTimes.Get(store, stage);
+        IsNewBest = BestTimes.Record(store, stage, RunSeconds);
+        if (_runTime_Txt is null)
+        {
+            return;
+        }
+
+        var time = "Time " + BestTimes.Format(BestTimes.ToMilliseconds(RunSeconds));
+        _runTime_Txt.Text = IsNewBest
+            ? time + (previous is null ? "  -  best time" : "  -  NEW BEST!")
+            : time + "  -  best " + BestTimes.Format(previous!.Value);
+    }
+
     public void OnStageCompleted_Perform() => _onStageCompleted.Invoke();
 
     public void Go_NextStage()
@@ -140,6 +178,7 @@ public sealed class GameplayManagerStages : GameplayManager
     protected override void OnCreated()
     {
         instance = this;
+        _startTime = World.Time.GameTimeExact;
         base.OnCreated();
     }
 

@@ -44,7 +44,7 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void Back_quits_from_the_main_panel_only()
+    public void Back_quits_from_the_main_panel_only_and_from_the_settings_goes_back_to_it()
     {
         using var menu = new MenuWorld().Load(0);
         menu.Frames(2);
@@ -53,8 +53,9 @@ public sealed class MainMenuTests : IDisposable
         menu.Keyboard.PressFor(Key.Escape, 2);
         menu.Frames(3);
         Assert.False(menu.QuitRequested);
+        Assert.True(menu.Shown(MainPanel));
 
-        menu.Click("Menu/SettingsPanel/Done");
+        menu.Frames(2);
         menu.Keyboard.PressFor(Key.Escape, 2);
         menu.Frames(3);
         Assert.True(menu.QuitRequested);

@@ -85,6 +85,27 @@ public sealed class StagesMenuTests
         Assert.False(menu.Shown("Notification/NotificationPanel"));
     }
 
+    [Fact]
+    public void Each_stage_button_shows_its_stored_best_time_and_a_stage_never_finished_shows_none()
+    {
+        using var setUp = new MenuWorld();
+        setUp.Game.Store.SetInt(BestTimes.Key(0), 16950);
+        setUp.Game.Store.SetInt(BestTimes.Key(13), 65304);
+        MainMenuTests.ShowingMainPanel(setUp);
+        setUp.Load(0);
+        setUp.Frames(2);
+        setUp.Click("Menu/MainPanel/Play");
+        setUp.Frames(2);
+
+        Assert.Equal("16.95", BestLabel(setUp, 0));
+        Assert.Equal("1:05.30", BestLabel(setUp, 13));
+        Assert.Equal(string.Empty, BestLabel(setUp, 1));
+        Assert.Equal(string.Empty, BestLabel(setUp, 35));
+    }
+
+    private static string BestLabel(MenuWorld menu, int stage) =>
+        StageButton(menu, stage).Transform.Find("Best")!.GameObject.GetComponent<Label>()!.Text;
+
     private static MenuWorld StagesOpen(int unlocked, int current)
     {
         var menu = new MenuWorld();

@@ -58,6 +58,9 @@ internal sealed class GameWorld : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The game's templates, for systems that put objects of their own into a scene.</summary>
+    public IAssetProvider Templates => _library.Templates;
+
     public GameObject Player => World.Find("Player") ?? throw new InvalidOperationException("no player in the scene");
 
     public Rigidbody Ball => Player.GetComponent<Rigidbody>()!;

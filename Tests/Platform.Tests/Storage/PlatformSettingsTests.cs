@@ -1,5 +1,6 @@
 using Platform.Core;
 using Platform.Hosting;
+using Platform.Input;
 using Platform.Rendering;
 
 namespace Platform.Tests.Storage;
@@ -35,6 +36,11 @@ public sealed class PlatformSettingsTests : IDisposable
     [InlineData("{ \"windowWidth\": 99999999999 }", "field 'windowWidth': expects a whole number from")]
     [InlineData("{ \"windowWidht\": 1280 }", "field 'windowWidht': unknown key")]
     [InlineData("{ \"qualityLevel\": \"high\" }", "field 'qualityLevel': expects a whole number")]
+    [InlineData("{ \"musicVolume\": \"loud\" }", "field 'musicVolume'")]
+    [InlineData("{ \"frameRate\": \"120\" }", "the frame rate \"120\" is none of")]
+    [InlineData("{ \"fullScreen\": 1 }", "field 'fullScreen'")]
+    [InlineData("{ \"bindingOverrides\": [ { \"set\": \"PlayerIS\", \"action\": \"PlayerMain/Jump\", \"binding\": 0 } ] }", "\"path\" is missing")]
+    [InlineData("{ \"bindingOverrides\": [ { \"set\": \"PlayerIS\", \"action\": \"PlayerMain/Jump\", \"binding\": -1, \"path\": \"<Keyboard>/j\" } ] }", "field 'binding'")]
     [InlineData("[1, 2]", "expects an object")]
     [InlineData("{ not json", "not valid JSON")]
     public void A_damaged_setting_sets_the_file_aside_and_the_defaults_are_used(string content, string problem)
@@ -61,21 +67,56 @@ public sealed class PlatformSettingsTests : IDisposable
     [InlineData("{ \"windowWidth\": 1280, \"windowHeight\": -5 }", "windowHeight", -5, 240)]
     [InlineData("{ \"qualityLevel\": 7 }", "qualityLevel", 7, 2)]
     [InlineData("{ \"qualityLevel\": -1 }", "qualityLevel", -1, 0)]
-    public void A_setting_out_of_range_is_corrected_and_said_once(string content, string key, int read, int used)
+    [InlineData("{ \"musicVolume\": 1.5 }", "musicVolume", 1.5, 1)]
+    [InlineData("{ \"effectsVolume\": -0.25 }", "effectsVolume", -0.25, 0)]
+    public void A_setting_out_of_range_is_corrected_and_said_once(string content, string key, double read, double used)
     {
         File.WriteAllText(SettingsPath, content);
 
         var settings = PlatformSettings.Open(SettingsPath, new Log(_logged));
         var reopened = PlatformSettings.Open(SettingsPath, new Log(_logged));
 
-        var values = new Dictionary<string, int> { ["qualityLevel"] = settings.QualityLevel, ["windowWidth"] = settings.WindowWidth, ["windowHeight"] = settings.WindowHeight };
+        var values = new Dictionary<string, double>
+        {
+            ["qualityLevel"] = settings.QualityLevel,
+            ["windowWidth"] = settings.WindowWidth,
+            ["windowHeight"] = settings.WindowHeight,
+            ["musicVolume"] = settings.MusicVolume,
+            ["effectsVolume"] = settings.EffectsVolume,
+        };
         Assert.Equal(used, values[key]);
-        Assert.Equal((settings.QualityLevel, settings.WindowWidth, settings.WindowHeight), (reopened.QualityLevel, reopened.WindowWidth, reopened.WindowHeight));
+        Assert.Equal(
+            (settings.QualityLevel, settings.WindowWidth, settings.WindowHeight, settings.MusicVolume, settings.EffectsVolume),
+            (reopened.QualityLevel, reopened.WindowWidth, reopened.WindowHeight, reopened.MusicVolume, reopened.EffectsVolume));
         var warning = Assert.Single(_logged.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains($"the setting {key}", warning.Message, StringComparison.Ordinal);
         Assert.Contains($"was {read}", warning.Message, StringComparison.Ordinal);
         Assert.Contains($"{used} is used", warning.Message, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(_folder, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void Every_setting_survives_a_restart_and_a_file_from_before_the_new_settings_reads_with_their_defaults()
+    {
+        File.WriteAllText(SettingsPath, "{ \"qualityLevel\": 1, \"windowWidth\": 1000, \"windowHeight\": 600 }");
+        var old = PlatformSettings.Open(SettingsPath, new Log(_logged));
+        Assert.Equal((1f, 1f, FrameRateChoice.Game, false, false), (old.MusicVolume, old.EffectsVolume, old.FrameRate, old.FullScreen, old.FrameCounter));
+        Assert.Empty(old.BindingOverrides);
+
+        old.MusicVolume = 0.25f;
+        old.EffectsVolume = 0.5f;
+        old.FrameRate = FrameRateChoice.Display;
+        old.FullScreen = true;
+        old.FrameCounter = true;
+        old.BindingOverrides.Add(new InputBindingOverride("PlayerIS", "PlayerMain/Move", 2, "<Keyboard>/upArrow"));
+        old.Save();
+        var reopened = PlatformSettings.Open(SettingsPath, new Log(_logged));
+
+        Assert.Equal(
+            (1, 1000, 600, 0.25f, 0.5f, FrameRateChoice.Display, true, true),
+            (reopened.QualityLevel, reopened.WindowWidth, reopened.WindowHeight, reopened.MusicVolume, reopened.EffectsVolume, reopened.FrameRate, reopened.FullScreen, reopened.FrameCounter));
+        Assert.Equal([new InputBindingOverride("PlayerIS", "PlayerMain/Move", 2, "<Keyboard>/upArrow")], reopened.BindingOverrides);
+        Assert.Empty(_logged.Entries);
     }
 }

@@ -1,9 +1,12 @@
 using Platform.Core;
+using Platform.Storage;
 using Platform.UI;
 
 /// <summary>
 /// The stage selection: stage buttons on section panels that the player flips through, every stage
-/// up to the highest unlocked one open, and the newest unlocked stage highlighted.
+/// up to the highest unlocked one open, the newest unlocked stage highlighted, and each stage's best
+/// time under its number. With "watch best" on, a stage button plays the stage's best run back
+/// instead of starting the stage.
 /// </summary>
 public sealed class StagesMenu_Manager : Component
 {
@@ -25,12 +28,22 @@ public sealed class StagesMenu_Manager : Component
 
     private Color _unselectedColor;
 
+    [Configurable]
+    private Label? _watchBestCaption;
+
     private Image[] _stageImages = [];
+
+    private bool _watchBestRun;
 
     public int CurrentSection => _currentSection;
 
     public void LoadStage_Num(int sceneToLoad)
     {
+        if (_watchBestRun && !ReadyBestRun(sceneToLoad))
+        {
+            return;
+        }
+
         if (Sound_SceneFade_Manager.instance is { } transitions)
         {
             StartSequence(transitions.FadeOutPitchMusic_Wallpaper_LoadScene(sceneToLoad, false));
@@ -40,6 +53,41 @@ public sealed class StagesMenu_Manager : Component
         {
             general.currentStage = sceneToLoad - 1;
         }
+    }
+
+    public void Toggle_WatchBestRun()
+    {
+        _watchBestRun = !_watchBestRun;
+        if (_watchBestCaption is not null)
+        {
+            _watchBestCaption.Text = _watchBestRun ? "Watch best: yes" : "Watch best: no";
+        }
+    }
+
+    /// <summary>Readies the stage's best run to play once the stage loads; false, with a notice, when there is none to play.</summary>
+    private bool ReadyBestRun(int sceneToLoad)
+    {
+        if (StageRuns.Of(World) is not { } runs)
+        {
+            return false;
+        }
+
+        var path = runs.BestRunPath(sceneToLoad);
+        var problem = File.Exists(path)
+            ? runs.PlayFile(path, out _)
+            : "Stage " + sceneToLoad.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no best run yet: finish it first";
+        if (problem is null)
+        {
+            return true;
+        }
+
+        Log.Warning(problem, GameObject);
+        if (NotificationManager.instance is { IsDestroyed: false } notices)
+        {
+            notices.ShowNotification(problem, null);
+        }
+
+        return false;
     }
 
     public void ShowNextStageMenu(bool nextStage)
@@ -129,6 +177,23 @@ public sealed class StagesMenu_Manager : Component
         }
 
         Set_BtnColor(_stageImages, unlocked);
+        ShowBestTimes();
+    }
+
+    private void ShowBestTimes()
+    {
+        if (World.GetSystem<KeyValueStore>() is not { } store)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _stagesBtns.Length; i++)
+        {
+            if (_stagesBtns[i].Transform.Find("Best")?.GameObject.GetComponent<Label>() is { } label)
+            {
+                label.Text = BestTimes.Get(store, i) is { } best ? BestTimes.Format(best) : string.Empty;
+            }
+        }
     }
 
     /// <summary>A colour as the 8-bit channels a colour picker keeps: clamped, rounded with halves to even.</summary>

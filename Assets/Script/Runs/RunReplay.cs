@@ -1,0 +1,26 @@
+using System.Numerics;
+
+/// <summary>
+/// A recorded run of a stage: what it was played on (the build index and the content hash of the
+/// stage's files), the seed of the random source at its start, the input of every frame, the ball's
+/// path for the ghost, and how it ended.
+/// </summary>
+public sealed class RunReplay
+{
+    public required int BuildIndex { get; init; }
+
+    public required string ContentHash { get; init; }
+
+    public required int Seed { get; init; }
+
+    public List<ReplayFrame> Frames { get; init; } = [];
+
+    public List<GhostSample> Path { get; init; } = [];
+
+    public bool Completed { get; set; }
+
+    /// <summary>Scaled seconds from the start to the finish, or to the last frame of a run left unfinished.</summary>
+    public double Seconds { get; set; }
+
+    public Vector3 End { get; set; }
+}

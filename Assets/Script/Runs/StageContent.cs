@@ -1,0 +1,100 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+/// <summary>
+/// What identifies a stage's content for its replays: a SHA-256 over the stage's scene file and every
+/// template it names, and the templates those name in turn. A replay recorded on other content would
+/// play the same input into a different stage, so it is refused.
+/// </summary>
+public sealed partial class StageContent(string assetsRoot)
+{
+    private readonly Dictionary<int, string?> _hashes = [];
+
+    private string[]? _scenes;
+
+    /// <summary>The hash of the scene with build index <paramref name="buildIndex"/>, or null when the build list has none.</summary>
+    public string? HashOf(int buildIndex)
+    {
+        if (_hashes.TryGetValue(buildIndex, out var known))
+        {
+            return known;
+        }
+
+        _scenes ??= ReadBuildList();
+        var hash = buildIndex >= 0 && buildIndex < _scenes.Length && _scenes[buildIndex].Length > 0
+            ? HashFiles(Path.Combine(assetsRoot, "Scenes", _scenes[buildIndex]))
+            : null;
+        _hashes[buildIndex] = hash;
+        return hash;
+    }
+
+    private string? HashFiles(string sceneFile)
+    {
+        if (!File.Exists(sceneFile))
+        {
+            return null;
+        }
+
+        var files = new SortedSet<string>(StringComparer.Ordinal);
+        var pending = new Stack<string>();
+        pending.Push(Path.GetFullPath(sceneFile));
+        while (pending.TryPop(out var file))
+        {
+            if (!files.Add(file))
+            {
+                continue;
+            }
+
+            foreach (Match quoted in QuotedText().Matches(File.ReadAllText(file)))
+            {
+                var template = Path.GetFullPath(Path.Combine(assetsRoot, "Prefabs", quoted.Groups[1].Value + ".json"));
+                if (File.Exists(template))
+                {
+                    pending.Push(template);
+                }
+            }
+        }
+
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (var file in files)
+        {
+            // The name goes in too, so that two templates trading their contents change the hash.
+            hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(assetsRoot, file).Replace('\\', '/') + "\n"));
+            hash.AppendData(File.ReadAllBytes(file));
+        }
+
+        return Convert.ToHexString(hash.GetHashAndReset());
+    }
+
+    private string[] ReadBuildList()
+    {
+        var path = Path.Combine(assetsRoot, "Scenes", "BuildList.json");
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var scenes = new List<string>();
+            foreach (var entry in document.RootElement.GetProperty("scenes").EnumerateArray())
+            {
+                var index = entry.GetProperty("index").GetInt32();
+                while (scenes.Count <= index)
+                {
+                    scenes.Add(string.Empty);
+                }
+
+                scenes[index] = entry.GetProperty("scene").GetString() ?? string.Empty;
+            }
+
+            return [.. scenes];
+        }
+        catch (Exception exception) when (exception is IOException or JsonException or InvalidOperationException or KeyNotFoundException or UnauthorizedAccessException)
+        {
+            // Without a build list no stage is identified, so no replay is recorded or played.
+            return [];
+        }
+    }
+
+    [GeneratedRegex("\"([A-Za-z0-9_/ .-]+)\"")]
+    private static partial Regex QuotedText();
+}

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Platform.Input;
+
+namespace Platform.UI;
+
+/// <summary>
+/// Drives the menus without a pointer: the arrow keys, the pad's d-pad or left stick move a focus
+/// between the navigable buttons of the top-most canvas that has any, to the nearest one in the
+/// pressed direction on the screen; Enter or the pad's south button presses the focused button;
+/// Escape or the pad's east button presses the back button on screen. The focus shows from the
+/// first key that moves it until the mouse or a touch is used; while it shows and its button goes
+/// (its panel closed), it moves to the first button of what is on screen now.
+/// </summary>
+public sealed class UiFocus
+{
+    /// <summary>How far a stick must lean to count as a direction, and below which it counts as let go.</summary>
+    public const float StickPressPoint = 0.5f;
+
+    // A button off the pressed direction's line costs this much per unit of sideways distance.
+    private const float SidewaysWeight = 2f;
+
+    private readonly UiSystem _ui;
+    private readonly List<Button> _candidates = [];
+    private Intents _held;
+    private bool _active;
+
+    internal UiFocus(UiSystem ui) => _ui = ui;
+
+    [Flags]
+    private enum Intents
+    {
+        None = 0,
+        Up = 1,
+        Down = 2,
+        Left = 4,
+        Right = 8,
+        Submit = 16,
+        Back = 32,
+        Moves = Up | Down | Left | Right,
+    }
+
+    /// <summary>The button that Enter presses, drawn with a highlight; null while the focus does not show.</summary>
+    public Button? Current { get; private set; }
+
+    /// <summary>Moves the focus to the nearest navigable button in <paramref name="direction"/>, or onto the first one when it does not show yet.</summary>
+    public void Move(FocusDirection direction)
+    {
+        _active = true;
+        CollectCandidates();
+        if (Current is null || !_candidates.Contains(Current))
+        {
+            SetCurrent(First());
+            return;
+        }
+
+        if (Nearest(Current, direction) is { } next)
+        {
+            SetCurrent(next);
+        }
+    }
+
+    /// <summary>Presses the focused button; when the focus does not show yet, shows it instead.</summary>
+    public void Submit()
+    {
+        if (Current is null)
+        {
+            Move(FocusDirection.Down);
+            return;
+        }
+
+        Press(Current);
+    }
+
+    /// <summary>Presses the back button on screen, if there is one; returns whether there was.</summary>
+    public bool GoBack()
+    {
+        if (_ui.FindBackButton() is not { } back)
+        {
+            return false;
+        }
+
+        Press(back);
+        return true;
+    }
+
+    /// <summary>Hides the focus until a key moves it again.</summary>
+    public void Hide()
+    {
+        _active = false;
+        SetCurrent(null);
+    }
+
+    internal void Update(bool pointerUsed)
+    {
+        if (pointerUsed)
+        {
+            Hide();
+        }
+
+        var down = ReadDevices();
+        var pressed = down & ~_held;
+        _held = down;
+        if (_active)
+        {
+            KeepOnScreen();
+        }
+
+        if ((pressed & Intents.Moves) != 0)
+        {
+            Move(DirectionOf(pressed));
+        }
+
+        if ((pressed & Intents.Submit) != 0)
+        {
+            Submit();
+        }
+
+        if ((pressed & Intents.Back) != 0)
+        {
+            GoBack();
+        }
+    }
+
+    private static FocusDirection DirectionOf(Intents pressed) =>
+        (pressed & Intents.Up) != 0 ? FocusDirection.Up
+        : (pressed & Intents.Down) != 0 ? FocusDirection.Down
+        : (pressed & Intents.Left) != 0 ? FocusDirection.Left
+        : FocusDirection.Right;
+
+    private static Vector2 Unit(FocusDirection direction) => direction switch
+    {
+        FocusDirection.Up => new Vector2(0f, -1f),
+        FocusDirection.Down => new Vector2(0f, 1f),
+        FocusDirection.Left => new Vector2(-1f, 0f),
+        _ => new Vector2(1f, 0f),
+    };
+
+    private static Intents Read(IKeyboard keyboard)
+    {
+        var intents = Intents.None;
+        intents |= keyboard.IsKeyDown(Key.UpArrow) ? Intents.Up : 0;
+        intents |= keyboard.IsKeyDown(Key.DownArrow) ? Intents.Down : 0;
+        intents |= keyboard.IsKeyDown(Key.LeftArrow) ? Intents.Left : 0;
+        intents |= keyboard.IsKeyDown(Key.RightArrow) ? Intents.Right : 0;
+        intents |= keyboard.IsKeyDown(Key.Enter) ? Intents.Submit : 0;
+        intents |= keyboard.IsKeyDown(Key.Escape) ? Intents.Back : 0;
+        return intents;
+    }
+
+    private static Intents Read(IGamepad pad)
+    {
+        var stick = pad.LeftStick;
+        var intents = Intents.None;
+        intents |= pad.IsPressed(GamepadButton.DpadUp) || stick.Y >= StickPressPoint ? Intents.Up : 0;
+        intents |= pad.IsPressed(GamepadButton.DpadDown) || stick.Y <= -StickPressPoint ? Intents.Down : 0;
+        intents |= pad.IsPressed(GamepadButton.DpadLeft) || stick.X <= -StickPressPoint ? Intents.Left : 0;
+        intents |= pad.IsPressed(GamepadButton.DpadRight) || stick.X >= StickPressPoint ? Intents.Right : 0;
+        intents |= pad.IsPressed(GamepadButton.South) ? Intents.Submit : 0;
+        intents |= pad.IsPressed(GamepadButton.East) ? Intents.Back : 0;
+        return intents;
+    }
+
+    private Intents ReadDevices()
+    {
+        if (_ui.World.GetSystem<InputSystem>() is not { } input)
+        {
+            return Intents.None;
+        }
+
+        var intents = Intents.None;
+        var devices = input.Devices;
+        for (var i = 0; i < devices.Count; i++)
+        {
+            switch (devices[i])
+            {
+                // The on-screen controls write into the virtual pad: a thumb on the screen's stick is not a menu key.
+                case VirtualGamepad:
+                    break;
+                case IKeyboard { IsConnected: true } keyboard:
+                    intents |= Read(keyboard);
+                    break;
+                case IGamepad { IsConnected: true } pad:
+                    intents |= Read(pad);
+                    break;
+            }
+        }
+
+        return intents;
+    }
+
+    private void KeepOnScreen()
+    {
+        CollectCandidates();
+        if (Current is null || !_candidates.Contains(Current))
+        {
+            SetCurrent(First());
+        }
+    }
+
+    private void CollectCandidates() => _ui.CollectNavigable(_candidates);
+
+    private Button? First() => _candidates.Count > 0 ? _candidates[0] : null;
+
+    private Button? Nearest(Button from, FocusDirection direction)
+    {
+        var origin = ScreenCentre(from);
+        var unit = Unit(direction);
+        Button? best = null;
+        var bestCost = float.MaxValue;
+        foreach (var candidate in _candidates)
+        {
+            if (candidate == from)
+            {
+                continue;
+            }
+
+            var offset = ScreenCentre(candidate) - origin;
+            var along = Vector2.Dot(offset, unit);
+            if (along <= 0.5f)
+            {
+                continue;
+            }
+
+            var sideways = MathF.Abs((offset.X * unit.Y) - (offset.Y * unit.X));
+            var cost = along + (SidewaysWeight * sideways);
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = candidate;
+            }
+        }
+
+        return best;
+    }
+
+    private static Vector2 ScreenCentre(Button button) => button.GetComponent<RectTransform>()?.ScreenRect.Center ?? Vector2.Zero;
+
+    private void SetCurrent(Button? button)
+    {
+        if (Current == button)
+        {
+            return;
+        }
+
+        var previous = Current;
+        Current = button;
+        previous?.RefreshState();
+        button?.RefreshState();
+    }
+
+    private void Press(Button button)
+    {
+        try
+        {
+            button.Submit();
+        }
+        catch (Exception exception)
+        {
+            _ui.World.Log.Error($"{nameof(Button)} on '{button.GameObject.Path}' failed: {exception}", button.GameObject);
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Game.Tests.Stage;
+using Platform.Input;
+
+namespace Game.Tests.Runs;
+
+[Collection(GameStatics.Name)]
+public sealed class ReplayTests
+{
+    // Frames of uneven length, as a window gives them: a replay must play each at its own.
+    private static readonly float[] Deltas = [1f / 40f, 1f / 60f, 1f / 30f, 0.021f];
+
+    [Fact]
+    public void A_recorded_run_of_stage_1_replayed_in_a_fresh_world_ends_at_the_same_place_and_time()
+    {
+        using var original = new RunsWorld();
+        original.Game.Load(1);
+        Steer(original.Game, frames: 260);
+        var end = original.Game.Player.Transform.Position;
+        var seconds = GameplayManagerStages.instance!.RunSeconds;
+        original.Game.Load(0);
+
+        var kept = ReplayFile.Load(original.Runs.LastRunPath(1));
+        Assert.Equal(end, kept.End);
+        Assert.Equal(seconds, kept.Seconds);
+        Assert.Equal(260, kept.Frames.Count);
+        Assert.True(Vector3.Distance(kept.Path[0].Position, end) > 3f, $"the ball only went from {kept.Path[0].Position} to {end}");
+
+        using var replayed = new RunsWorld(seed: 99);
+        Assert.Null(replayed.Runs.Play(kept));
+        replayed.Game.Load(1);
+        var frames = 0;
+        while (replayed.Runs.Playing is not null)
+        {
+            // The host's delta is overruled by the recorded one.
+            replayed.Game.Host.RunFrames(1, 1f / 50f);
+            frames++;
+        }
+
+        Assert.Equal(260, frames);
+        Assert.Equal(end, replayed.Game.Player.Transform.Position);
+        Assert.Equal(seconds, GameplayManagerStages.instance!.RunSeconds);
+        Assert.False(File.Exists(replayed.Runs.LastRunPath(1)), "a replay played back is not recorded again");
+    }
+
+    [Fact]
+    public void A_replay_of_a_changed_stage_or_of_no_stage_is_refused_with_a_message_and_nothing_plays()
+    {
+        using var world = new RunsWorld();
+        var changed = new RunReplay { BuildIndex = 1, ContentHash = "0123", Seed = 5, Frames = [new ReplayFrame(0.02f, default)] };
+        var noStage = new RunReplay { BuildIndex = 300, ContentHash = "0123", Seed = 5 };
+
+        Assert.Equal("this replay was recorded on another version of stage 1; it would not play the same, so it is not played", world.Runs.Play(changed));
+        Assert.Equal("this replay is of scene 300, which is not a stage of this game", world.Runs.Play(noStage));
+
+        world.Game.Load(1);
+        world.Game.Frames(2);
+        Assert.Null(world.Runs.Playing);
+        Assert.NotNull(world.Runs.Recording);
+    }
+
+    [Fact]
+    public void A_damaged_replay_file_is_refused_with_a_message_and_the_stage_records_as_usual()
+    {
+        using var world = new RunsWorld();
+        var path = Path.Combine(world.Folder, "stage01-best.replay");
+        File.WriteAllBytes(path, [0x57, 0x52, 0x55, 0x4E, 1, 0, 0, 0, 200, 0, 0, 0, 1, 2, 3]);
+
+        Assert.Equal("stage01-best.replay is damaged: it is cut short or has bytes past its end", world.Runs.PlayFile(path, out var replay));
+        Assert.Null(replay);
+        Assert.StartsWith("the replay ", world.Runs.PlayFile(Path.Combine(world.Folder, "missing.replay"), out _));
+
+        // The damaged best run only costs the ghost; the stage plays and records.
+        world.Game.Load(1);
+        world.Game.Frames(3);
+        Assert.Null(world.Game.World.Find("Ghost"));
+        Assert.Equal(3, world.Runs.Recording!.Frames.Count);
+        Assert.Contains(world.Game.Log.Entries, entry => entry.Message.StartsWith("no ghost for this stage: stage01-best.replay is damaged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Pauses_are_left_out_of_a_recording_so_its_replay_never_pauses()
+    {
+        using var world = new RunsWorld();
+        world.Game.Load(1);
+        world.Game.Frames(10);
+        var pause = world.Game.Find<PauseManager>("Pause_btn");
+        pause.PauseGame(true);
+        world.Game.Frames(1);
+        var beforePause = world.Runs.Recording!.Frames.Count;
+        world.Game.Frames(30);
+        Assert.Equal(beforePause, world.Runs.Recording.Frames.Count);
+        pause.PauseGame(false);
+        world.Game.Frames(10);
+        Assert.Equal(beforePause + 10, world.Runs.Recording.Frames.Count);
+    }
+
+    /// <summary>Rolls the ball with a stick that sweeps from side to side and a jump now and then, on frames of uneven length.</summary>
+    internal static void Steer(GameWorld game, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            game.Gamepad.LeftStick = new Vector2(MathF.Sin(i * 0.05f) * 0.25f, 0.6f);
+            game.Gamepad.SetButton(GamepadButton.South, i % 70 is > 40 and < 46);
+            game.Host.RunFrames(1, Deltas[i % Deltas.Length]);
+        }
+
+        game.Gamepad.LeftStick = Vector2.Zero;
+        game.Gamepad.SetButton(GamepadButton.South, false);
+    }
+}

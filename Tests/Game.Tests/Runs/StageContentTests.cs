@@ -1,0 +1,52 @@
+namespace Game.Tests.Runs;
+
+public sealed class StageContentTests : IDisposable
+{
+    private readonly string _assets = Directory.CreateTempSubdirectory("pendrowick-content-").FullName;
+
+    public StageContentTests()
+    {
+        Write("Scenes/BuildList.json", """
+            // 0 the menu, 1 the stage
+            { "scenes": [ { "index": 0, "scene": "Menu.json" }, { "index": 1, "scene": "Stage.json" }, ] }
+            """);
+        Write("Scenes/Menu.json", """{ "objects": [] }""");
+        Write("Scenes/Stage.json", """{ "objects": [ { "name": "Gate", "template": "Stage/Gate" } ] }""");
+        Write("Prefabs/Stage/Gate.json", """{ "objects": [ { "name": "Gate", "components": [ { "type": "Spawner", "_what": "Stage/Spike" } ] } ] }""");
+        Write("Prefabs/Stage/Spike.json", """{ "objects": [ { "name": "Spike" } ] }""");
+        Write("Prefabs/Stage/Unused.json", """{ "objects": [ { "name": "Unused" } ] }""");
+    }
+
+    [Theory]
+    [InlineData("Scenes/Stage.json", true)]
+    [InlineData("Prefabs/Stage/Gate.json", true)]
+    [InlineData("Prefabs/Stage/Spike.json", true)]
+    [InlineData("Prefabs/Stage/Unused.json", false)]
+    [InlineData("Scenes/Menu.json", false)]
+    public void The_stage_hash_changes_with_its_scene_and_every_template_it_reaches_and_nothing_else(string file, bool changes)
+    {
+        var before = new StageContent(_assets).HashOf(1);
+        File.AppendAllText(Path.Combine(_assets, file), "\n// moved a little\n");
+        var after = new StageContent(_assets).HashOf(1);
+
+        Assert.NotNull(before);
+        Assert.Equal(changes, before != after);
+    }
+
+    [Fact]
+    public void A_build_index_past_the_list_or_a_broken_list_identifies_no_stage()
+    {
+        Assert.Null(new StageContent(_assets).HashOf(5));
+        Write("Scenes/BuildList.json", "{ not json");
+        Assert.Null(new StageContent(_assets).HashOf(1));
+    }
+
+    public void Dispose() => Directory.Delete(_assets, recursive: true);
+
+    private void Write(string file, string text)
+    {
+        var path = Path.Combine(_assets, file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+}

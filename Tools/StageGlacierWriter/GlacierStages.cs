@@ -291,56 +291,65 @@ public static class GlacierStages
         var stage = new GlacierBuilder(
             """
             Stage 22, "Pivot Floes": floes and turners handing the ball on to each other over open water,
-            on 5 m lanes. A shuttling floe brings the ball to a turner that waits for it and turns it east;
-            a bridge of thin ice; a turner on its own rhythm, to be boarded while it points along the way;
-            a pusher narrows the lane to 2 m, and a floe that sets out once the ball is on climbs 1.5 m onto
-            the terrace of the gate. Checkpoints before the first floe, the ice and the second turner.
+            on 5 m lanes. A shuttling floe brings the ball to a dock beside the carousel, a hub that swings
+            a quarter turn and back carrying a floe on its arm: board the floe when it runs out to the
+            dock, ride it in over the hub, round with the swing and out again to the east lane. A bridge
+            of thin ice; a turner on its own rhythm, to be boarded while it points along the way; a pusher
+            narrows the lane to 2 m, and a floe that sets out once the ball is on climbs 1.5 m onto the
+            terrace of the gate. Checkpoints before the first floe, the carousel, the ice and the turner.
             """,
-            timeLimit: 150f);
+            timeLimit: 180f);
+        const float Row = 46f;
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane A", 0, 0, 14, 5, 12);
         stage.Spikes(1.4f, 0, 12);
         stage.Checkpoint(0, 0, 17, 0);
         stage.Lip("Lane A Lip", 0, 0, 19.5f, 5, 1);
         stage.Floe("Floe 1", 0, 0, 22.2f, 3, 2, waitsForBall: false, (0, 0, 12));
-        stage.Turner("Junction Turner", 0, 0, 40, 90, GentleQuarter);
-        stage.Floor("Lane B", 9.25f, 0, 40, 11.5f, 5);
-        stage.Checkpoint(8, 0, 40, 90);
+        stage.Floor("Dock", 0, 0, 38.1f, 5, 3.6f);
+        stage.Checkpoint(0, 0, 38.1f, 0);
+        stage.Lip("Dock Lip", 0, 0, 39.6f, 5, 0.6f);
+        stage.Carousel("Carousel", 0, 0, Row, -90, 4);
+        stage.Floor("Lane B", 10.55f, 0, Row, 8.9f, 5);
+        stage.Lip("Lane B Near Lip", 6.4f, 0, Row, 0.6f, 5);
+        stage.Checkpoint(9, 0, Row, 90);
         for (var i = 0; i < 3; i++)
         {
-            stage.ThinIce(16.5f + (3 * i), 0, 40, 3, 5, 0.55f);
+            stage.ThinIce(16.5f + (3 * i), 0, Row, 3, 5, 0.55f);
         }
 
-        stage.Floor("Landing", 27, 0, 40, 6, 6);
-        stage.Checkpoint(27, 0, 40, 90);
-        stage.Lip("Landing Lip", 29.5f, 0, 40, 1, 6);
-        stage.Turner("Gate Turner", 33.5f, 0, 40, 0, SteadyQuarter);
-        stage.Floor("Lane C", 41.5f, 0, 40, 9, 5);
-        stage.Lip("Lane C Near Lip", 37.5f, 0, 40, 1, 5);
-        stage.Pusher("Pusher", 41.5f, 0, 44, 2, 3, 0, -3, 1.8f, 1);
-        stage.Lip("Lane C Lip", 45.5f, 0, 40, 1, 5);
-        stage.Floe("Floe 2", 48, 0, 40, 3, 1.5f, waitsForBall: true, (0, 0, 8), (0, 1.5f, 14));
-        stage.Floor("Gate Terrace", 48, 1.5f, 62, 8, 12);
-        stage.Finish(48, 1.5f, 64, 0);
+        stage.Floor("Landing", 27, 0, Row, 6, 6);
+        stage.Checkpoint(27, 0, Row, 90);
+        stage.Lip("Landing Lip", 29.5f, 0, Row, 1, 6);
+        stage.Turner("Gate Turner", 33.5f, 0, Row, 0, SteadyQuarter);
+        stage.Floor("Lane C", 41.5f, 0, Row, 9, 5);
+        stage.Lip("Lane C Near Lip", 37.5f, 0, Row, 1, 5);
+        stage.Pusher("Pusher", 41.5f, 0, Row + 4, 2, 3, 0, -3, 1.8f, 1);
+        stage.Lip("Lane C Lip", 45.5f, 0, Row, 1, 5);
+        stage.Floe("Floe 2", 48, 0, Row, 3, 1.5f, waitsForBall: true, (0, 0, 8), (0, 1.5f, 14));
+        stage.Floor("Gate Terrace", 48, 1.5f, Row + 22, 8, 12);
+        stage.Finish(48, 1.5f, Row + 24, 0);
 
         stage.Drift(-9, -1, 5, 8, 12);
         stage.Fir(-9, -1, 3, 1.3f);
         stage.Serac(-9, -1, 8, 1, 40);
         stage.Pole(-2.9f, 0, 17);
         stage.Pole(2.9f, 0, 17);
-        stage.Drift(-9, -5, 32, 9, 10);
-        stage.Serac(-9, -5, 32, 2, -10);
-        stage.Drift(20, -3, 52, 9, 8);
-        stage.Fir(19, -3, 52, 1.5f);
-        stage.Fir(22, -3, 53, 1.1f);
-        stage.Pole(24.2f, 0, 43.2f);
-        stage.Pole(24.2f, 0, 36.8f);
-        stage.Drift(20, -4, 28, 8, 8);
-        stage.Serac(20, -4, 28, 1.6f, 25);
-        stage.Drift(58, -1.5f, 56, 8, 12);
-        stage.Fir(58, -1.5f, 55, 1.4f);
-        stage.Pole(44.4f, 1.5f, 57.4f);
-        stage.Pole(51.6f, 1.5f, 57.4f);
+        stage.Pole(-2.9f, 0, 36.6f);
+        stage.Pole(2.9f, 0, 36.6f);
+        stage.Drift(-11, -5, 38, 9, 10);
+        stage.Serac(-11, -5, 38, 2, -10);
+        stage.Drift(20, -3, Row + 12, 9, 8);
+        stage.Fir(19, -3, Row + 12, 1.5f);
+        stage.Fir(22, -3, Row + 13, 1.1f);
+        stage.Pole(24.2f, 0, Row + 3.2f);
+        stage.Pole(24.2f, 0, Row - 3.2f);
+        stage.Drift(20, -4, Row - 12, 8, 8);
+        stage.Serac(20, -4, Row - 12, 1.6f, 25);
+        stage.Drift(58, -1.5f, Row + 16, 8, 12);
+        stage.Fir(58, -1.5f, Row + 15, 1.4f);
+        stage.Pole(44.4f, 1.5f, Row + 17.4f);
+        stage.Pole(51.6f, 1.5f, Row + 17.4f);
         stage.Peak(-60, 70, 60);
         stage.Peak(90, 30, 50);
         stage.Peak(30, 150, 90);
@@ -353,19 +362,23 @@ public static class GlacierStages
         stage.Go(new Step(0, 19.3f, 3, 0.5f) { WaitFor = "Stage/Floe 1/Platform", WaitAt = (0, -0.25f, 22.2f) });
         stage.Roll(0, 22.2f, 4, 0.8f);
         stage.Go(new Step(0, 34.2f, 3, 0.8f) { Ride = true, Wait = 0.3f });
-        stage.Go(new Step(0, 40, 2.5f, 0.6f) { Wait = 3.2f });
-        stage.Roll(8, 40, 5);
-        stage.Roll(14, 40, 7, 1.5f);
-        stage.Roll(26, 40, 5, 1.2f);
-        stage.Go(new Step(28.8f, 40, 2.5f, 0.6f) { WaitFor = "Stage/Gate Turner/Turntable/Far End", WaitAt = (30, -0.25f, 40) });
-        stage.Roll(38, 40, 6, 1.2f);
-        stage.Roll(41.5f, 38.3f, 3);
-        stage.Roll(48, 40, 2.5f, 0.6f);
+        // Wait on the dock for the carousel's floe to run out to it, then hold still on the floe
+        // (the step's wide radius takes in the whole carousel) until it has run out east.
+        stage.Go(new Step(0, 38.6f, 2.5f, 0.5f) { WaitFor = "Stage/Carousel/Turntable/Floe/Platform", WaitAt = (0, -0.25f, Row - 4) });
+        stage.Roll(0, Row - 4.4f, 2.5f, 0.6f);
+        stage.Go(new Step(0, Row, 2, 7) { WaitFor = "Stage/Carousel/Turntable/Floe/Platform", WaitAt = (4, -0.25f, Row) });
+        stage.Roll(9, Row, 4);
+        stage.Roll(14, Row, 7, 1.5f);
+        stage.Roll(26, Row, 5, 1.2f);
+        stage.Go(new Step(28.8f, Row, 2.5f, 0.6f) { WaitFor = "Stage/Gate Turner/Turntable/Far End", WaitAt = (30, -0.25f, Row) });
+        stage.Roll(38, Row, 6, 1.2f);
+        stage.Roll(41.5f, Row - 1.7f, 3);
+        stage.Roll(48, Row, 2.5f, 0.6f);
         // The climbing floe pauses halfway: ride to it, then creep on with the floe to the top.
-        stage.Go(new Step(48, 48, 3, 0.8f) { Ride = true });
-        stage.Go(new Step(48, 54, 0.3f, 0.8f) { Wait = 0.3f });
-        stage.Roll(48, 60, 4);
-        stage.Roll(48, 65, 4, 1.5f);
+        stage.Go(new Step(48, Row + 8, 3, 0.8f) { Ride = true });
+        stage.Go(new Step(48, Row + 14, 0.3f, 0.8f) { Wait = 0.3f });
+        stage.Roll(48, Row + 20, 4);
+        stage.Roll(48, Row + 25, 4, 1.5f);
         return stage;
     }
 

@@ -299,7 +299,7 @@ public static class GlacierStages
             terrace of the gate. Checkpoints before the first floe, the carousel, the ice and the turner.
             """,
             timeLimit: 180f);
-        const float Row = 46f;
+        const float row = 46f;
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane A", 0, 0, 14, 5, 12);
         stage.Spikes(1.4f, 0, 12);
@@ -309,26 +309,26 @@ public static class GlacierStages
         stage.Floor("Dock", 0, 0, 38.1f, 5, 3.6f);
         stage.Checkpoint(0, 0, 38.1f, 0);
         stage.Lip("Dock Lip", 0, 0, 39.6f, 5, 0.6f);
-        stage.Carousel("Carousel", 0, 0, Row, -90, 4);
-        stage.Floor("Lane B", 10.55f, 0, Row, 8.9f, 5);
-        stage.Lip("Lane B Near Lip", 6.4f, 0, Row, 0.6f, 5);
-        stage.Checkpoint(9, 0, Row, 90);
+        stage.Carousel("Carousel", 0, 0, row, -90, 4);
+        stage.Floor("Lane B", 10.55f, 0, row, 8.9f, 5);
+        stage.Lip("Lane B Near Lip", 6.4f, 0, row, 0.6f, 5);
+        stage.Checkpoint(9, 0, row, 90);
         for (var i = 0; i < 3; i++)
         {
-            stage.ThinIce(16.5f + (3 * i), 0, Row, 3, 5, 0.55f);
+            stage.ThinIce(16.5f + (3 * i), 0, row, 3, 5, 0.55f);
         }
 
-        stage.Floor("Landing", 27, 0, Row, 6, 6);
-        stage.Checkpoint(27, 0, Row, 90);
-        stage.Lip("Landing Lip", 29.5f, 0, Row, 1, 6);
-        stage.Turner("Gate Turner", 33.5f, 0, Row, 0, SteadyQuarter);
-        stage.Floor("Lane C", 41.5f, 0, Row, 9, 5);
-        stage.Lip("Lane C Near Lip", 37.5f, 0, Row, 1, 5);
-        stage.Pusher("Pusher", 41.5f, 0, Row + 4, 2, 3, 0, -3, 1.8f, 1);
-        stage.Lip("Lane C Lip", 45.5f, 0, Row, 1, 5);
-        stage.Floe("Floe 2", 48, 0, Row, 3, 1.5f, waitsForBall: true, (0, 0, 8), (0, 1.5f, 14));
-        stage.Floor("Gate Terrace", 48, 1.5f, Row + 22, 8, 12);
-        stage.Finish(48, 1.5f, Row + 24, 0);
+        stage.Floor("Landing", 27, 0, row, 6, 6);
+        stage.Checkpoint(27, 0, row, 90);
+        stage.Lip("Landing Lip", 29.5f, 0, row, 1, 6);
+        stage.Turner("Gate Turner", 33.5f, 0, row, 0, SteadyQuarter);
+        stage.Floor("Lane C", 41.5f, 0, row, 9, 5);
+        stage.Lip("Lane C Near Lip", 37.5f, 0, row, 1, 5);
+        stage.Pusher("Pusher", 41.5f, 0, row + 4, 2, 3, 0, -3, 1.8f, 1);
+        stage.Lip("Lane C Lip", 45.5f, 0, row, 1, 5);
+        stage.Floe("Floe 2", 48, 0, row, 3, 1.5f, waitsForBall: true, (0, 0, 8), (0, 1.5f, 14));
+        stage.Floor("Gate Terrace", 48, 1.5f, row + 22, 8, 12);
+        stage.Finish(48, 1.5f, row + 24, 0);
 
         stage.Drift(-9, -1, 5, 8, 12);
         stage.Fir(-9, -1, 3, 1.3f);
@@ -339,17 +339,17 @@ public static class GlacierStages
         stage.Pole(2.9f, 0, 36.6f);
         stage.Drift(-11, -5, 38, 9, 10);
         stage.Serac(-11, -5, 38, 2, -10);
-        stage.Drift(20, -3, Row + 12, 9, 8);
-        stage.Fir(19, -3, Row + 12, 1.5f);
-        stage.Fir(22, -3, Row + 13, 1.1f);
-        stage.Pole(24.2f, 0, Row + 3.2f);
-        stage.Pole(24.2f, 0, Row - 3.2f);
-        stage.Drift(20, -4, Row - 12, 8, 8);
-        stage.Serac(20, -4, Row - 12, 1.6f, 25);
-        stage.Drift(58, -1.5f, Row + 16, 8, 12);
-        stage.Fir(58, -1.5f, Row + 15, 1.4f);
-        stage.Pole(44.4f, 1.5f, Row + 17.4f);
-        stage.Pole(51.6f, 1.5f, Row + 17.4f);
+        stage.Drift(20, -3, row + 12, 9, 8);
+        stage.Fir(19, -3, row + 12, 1.5f);
+        stage.Fir(22, -3, row + 13, 1.1f);
+        stage.Pole(24.2f, 0, row + 3.2f);
+        stage.Pole(24.2f, 0, row - 3.2f);
+        stage.Drift(20, -4, row - 12, 8, 8);
+        stage.Serac(20, -4, row - 12, 1.6f, 25);
+        stage.Drift(58, -1.5f, row + 16, 8, 12);
+        stage.Fir(58, -1.5f, row + 15, 1.4f);
+        stage.Pole(44.4f, 1.5f, row + 17.4f);
+        stage.Pole(51.6f, 1.5f, row + 17.4f);
         stage.Peak(-60, 70, 60);
         stage.Peak(90, 30, 50);
         stage.Peak(30, 150, 90);
@@ -364,21 +364,21 @@ public static class GlacierStages
         stage.Go(new Step(0, 34.2f, 3, 0.8f) { Ride = true, Wait = 0.3f });
         // Wait on the dock for the carousel's floe to run out to it, then hold still on the floe
         // (the step's wide radius takes in the whole carousel) until it has run out east.
-        stage.Go(new Step(0, 38.6f, 2.5f, 0.5f) { WaitFor = "Stage/Carousel/Turntable/Floe/Platform", WaitAt = (0, -0.25f, Row - 4) });
-        stage.Roll(0, Row - 4.4f, 2.5f, 0.6f);
-        stage.Go(new Step(0, Row, 2, 7) { WaitFor = "Stage/Carousel/Turntable/Floe/Platform", WaitAt = (4, -0.25f, Row) });
-        stage.Roll(9, Row, 4);
-        stage.Roll(14, Row, 7, 1.5f);
-        stage.Roll(26, Row, 5, 1.2f);
-        stage.Go(new Step(28.8f, Row, 2.5f, 0.6f) { WaitFor = "Stage/Gate Turner/Turntable/Far End", WaitAt = (30, -0.25f, Row) });
-        stage.Roll(38, Row, 6, 1.2f);
-        stage.Roll(41.5f, Row - 1.7f, 3);
-        stage.Roll(48, Row, 2.5f, 0.6f);
+        stage.Go(new Step(0, 38.6f, 2.5f, 0.5f) { WaitFor = "Stage/Carousel/Turntable/Floe/Platform", WaitAt = (0, -0.25f, row - 4) });
+        stage.Roll(0, row - 4.4f, 2.5f, 0.6f);
+        stage.Go(new Step(0, row, 2, 7) { WaitFor = "Stage/Carousel/Turntable/Floe/Platform", WaitAt = (4, -0.25f, row) });
+        stage.Roll(9, row, 4);
+        stage.Roll(14, row, 7, 1.5f);
+        stage.Roll(26, row, 5, 1.2f);
+        stage.Go(new Step(28.8f, row, 2.5f, 0.6f) { WaitFor = "Stage/Gate Turner/Turntable/Far End", WaitAt = (30, -0.25f, row) });
+        stage.Roll(38, row, 6, 1.2f);
+        stage.Roll(41.5f, row - 1.7f, 3);
+        stage.Roll(48, row, 2.5f, 0.6f);
         // The climbing floe pauses halfway: ride to it, then creep on with the floe to the top.
-        stage.Go(new Step(48, Row + 8, 3, 0.8f) { Ride = true });
-        stage.Go(new Step(48, Row + 14, 0.3f, 0.8f) { Wait = 0.3f });
-        stage.Roll(48, Row + 20, 4);
-        stage.Roll(48, Row + 25, 4, 1.5f);
+        stage.Go(new Step(48, row + 8, 3, 0.8f) { Ride = true });
+        stage.Go(new Step(48, row + 14, 0.3f, 0.8f) { Wait = 0.3f });
+        stage.Roll(48, row + 20, 4);
+        stage.Roll(48, row + 25, 4, 1.5f);
         return stage;
     }
 

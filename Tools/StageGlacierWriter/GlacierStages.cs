@@ -13,6 +13,26 @@ public static class GlacierStages
     // A turner on its own rhythm: a quarter turn in 2 s, then 3 s still.
     private static readonly Turn SteadyQuarter = new("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false);
 
+    /// <summary>
+    /// A 5 m lane along +z from <paramref name="start"/> with spikes on alternate sides, 4.5 m apart,
+    /// the first on the left, and the steps that weave past them. Returns where the lane ends.
+    /// </summary>
+    private static float SpikeRun(GlacierBuilder stage, string name, float x, float top, float start, int spikes)
+    {
+        var length = 6f + (4.5f * spikes);
+        stage.Floor(name, x, top, start + (length / 2f), 5, length);
+        for (var i = 0; i < spikes; i++)
+        {
+            var sign = i % 2 == 0 ? -1f : 1f;
+            var along = start + 4f + (4.5f * i);
+            stage.Spikes(x + (sign * 1.4f), top, along);
+            stage.Roll(x - (sign * 1.5f), along, 4);
+        }
+
+        stage.Roll(x, start + length - 2f, 4);
+        return start + length;
+    }
+
     public static IEnumerable<(string File, GlacierBuilder Stage)> All()
     {
         yield return ("Stage19.json", Stage19());
@@ -137,13 +157,20 @@ public static class GlacierStages
         stage.Checkpoint(-12.5f, 0, 63, 45);
         stage.Cannon("Third Cannon", -10, 0, 67, -1.16f, 0, 75.84f);
         stage.Floor("Landing", 0, 0, 80, 14, 16);
-        stage.Floor("Spike Lane", 0, 0, 96, 6, 16);
-        stage.Spikes(-1.6f, 0, 93);
-        stage.Spikes(1.6f, 0, 99);
-        stage.Lip("Spike Lane Lip", 0, 0, 103.5f, 6, 1);
+        stage.Floor("Spike Lane", 0, 0, 96, 5, 16);
+        stage.Spikes(-1.4f, 0, 93);
+        stage.Spikes(1.4f, 0, 99);
+        stage.Lip("Spike Lane Lip", 0, 0, 103.5f, 5, 1);
         stage.Floor("Gate Field", 0, -1.2f, 112, 8, 12);
         stage.Lip("Gate Field Lip", 0, -1.2f, 106.5f, 8, 1);
-        stage.Finish(0, -1.2f, 114, 0);
+        stage.Checkpoint(0, -1.2f, 114, 0);
+        for (var i = 0; i < 4; i++)
+        {
+            stage.ThinIce(0, -1.2f, 119.5f + (3 * i), 5, 3, 0.55f);
+        }
+
+        stage.Floor("Gate Terrace", 0, -1.2f, 136, 8, 12);
+        stage.Finish(0, -1.2f, 138, 0);
 
         stage.Drift(-9, -1, 5, 8, 12);
         stage.Fir(-9.5f, -1, 3, 1.2f);
@@ -187,7 +214,10 @@ public static class GlacierStages
         stage.Roll(0, 101.5f, 6);
         stage.Roll(0, 104.5f, 7.6f, 1.5f);
         stage.Roll(0, 109, 5, 1.5f);
-        stage.Roll(0, 114, 5);
+        stage.Roll(0, 114, 3);
+        stage.Roll(0, 117, 4);
+        stage.Roll(0, 132, 5, 1.2f);
+        stage.Roll(0, 138.5f, 4, 1.5f);
         return stage;
     }
 
@@ -230,7 +260,7 @@ public static class GlacierStages
         stage.Floor("Crown Foot", 0, 1.8f, 85, 6, 6);
         stage.IceBlock("Crown Serac", 0, -6, 4.8f, 88, 8, 12);
         stage.Ladder("Crown Ladder", 0, 1.8f, 88);
-        stage.Finish(0, 4.8f, 95, 0);
+        stage.Checkpoint(0, 4.8f, 95, 0);
 
         stage.Drift(-9, -1, 5, 8, 12);
         stage.Serac(-9, -1, 5, 1.2f, 10);
@@ -283,6 +313,10 @@ public static class GlacierStages
         stage.Roll(0, 85.5f, 3);
         stage.Go(new Step(0, 87.45f, 2, 0.5f) { ClimbTo = 5 });
         stage.Roll(0, 95.5f, 4);
+        var end = SpikeRun(stage, "Crown Lane", 0, 4.8f, 100, 3);
+        stage.Floor("Gate Terrace", 0, 4.8f, end + 5, 8, 10);
+        stage.Finish(0, 4.8f, end + 6, 0);
+        stage.Roll(0, end + 6.5f, 4, 1.5f);
         return stage;
     }
 
@@ -299,28 +333,28 @@ public static class GlacierStages
             terrace of the gate. Checkpoints before the first floe, the carousel, the ice and the turner.
             """,
             timeLimit: 180f);
-        const float row = 46f;
+        const float row = 48f;
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane A", 0, 0, 14, 5, 12);
         stage.Spikes(1.4f, 0, 12);
         stage.Checkpoint(0, 0, 17, 0);
         stage.Lip("Lane A Lip", 0, 0, 19.5f, 5, 1);
         stage.Floe("Floe 1", 0, 0, 22.2f, 3, 2, waitsForBall: false, (0, 0, 12));
-        stage.Floor("Dock", 0, 0, 38.1f, 5, 3.6f);
-        stage.Checkpoint(0, 0, 38.1f, 0);
-        stage.Lip("Dock Lip", 0, 0, 39.6f, 5, 0.6f);
+        stage.Floor("Dock", 0, 0, 39.1f, 8, 5.6f);
+        stage.Checkpoint(0, 0, 39.1f, 0);
+        stage.Lip("Dock Lip", 0, 0, 41.6f, 8, 0.6f);
         stage.Carousel("Carousel", 0, 0, row, -90, 4);
-        stage.Floor("Lane B", 10.55f, 0, row, 8.9f, 5);
-        stage.Lip("Lane B Near Lip", 6.4f, 0, row, 0.6f, 5);
+        stage.Floor("Lane B", 10.55f, 0, row, 8.9f, 6);
+        stage.Lip("Lane B Near Lip", 6.4f, 0, row, 0.6f, 6);
         stage.Checkpoint(9, 0, row, 90);
         for (var i = 0; i < 3; i++)
         {
             stage.ThinIce(16.5f + (3 * i), 0, row, 3, 5, 0.55f);
         }
 
-        stage.Floor("Landing", 27, 0, row, 6, 6);
+        stage.Floor("Landing", 27, 0, row, 6, 8);
         stage.Checkpoint(27, 0, row, 90);
-        stage.Lip("Landing Lip", 29.5f, 0, row, 1, 6);
+        stage.Lip("Landing Lip", 29.5f, 0, row, 1, 8);
         stage.Turner("Gate Turner", 33.5f, 0, row, 0, SteadyQuarter);
         stage.Floor("Lane C", 41.5f, 0, row, 9, 5);
         stage.Lip("Lane C Near Lip", 37.5f, 0, row, 1, 5);
@@ -335,8 +369,8 @@ public static class GlacierStages
         stage.Serac(-9, -1, 8, 1, 40);
         stage.Pole(-2.9f, 0, 17);
         stage.Pole(2.9f, 0, 17);
-        stage.Pole(-2.9f, 0, 36.6f);
-        stage.Pole(2.9f, 0, 36.6f);
+        stage.Pole(-4.4f, 0, 37);
+        stage.Pole(4.4f, 0, 37);
         stage.Drift(-11, -5, 38, 9, 10);
         stage.Serac(-11, -5, 38, 2, -10);
         stage.Drift(20, -3, row + 12, 9, 8);
@@ -364,7 +398,7 @@ public static class GlacierStages
         stage.Go(new Step(0, 34.2f, 3, 0.8f) { Ride = true, Wait = 0.3f });
         // Wait on the dock for the carousel's floe to run out to it, then hold still on the floe
         // (the step's wide radius takes in the whole carousel) until it has run out east.
-        stage.Go(new Step(0, 38.6f, 2.5f, 0.5f) { WaitFor = "Stage/Carousel/Turntable/Floe/Platform", WaitAt = (0, -0.25f, row - 4) });
+        stage.Go(new Step(0, 40.4f, 2.5f, 0.5f) { WaitFor = "Stage/Carousel/Turntable/Floe/Platform", WaitAt = (0, -0.25f, row - 4) });
         stage.Roll(0, row - 4.4f, 2.5f, 0.6f);
         stage.Go(new Step(0, row, 2, 7) { WaitFor = "Stage/Carousel/Turntable/Floe/Platform", WaitAt = (4, -0.25f, row) });
         stage.Roll(9, row, 4);
@@ -409,7 +443,7 @@ public static class GlacierStages
         stage.Floor("Ladder Foot", 0, 0, 100, 6, 10);
         stage.IceBlock("Gate Serac", 0, -6, 3, 105, 8, 12);
         stage.Ladder("Gate Ladder", 0, 0, 105);
-        stage.Finish(0, 3, 111, 0);
+        stage.Checkpoint(0, 3, 111, 0);
 
         stage.Drift(-9, -1, 5, 8, 12);
         stage.Serac(-9, -1, 6, 1.3f, 0);
@@ -452,6 +486,16 @@ public static class GlacierStages
         stage.Roll(0, 101, 3);
         stage.Go(new Step(0, 104.45f, 2, 0.5f) { ClimbTo = 3.2f });
         stage.Roll(0, 111.5f, 4);
+        var end = SpikeRun(stage, "Crown Lane", 0, 3, 117, 3);
+        stage.Lip("Crown Lane Lip", 0, 3, end - 0.5f, 5, 1);
+        stage.Go(new Step(0, end - 0.8f, 3, 0.5f) { WaitFor = "Stage/Crown Floe/Platform", WaitAt = (0, 2.75f, end + 2.2f) });
+        stage.Floe("Crown Floe", 0, 3, end + 2.2f, 3, 2, waitsForBall: false, (0, 0, 12));
+        stage.Roll(0, end + 2.2f, 4, 0.8f);
+        stage.Go(new Step(0, end + 14.2f, 3, 0.8f) { Ride = true, Wait = 0.3f });
+        stage.Floor("Gate Terrace", 0, 3, end + 22.4f, 8, 12);
+        stage.Finish(0, 3, end + 24, 0);
+        stage.Roll(0, end + 19, 4);
+        stage.Roll(0, end + 24.5f, 4, 1.5f);
         return stage;
     }
 
@@ -467,12 +511,12 @@ public static class GlacierStages
             """,
             timeLimit: 180f);
         stage.Floor("Start", 0, 0, 2, 8, 12);
-        stage.Floor("Lane A", 0, 0, 14, 5, 12);
-        stage.Spikes(1.4f, 0, 11);
-        stage.Spikes(-1.4f, 0, 15.5f);
+        stage.Floor("Lane A", 0, 0, 14, 6, 12);
+        stage.Spikes(1.6f, 0, 11);
+        stage.Spikes(-1.6f, 0, 15.5f);
         stage.Checkpoint(0, 0, 18, 0);
-        stage.Lip("Lane A Lip", 0, 0, 19.5f, 5, 1);
-        stage.Floe("Floe", 0, 0, 22.2f, 3, 1.5f, waitsForBall: true, (0, 0, 12));
+        stage.Lip("Lane A Lip", 0, 0, 19.5f, 6, 1);
+        stage.Floe("Floe", 0, 0, 22.2f, 3, 2.5f, waitsForBall: true, (0, 0, 12));
         stage.Turner("Junction Turner", 0, 0, 40, 90, GentleQuarter);
         stage.Floor("Lane B", 9.25f, 0, 40, 11.5f, 5);
         stage.Checkpoint(7.5f, 0, 40, 90);

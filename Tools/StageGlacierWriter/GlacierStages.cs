@@ -157,10 +157,10 @@ public static class GlacierStages
         stage.Checkpoint(-12.5f, 0, 63, 45);
         stage.Cannon("Third Cannon", -10, 0, 67, -1.16f, 0, 75.84f);
         stage.Floor("Landing", 0, 0, 80, 14, 16);
-        stage.Floor("Spike Lane", 0, 0, 96, 5, 16);
-        stage.Spikes(-1.4f, 0, 93);
-        stage.Spikes(1.4f, 0, 99);
-        stage.Lip("Spike Lane Lip", 0, 0, 103.5f, 5, 1);
+        stage.Floor("Spike Lane", 0, 0, 96, 6, 16);
+        stage.Spikes(-1.6f, 0, 93);
+        stage.Spikes(1.6f, 0, 99);
+        stage.Lip("Spike Lane Lip", 0, 0, 103.5f, 6, 1);
         stage.Floor("Gate Field", 0, -1.2f, 112, 8, 12);
         stage.Lip("Gate Field Lip", 0, -1.2f, 106.5f, 8, 1);
         stage.Checkpoint(0, -1.2f, 114, 0);
@@ -349,16 +349,16 @@ public static class GlacierStages
         stage.Checkpoint(9, 0, row, 90);
         for (var i = 0; i < 3; i++)
         {
-            stage.ThinIce(16.5f + (3 * i), 0, row, 3, 5, 0.55f);
+            stage.ThinIce(16.5f + (3 * i), 0, row, 3, 6, 0.55f);
         }
 
         stage.Floor("Landing", 27, 0, row, 6, 8);
         stage.Checkpoint(27, 0, row, 90);
         stage.Lip("Landing Lip", 29.5f, 0, row, 1, 8);
-        stage.Turner("Gate Turner", 33.5f, 0, row, 0, SteadyQuarter);
+        stage.Turner("Gate Turner", 33.5f, 0, row, 0, SteadyQuarter, width: 4);
         stage.Floor("Lane C", 41.5f, 0, row, 9, 5);
         stage.Lip("Lane C Near Lip", 37.5f, 0, row, 1, 5);
-        stage.Pusher("Pusher", 41.5f, 0, row + 4, 2, 3, 0, -3, 1.8f, 1);
+        stage.Pusher("Pusher", 41.5f, 0, row + 4, 2, 3, 0, -2.5f, 1.8f, 1);
         stage.Lip("Lane C Lip", 45.5f, 0, row, 1, 5);
         stage.Floe("Floe 2", 48, 0, row, 3, 1.5f, waitsForBall: true, (0, 0, 8), (0, 1.5f, 14));
         stage.Floor("Gate Terrace", 48, 1.5f, row + 22, 8, 12);
@@ -486,7 +486,7 @@ public static class GlacierStages
         stage.Roll(0, 101, 3);
         stage.Go(new Step(0, 104.45f, 2, 0.5f) { ClimbTo = 3.2f });
         stage.Roll(0, 111.5f, 4);
-        var end = SpikeRun(stage, "Crown Lane", 0, 3, 117, 3);
+        var end = SpikeRun(stage, "Crown Lane", 0, 3, 117, 2);
         stage.Lip("Crown Lane Lip", 0, 3, end - 0.5f, 5, 1);
         stage.Go(new Step(0, end - 0.8f, 3, 0.5f) { WaitFor = "Stage/Crown Floe/Platform", WaitAt = (0, 2.75f, end + 2.2f) });
         stage.Floe("Crown Floe", 0, 3, end + 2.2f, 3, 2, waitsForBall: false, (0, 0, 12));
@@ -517,7 +517,7 @@ public static class GlacierStages
         stage.Checkpoint(0, 0, 18, 0);
         stage.Lip("Lane A Lip", 0, 0, 19.5f, 6, 1);
         stage.Floe("Floe", 0, 0, 22.2f, 3, 2.5f, waitsForBall: true, (0, 0, 12));
-        stage.Turner("Junction Turner", 0, 0, 40, 90, GentleQuarter);
+        stage.Turner("Junction Turner", 0, 0, 40, 90, GentleQuarter, width: 4);
         stage.Floor("Lane B", 9.25f, 0, 40, 11.5f, 5);
         stage.Checkpoint(7.5f, 0, 40, 90);
         stage.Cannon("First Cannon", 12, 0, 40, 24.5f, 0, 40);

@@ -96,7 +96,7 @@ public static class VolcanoStages
         stage.Ride(0, 89.5f, 0, 101.5f);
         stage.Roll(0, 106, 4);
         var onward = new Onward(stage, 0, 1.5f, 116);
-        onward.SpikeLane(5, 3);
+        onward.SpikeLane(5, 2);
         onward.ShuttleCrossing();
         onward.FuseBridge(5);
         onward.Gate();
@@ -172,6 +172,7 @@ public static class VolcanoStages
         var onward = new Onward(stage, 60, 0, 74);
         onward.ShuttleCrossing();
         onward.SpikeLane(5, 3);
+        onward.FuseBridge(5);
         onward.Chase(5, 0.6f);
         onward.Gate();
         return stage;
@@ -241,7 +242,7 @@ public static class VolcanoStages
         stage.Roll(-1.5f, 100, 4);
         stage.Roll(1.5f, 105, 4);
         var onward = new Onward(stage, 0, 0, 114);
-        onward.SpikeLane(5, 2);
+        onward.SpikeLane(5, 3);
         onward.Chase(4, 0.6f);
         onward.Gate();
         return stage;
@@ -314,6 +315,7 @@ public static class VolcanoStages
         var onward = new Onward(stage, 0, 1.5f, 93);
         onward.SpikeLane(5, 3);
         onward.FuseBridge(5);
+        onward.Chase(4, 0.6f);
         onward.Gate();
         return stage;
     }
@@ -341,7 +343,7 @@ public static class VolcanoStages
             rows.Add(stage.SpikeRow(0, 0, 30 + (4 * i), acrossX: true));
         }
 
-        stage.Chaser("First Chaser", 0, 0, 25.5f, 6, 1.5f, 0.6f, rows);
+        stage.Chaser("First Chaser", 0, 0, 25.5f, 6, 1.5f, 0.8f, rows);
         stage.Checkpoint(0, 0, 52.5f, 0);
         stage.Turner("East Turner", 0, 0, 58, 90, BoardedQuarter);
         stage.Floor("East Lane", 11.5f, 0, 58, 16, 6);
@@ -356,7 +358,7 @@ public static class VolcanoStages
             lastRows.Add(stage.SpikeRow(23, 0, 67 + (4 * i), acrossX: true));
         }
 
-        stage.Chaser("Second Chaser", 23, 0, 63, 6, 1.3f, 0.6f, lastRows);
+        stage.Chaser("Second Chaser", 23, 0, 63, 6, 1.3f, 0.75f, lastRows);
         stage.Floor("Terrace", 23, 0, 88, 8, 11);
 
         stage.Island(-11, -3, 8, 8, 10);
@@ -397,7 +399,6 @@ public static class VolcanoStages
         stage.Roll(23, 89, 4);
         var onward = new Onward(stage, 23, 0, 93.5f);
         onward.ShuttleCrossing();
-        onward.SpikeLane(5, 2);
         onward.Gate();
         return stage;
     }

@@ -13,7 +13,6 @@ public sealed class GlacierBuilder(string header, float timeLimit)
 {
     private const float RimGrowth = 0.6f;
     private const float PusherHeight = 1.4f;
-    private const float TurnerWidth = 2.5f;
 
     // The carousel's floe: 2 m/s along its arm with a 4 s pause at each end; it sets out 3 s in,
     // so that it waits over the hub from 1 s before each 2 s swing until 1 s after it.
@@ -202,7 +201,7 @@ public sealed class GlacierBuilder(string header, float timeLimit)
     /// <paramref name="yaw"/> + 90 degrees at rest and <paramref name="width"/> m across. A turner
     /// that waits for the ball starts on boarding.
     /// </summary>
-    public void Turner(string name, float x, float top, float z, float yaw, Turn turn, float width = TurnerWidth)
+    public void Turner(string name, float x, float top, float z, float yaw, Turn turn, float width = TurnerBar.DefaultWidth)
     {
         var machine = turn.Step switch
         {
@@ -211,11 +210,11 @@ public sealed class GlacierBuilder(string header, float timeLimit)
             _ => string.Empty,
         };
         var boarding = turn.WaitsForBall
-            ? $$"""{"name": "Carrier", "components": [{"type": "BoxCollider", "_size": {{V(6.8f, 1, width - 0.2f)}}}, {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": 0.5, "_theEvent": [{"target": "Stage/{{name}}/Turntable", "component": "RotatingPlatformAnim", "operation": "SetCanMove", "argument": true}]}]}"""
-            : $$"""{"name": "Carrier", "components": [{"type": "BoxCollider", "_size": {{V(6.8f, 1, width - 0.2f)}}}]}, {"name": "Far End", "position": [3.5, 0, 0]}""";
+            ? $$"""{"name": "Carrier", "components": [{{TurnerBar.CarrierCollider(width)}}, {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": 0.5, "_theEvent": [{"target": "Stage/{{name}}/Turntable", "component": "RotatingPlatformAnim", "operation": "SetCanMove", "argument": true}]}]}"""
+            : $$"""{"name": "Carrier", "components": [{{TurnerBar.CarrierCollider(width)}}]}, {"name": "Far End", "position": [3.5, 0, 0]}""";
         _stage.Add($$"""
             {"name": "{{name}}", "template": "Mechanisms/RotatingPlatform", "position": {{V(x, top - 0.25f, z)}}, "rotation": {{V(0, yaw, 0)}}, "children": [
-              {"name": "Turntable", "components": [{{machine}}{"type": "RotatingPlatformAnim", "_targetAxis": "{{turn.Axis}}", "_targetAngle": "_{{turn.Step}}", "_reachingPointType": "{{turn.End}}", "_stepsToEnd": {{turn.StepsToEnd}}, "_stopDelay": {{N(turn.StopDelay)}}, "_speed": {{N(turn.Speed)}}, "_startType": "{{(turn.WaitsForBall ? "ByTrigger" : "Auto")}}"}, {"type": "BoxCollider", "_size": {{V(7, 0.5f, width)}}}], "children": [{{boarding}}, {"name": "Deck", "scale": {{V(7, 0.5f, width)}}}]}]}
+              {"name": "Turntable", "components": [{{machine}}{"type": "RotatingPlatformAnim", "_targetAxis": "{{turn.Axis}}", "_targetAngle": "_{{turn.Step}}", "_reachingPointType": "{{turn.End}}", "_stepsToEnd": {{turn.StepsToEnd}}, "_stopDelay": {{N(turn.StopDelay)}}, "_speed": {{N(turn.Speed)}}, "_startType": "{{(turn.WaitsForBall ? "ByTrigger" : "Auto")}}"}, {{TurnerBar.Collider(width)}}], "children": [{{boarding}}, {{TurnerBar.Deck(width)}}]}]}
             """);
     }
 

@@ -138,8 +138,8 @@ public static class GlacierStages
             Stage 20, "Cannon Chain": three cannons in a row, each firing from the last one's landing. The
             first shoots straight across open water onto a narrow tongue of ice; the second, turned 45
             degrees left, onto a floe; the third, turned 45 degrees right, onto the landing beyond it. A
-            spike lane and a 2 m gap dropping 1.2 m lead to the gold gate. Checkpoints before the first
-            cannon and on each landing.
+            spike lane and a 2 m gap dropping 1.2 m lead to a field, and a bridge of thin ice to the gold
+            gate. Checkpoints before the first cannon, on each landing and before the ice.
             """,
             timeLimit: 150f);
         stage.Floor("Start", 0, 0, 2, 8, 12);
@@ -164,13 +164,13 @@ public static class GlacierStages
         stage.Floor("Gate Field", 0, -1.2f, 112, 8, 12);
         stage.Lip("Gate Field Lip", 0, -1.2f, 106.5f, 8, 1);
         stage.Checkpoint(0, -1.2f, 114, 0);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 3; i++)
         {
-            stage.ThinIce(0, -1.2f, 119.5f + (3 * i), 5, 3, 0.55f);
+            stage.ThinIce(0, -1.2f, 119.5f + (3 * i), 6, 3, 0.6f);
         }
 
-        stage.Floor("Gate Terrace", 0, -1.2f, 136, 8, 12);
-        stage.Finish(0, -1.2f, 138, 0);
+        stage.Floor("Gate Terrace", 0, -1.2f, 133, 8, 12);
+        stage.Finish(0, -1.2f, 136, 0);
 
         stage.Drift(-9, -1, 5, 8, 12);
         stage.Fir(-9.5f, -1, 3, 1.2f);
@@ -216,8 +216,8 @@ public static class GlacierStages
         stage.Roll(0, 109, 5, 1.5f);
         stage.Roll(0, 114, 3);
         stage.Roll(0, 117, 4);
-        stage.Roll(0, 132, 5, 1.2f);
-        stage.Roll(0, 138.5f, 4, 1.5f);
+        stage.Roll(0, 129, 5, 1.2f);
+        stage.Roll(0, 136.5f, 3, 1.5f);
         return stage;
     }
 
@@ -228,8 +228,9 @@ public static class GlacierStages
             Stage 21, "Serac Steps": ladders up pillars of ice standing apart over open water. A spike lane
             leads to the first ladder; on top, a spike to pass and a 2 m gap dropping 1.2 m onto the next
             pillar, where the second ladder climbs on; the top pillar has a pusher, and ends in a 3 m drop
-            across a 3 m gap onto a low floe; a bridge of thin ice leads to the third ladder, up the crown
-            where the gate stands. Checkpoints before each ladder, on the top and on the floe.
+            across a 3 m gap onto a low floe; a bridge of thin ice leads to the third ladder, up the crown,
+            where a spiked 5 m lane leads to the gate. Checkpoints before each ladder, on the top, on the
+            floe and on the crown.
             """,
             timeLimit: 150f);
         stage.Floor("Start", 0, 0, 2, 8, 12);
@@ -423,8 +424,9 @@ public static class GlacierStages
             Stage 23, "Icefall Run": bridges that fall away behind the ball. Past a pusher and a spike, an
             orange band starts an icefall: six slabs drop one after another, half a second apart, so only a
             ball near top speed gets across. A cannon fires from the landing onto a floe, and a narrower,
-            quicker icefall leads to the foot of the last ladder, up to the gate. Checkpoints before each
-            icefall and before the cannon.
+            quicker icefall leads to the foot of the ladder; on top, a spiked 5 m lane ends at open water,
+            where a shuttling floe crosses to the gate. Checkpoints before each icefall, before the cannon
+            and on top of the ladder.
             """,
             timeLimit: 150f);
         stage.Floor("Start", 0, 0, 2, 8, 12);

@@ -96,7 +96,7 @@ public static class VolcanoStages
         stage.Ride(0, 89.5f, 0, 101.5f);
         stage.Roll(0, 106, 4);
         var onward = new Onward(stage, 0, 1.5f, 116);
-        onward.SpikeLane(5, 2);
+        onward.SpikeLane(5, 3);
         onward.ShuttleCrossing();
         onward.FuseBridge(5);
         onward.Gate();
@@ -171,7 +171,7 @@ public static class VolcanoStages
         stage.Roll(60, 71, 4);
         var onward = new Onward(stage, 60, 0, 74);
         onward.ShuttleCrossing();
-        onward.SpikeLane(5, 3);
+        onward.SpikeLane(5, 4);
         onward.FuseBridge(5);
         onward.Chase(5, 0.6f);
         onward.Gate();
@@ -315,7 +315,7 @@ public static class VolcanoStages
         var onward = new Onward(stage, 0, 1.5f, 93);
         onward.SpikeLane(5, 3);
         onward.FuseBridge(5);
-        onward.Chase(4, 0.6f);
+        onward.Chase(4, 0.55f);
         onward.Gate();
         return stage;
     }
@@ -345,12 +345,12 @@ public static class VolcanoStages
 
         stage.Chaser("First Chaser", 0, 0, 25.5f, 6, 1.5f, 0.8f, rows);
         stage.Checkpoint(0, 0, 52.5f, 0);
-        stage.Turner("East Turner", 0, 0, 58, 90, BoardedQuarter);
+        stage.Turner("East Turner", 0, 0, 58, 90, BoardedQuarter, width: 4);
         stage.Floor("East Lane", 11.5f, 0, 58, 16, 6);
         stage.Spikes(9, 0, 56.5f);
         stage.Spikes(14, 0, 59.5f);
         stage.Checkpoint(17.5f, 0, 58, 90);
-        stage.Turner("North Turner", 23, 0, 58, 0, BoardedQuarter);
+        stage.Turner("North Turner", 23, 0, 58, 0, BoardedQuarter, width: 4);
         stage.Floor("North Lane", 23, 0, 72, 6, 21);
         var lastRows = new List<string>();
         for (var i = 0; i < 4; i++)

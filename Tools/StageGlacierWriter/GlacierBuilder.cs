@@ -19,6 +19,9 @@ public sealed class GlacierBuilder(string header, float timeLimit)
     private const float CarouselFloeSpeed = 2f;
     private const float CarouselFloePause = 4f;
     private const float CarouselFloeStart = 3f;
+
+    // A floe 5 m across, a metre more than the template's: the ball rides it for 12 s.
+    private const float CarouselFloeSize = 5f;
     private const string Marker = """, "children": [{"name": "Marker", "position": [0, -0.45, 0], "scale": [0.8, 0.05, 0.8], "components": [{"type": "MeshFilter", "mesh": "Cylinder"}, {"type": "MeshRenderer", "materials": ["PlatformWaypoint"]}]}]""";
 
     private readonly List<string> _stage = [];
@@ -220,7 +223,7 @@ public sealed class GlacierBuilder(string header, float timeLimit)
 
     /// <summary>
     /// A carousel: a low hub that swings a quarter turn and back, carrying a floe on one arm. The floe
-    /// runs out along the arm to <paramref name="reach"/> m from the hub, pauses, and runs back to rest
+    /// (5 m across) runs out along the arm to <paramref name="reach"/> m from the hub, pauses, and runs back to rest
     /// over the hub, where it waits out the swing; so it stands at the end of the arm pointing along
     /// <paramref name="yaw"/> (0 is -z) and, every other time, at the end of the arm turned a quarter
     /// further. Both keep their own time from the scene's start: the hub swings at once and then every
@@ -239,7 +242,10 @@ public sealed class GlacierBuilder(string header, float timeLimit)
                 {"name": "Hub", "position": [0, -0.29, 0], "scale": [1.6, 0.02, 1.6]},
                 {"name": "Floe", "template": "Mechanisms/MovingPlatform", "children": [
                   {"name": "Path", "children": [{"name": "Waypoint 0"}, {"name": "Waypoint 1", "position": {{V(0, 0, -reach)}} }]},
-                  {"name": "Platform", "components": [{"type": "MovingPlatform", "_speed": {{N(CarouselFloeSpeed)}}, "_reachPointDelay": {{N(CarouselFloePause)}}, "_startType": "ByTrigger"}]}]}]}]}
+                  {"name": "Platform", "components": [{"type": "MovingPlatform", "_speed": {{N(CarouselFloeSpeed)}}, "_reachPointDelay": {{N(CarouselFloePause)}}, "_startType": "ByTrigger"}, {"type": "BoxCollider", "_size": {{V(CarouselFloeSize, 0.5f, CarouselFloeSize)}}}], "children": [
+                    {"name": "Carrier", "components": [{"type": "BoxCollider", "_size": {{V(CarouselFloeSize - 0.2f, 1, CarouselFloeSize - 0.2f)}}}]},
+                    {"name": "Deck", "scale": {{V(CarouselFloeSize, 0.5f, CarouselFloeSize)}}},
+                    {"name": "Rim", "scale": {{V(CarouselFloeSize + 0.2f, 0.1f, CarouselFloeSize + 0.2f)}}}]}]}]}]}
             """);
     }
 

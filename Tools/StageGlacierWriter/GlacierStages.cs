@@ -138,7 +138,7 @@ public static class GlacierStages
             Stage 20, "Cannon Chain": three cannons in a row, each firing from the last one's landing. The
             first shoots straight across open water onto a narrow tongue of ice; the second, turned 45
             degrees left, onto a floe; the third, turned 45 degrees right, onto the landing beyond it. A
-            spike lane and a 2 m gap dropping 1.2 m lead to a field, and a bridge of thin ice to the gold
+            spike lane and a 2 m gap dropping 1.2 m lead to a field, and four slabs of thin ice to the gold
             gate. Checkpoints before the first cannon, on each landing and before the ice.
             """,
             timeLimit: 150f);
@@ -164,13 +164,13 @@ public static class GlacierStages
         stage.Floor("Gate Field", 0, -1.2f, 112, 8, 12);
         stage.Lip("Gate Field Lip", 0, -1.2f, 106.5f, 8, 1);
         stage.Checkpoint(0, -1.2f, 114, 0);
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 4; i++)
         {
-            stage.ThinIce(0, -1.2f, 119.5f + (3 * i), 6, 3, 0.6f);
+            stage.ThinIce(0, -1.2f, 119.5f + (3 * i), 6, 3, 0.55f);
         }
 
-        stage.Floor("Gate Terrace", 0, -1.2f, 133, 8, 12);
-        stage.Finish(0, -1.2f, 136, 0);
+        stage.Floor("Gate Terrace", 0, -1.2f, 136, 8, 12);
+        stage.Finish(0, -1.2f, 139, 0);
 
         stage.Drift(-9, -1, 5, 8, 12);
         stage.Fir(-9.5f, -1, 3, 1.2f);
@@ -216,8 +216,8 @@ public static class GlacierStages
         stage.Roll(0, 109, 5, 1.5f);
         stage.Roll(0, 114, 3);
         stage.Roll(0, 117, 4);
-        stage.Roll(0, 129, 5, 1.2f);
-        stage.Roll(0, 136.5f, 3, 1.5f);
+        stage.Roll(0, 132, 5, 1.2f);
+        stage.Roll(0, 139.5f, 3, 1.5f);
         return stage;
     }
 
@@ -334,7 +334,7 @@ public static class GlacierStages
             terrace of the gate. Checkpoints before the first floe, the carousel, the ice and the turner.
             """,
             timeLimit: 180f);
-        const float row = 48f;
+        const float row = 48.5f;
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane A", 0, 0, 14, 5, 12);
         stage.Spikes(1.4f, 0, 12);
@@ -345,8 +345,8 @@ public static class GlacierStages
         stage.Checkpoint(0, 0, 39.1f, 0);
         stage.Lip("Dock Lip", 0, 0, 41.6f, 8, 0.6f);
         stage.Carousel("Carousel", 0, 0, row, -90, 4);
-        stage.Floor("Lane B", 10.55f, 0, row, 8.9f, 6);
-        stage.Lip("Lane B Near Lip", 6.4f, 0, row, 0.6f, 6);
+        stage.Floor("Lane B", 10.8f, 0, row, 8.4f, 6);
+        stage.Lip("Lane B Near Lip", 6.9f, 0, row, 0.6f, 6);
         stage.Checkpoint(9, 0, row, 90);
         for (var i = 0; i < 3; i++)
         {
@@ -405,7 +405,7 @@ public static class GlacierStages
         stage.Roll(9, row, 4);
         stage.Roll(14, row, 7, 1.5f);
         stage.Roll(26, row, 5, 1.2f);
-        stage.Go(new Step(28.8f, row, 2.5f, 0.6f) { WaitFor = "Stage/Gate Turner/Turntable/Far End", WaitAt = (30, -0.25f, row) });
+        stage.Go(new Step(26.5f, row, 2.5f, 0.6f) { WaitFor = "Stage/Gate Turner/Turntable/Far End", WaitAt = (30, -0.25f, row) });
         stage.Roll(38, row, 6, 1.2f);
         stage.Roll(41.5f, row - 1.7f, 3);
         stage.Roll(48, row, 2.5f, 0.6f);

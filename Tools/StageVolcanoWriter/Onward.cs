@@ -62,7 +62,7 @@ public sealed class Onward(StageBuilder stage, float x, float top, float z)
 
     /// <summary>
     /// A fuse at the start of a bridge of <paramref name="tiles"/> tiles that drop one after another
-    /// once the ball crosses it, and a landing beyond.
+    /// once the ball crosses it, and a landing beyond with a checkpoint.
     /// </summary>
     public void FuseBridge(int tiles)
     {
@@ -77,6 +77,7 @@ public sealed class Onward(StageBuilder stage, float x, float top, float z)
         stage.Roll(x, z - 3f, 3, 1, 0.5f);
         z += 3f * tiles;
         stage.Floor($"{name} Landing", x, top, z + 5f, 8, 10);
+        stage.Checkpoint(x, top, z + 5f, 0);
         stage.Island(x + 10, top - 5, z - 6, 8, 10);
         stage.Spire(x + 10, top - 5, z - 6, 1.5f, 70);
         stage.Roll(x, z + 1f, 7, 1.5f);

@@ -166,7 +166,7 @@ public static class GlacierStages
         stage.Checkpoint(0, -1.2f, 114, 0);
         for (var i = 0; i < 4; i++)
         {
-            stage.ThinIce(0, -1.2f, 119.5f + (3 * i), 6, 3, 0.55f);
+            stage.ThinIce(0, -1.2f, 119.5f + (3 * i), 6, 3, 0.6f);
         }
 
         stage.Floor("Gate Terrace", 0, -1.2f, 136, 8, 12);
@@ -330,7 +330,7 @@ public static class GlacierStages
             a quarter turn and back carrying a floe on its arm: board the floe when it runs out to the
             dock, ride it in over the hub, round with the swing and out again to the east lane. A bridge
             of thin ice; a turner on its own rhythm, to be boarded while it points along the way; a pusher
-            narrows the lane to 2 m, and a floe that sets out once the ball is on climbs 1.5 m onto the
+            narrows the lane to 3 m, and a floe that sets out once the ball is on climbs 1.5 m onto the
             terrace of the gate. Checkpoints before the first floe, the carousel, the ice and the turner.
             """,
             timeLimit: 180f);
@@ -359,9 +359,9 @@ public static class GlacierStages
         stage.Turner("Gate Turner", 33.5f, 0, row, 0, SteadyQuarter, width: 4);
         stage.Floor("Lane C", 41.5f, 0, row, 9, 5);
         stage.Lip("Lane C Near Lip", 37.5f, 0, row, 1, 5);
-        stage.Pusher("Pusher", 41.5f, 0, row + 4, 2, 3, 0, -2.5f, 1.8f, 1);
+        stage.Pusher("Pusher", 41.5f, 0, row + 4, 2, 3, 0, -2, 1.8f, 1);
         stage.Lip("Lane C Lip", 45.5f, 0, row, 1, 5);
-        stage.Floe("Floe 2", 48, 0, row, 3, 1.5f, waitsForBall: true, (0, 0, 8), (0, 1.5f, 14));
+        stage.Floe("Floe 2", 48, 0, row, 3, 2.5f, waitsForBall: true, (0, 0, 8), (0, 1.5f, 14));
         stage.Floor("Gate Terrace", 48, 1.5f, row + 22, 8, 12);
         stage.Finish(48, 1.5f, row + 24, 0);
 
@@ -407,7 +407,7 @@ public static class GlacierStages
         stage.Roll(26, row, 5, 1.2f);
         stage.Go(new Step(26.5f, row, 2.5f, 0.6f) { WaitFor = "Stage/Gate Turner/Turntable/Far End", WaitAt = (30, -0.25f, row) });
         stage.Roll(38, row, 6, 1.2f);
-        stage.Roll(41.5f, row - 1.7f, 3);
+        stage.Roll(41.5f, row - 1.8f, 3);
         stage.Roll(48, row, 2.5f, 0.6f);
         // The climbing floe pauses halfway: ride to it, then creep on with the floe to the top.
         stage.Go(new Step(48, row + 8, 3, 0.8f) { Ride = true });

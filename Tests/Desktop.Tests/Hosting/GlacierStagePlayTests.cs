@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace Desktop.Tests.Hosting;
 
 /// <summary>
-/// The glacier stages, which combine floes, turners, cannons, ladders and icefalls: the autopilot must
-/// pass every checkpoint of each in order and reach the gate without a death.
+/// The glacier stages, which combine floes, turners, the carousel, cannons, ladders and icefalls: the
+/// autopilot must pass every checkpoint of each in order and reach the gate without a death (stage
+/// 22's third checkpoint lies beyond the carousel, so it proves the ball rode the floe round on the hub).
 /// </summary>
 public sealed class GlacierStagePlayTests : IDisposable
 {
@@ -14,10 +15,10 @@ public sealed class GlacierStagePlayTests : IDisposable
 
     [Theory]
     [InlineData(19, 3)]
-    [InlineData(20, 3)]
-    [InlineData(21, 4)]
-    [InlineData(22, 3)]
-    [InlineData(23, 3)]
+    [InlineData(20, 4)]
+    [InlineData(21, 5)]
+    [InlineData(22, 4)]
+    [InlineData(23, 4)]
     [InlineData(24, 5)]
     public void The_autopilot_passes_every_checkpoint_of_the_glacier_stage_in_order_and_completes_it(int scene, int checkpoints)
     {

@@ -13,12 +13,12 @@ public sealed class VolcanoStagePlayTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
-    [InlineData(25, "Checkpoint 3")]
-    [InlineData(26, "Checkpoint 3")]
-    [InlineData(27, "Checkpoint 3")]
-    [InlineData(28, "Checkpoint 3")]
-    [InlineData(29, "Checkpoint 3")]
-    [InlineData(30, "Checkpoint 5")]
+    [InlineData(25, "Checkpoint 6")]
+    [InlineData(26, "Checkpoint 6")]
+    [InlineData(27, "Checkpoint 4")]
+    [InlineData(28, "Checkpoint 5")]
+    [InlineData(29, "Checkpoint 4")]
+    [InlineData(30, "Checkpoint 7")]
     public void The_autopilot_completes_the_volcano_stage_through_its_last_checkpoint_without_a_death(int scene, string lastCheckpoint)
     {
         var data = Path.Combine(_folder, $"scene-{scene}");

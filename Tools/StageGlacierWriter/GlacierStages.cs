@@ -10,9 +10,6 @@ public static class GlacierStages
     // A turner that waits for the ball: a quarter turn in 2 s, then 2.5 s still before the next.
     private static readonly Turn GentleQuarter = new("y", 90, "Loop", 1, 4.5f, 0.5f, WaitsForBall: true);
 
-    // A turner on its own rhythm: a quarter turn in 2 s, then 3 s still.
-    private static readonly Turn SteadyQuarter = new("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false);
-
     /// <summary>
     /// A 5 m lane along +z from <paramref name="start"/> with spikes on alternate sides, 4.5 m apart,
     /// the first on the left, and the steps that weave past them. Returns where the lane ends.
@@ -329,9 +326,9 @@ public static class GlacierStages
             on 5 m lanes. A shuttling floe brings the ball to a dock beside the carousel, a hub that swings
             a quarter turn and back carrying a floe on its arm: board the floe when it runs out to the
             dock, ride it in over the hub, round with the swing and out again to the east lane. A bridge
-            of thin ice; a turner on its own rhythm, to be boarded while it points along the way; a pusher
-            narrows the lane to 3 m, and a floe that sets out once the ball is on climbs 1.5 m onto the
-            terrace of the gate. Checkpoints before the first floe, the carousel, the ice and the turner.
+            of thin ice; a pusher narrows the lane to 3 m, and a floe that sets out once the ball is on
+            climbs 1.5 m onto the terrace of the gate. Checkpoints before the first floe, the carousel,
+            the ice and the pusher.
             """,
             timeLimit: 180f);
         const float row = 48.5f;
@@ -353,12 +350,9 @@ public static class GlacierStages
             stage.ThinIce(16.5f + (3 * i), 0, row, 3, 6, 0.55f);
         }
 
-        stage.Floor("Landing", 27, 0, row, 6, 8);
+        stage.Floor("Landing", 30.5f, 0, row, 13, 8);
         stage.Checkpoint(27, 0, row, 90);
-        stage.Lip("Landing Lip", 29.5f, 0, row, 1, 8);
-        stage.Turner("Gate Turner", 33.5f, 0, row, 0, SteadyQuarter, width: 4);
         stage.Floor("Lane C", 41.5f, 0, row, 9, 5);
-        stage.Lip("Lane C Near Lip", 37.5f, 0, row, 1, 5);
         stage.Pusher("Pusher", 41.5f, 0, row + 4, 2, 3, 0, -2, 1.8f, 1);
         stage.Lip("Lane C Lip", 45.5f, 0, row, 1, 5);
         stage.Floe("Floe 2", 48, 0, row, 3, 2.5f, waitsForBall: true, (0, 0, 8), (0, 1.5f, 14));
@@ -405,7 +399,6 @@ public static class GlacierStages
         stage.Roll(9, row, 4);
         stage.Roll(14, row, 7, 1.5f);
         stage.Roll(26, row, 5, 1.2f);
-        stage.Go(new Step(26.5f, row, 2.5f, 0.6f) { WaitFor = "Stage/Gate Turner/Turntable/Far End", WaitAt = (30, -0.25f, row) });
         stage.Roll(38, row, 6, 1.2f);
         stage.Roll(41.5f, row - 1.8f, 3);
         stage.Roll(48, row, 2.5f, 0.6f);

@@ -400,7 +400,7 @@ public static class GlacierStages
         stage.Roll(14, row, 7, 1.5f);
         stage.Roll(26, row, 5, 1.2f);
         stage.Roll(38, row, 6, 1.2f);
-        stage.Roll(41.5f, row - 1.8f, 3);
+        stage.Roll(41.5f, row - 1, 3);
         stage.Roll(48, row, 2.5f, 0.6f);
         // The climbing floe pauses halfway: ride to it, then creep on with the floe to the top.
         stage.Go(new Step(48, row + 8, 3, 0.8f) { Ride = true });

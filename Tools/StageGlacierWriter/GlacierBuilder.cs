@@ -13,6 +13,15 @@ public sealed class GlacierBuilder(string header, float timeLimit)
 {
     private const float RimGrowth = 0.6f;
     private const float PusherHeight = 1.4f;
+
+    // The carousel's floe: 2 m/s along its arm with a 4 s pause at each end; it sets out 3 s in,
+    // so that it waits over the hub from 1 s before each 2 s swing until 1 s after it.
+    private const float CarouselFloeSpeed = 2f;
+    private const float CarouselFloePause = 4f;
+    private const float CarouselFloeStart = 3f;
+
+    // A floe 5 m across, a metre more than the template's: the ball rides it for 12 s.
+    private const float CarouselFloeSize = 5f;
     private const string Marker = """, "children": [{"name": "Marker", "position": [0, -0.45, 0], "scale": [0.8, 0.05, 0.8], "components": [{"type": "MeshFilter", "mesh": "Cylinder"}, {"type": "MeshRenderer", "materials": ["PlatformWaypoint"]}]}]""";
 
     private readonly List<string> _stage = [];
@@ -192,9 +201,10 @@ public sealed class GlacierBuilder(string header, float timeLimit)
 
     /// <summary>
     /// A rotating platform whose deck top is at <paramref name="top"/>, its bar lying along
-    /// <paramref name="yaw"/> + 90 degrees at rest. A turner that waits for the ball starts on boarding.
+    /// <paramref name="yaw"/> + 90 degrees at rest and <paramref name="width"/> m across. A turner
+    /// that waits for the ball starts on boarding.
     /// </summary>
-    public void Turner(string name, float x, float top, float z, float yaw, Turn turn)
+    public void Turner(string name, float x, float top, float z, float yaw, Turn turn, float width = TurnerBar.DefaultWidth)
     {
         var machine = turn.Step switch
         {
@@ -203,11 +213,39 @@ public sealed class GlacierBuilder(string header, float timeLimit)
             _ => string.Empty,
         };
         var boarding = turn.WaitsForBall
-            ? $$""", "children": [{"name": "Carrier", "components": [{"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": 0.5, "_theEvent": [{"target": "Stage/{{name}}/Turntable", "component": "RotatingPlatformAnim", "operation": "SetCanMove", "argument": true}]}]}]"""
-            : """, "children": [{"name": "Far End", "position": [3.5, 0, 0]}]""";
+            ? $$"""{"name": "Carrier", "components": [{{TurnerBar.CarrierCollider(width)}}, {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": 0.5, "_theEvent": [{"target": "Stage/{{name}}/Turntable", "component": "RotatingPlatformAnim", "operation": "SetCanMove", "argument": true}]}]}"""
+            : $$"""{"name": "Carrier", "components": [{{TurnerBar.CarrierCollider(width)}}]}, {"name": "Far End", "position": [3.5, 0, 0]}""";
         _stage.Add($$"""
             {"name": "{{name}}", "template": "Mechanisms/RotatingPlatform", "position": {{V(x, top - 0.25f, z)}}, "rotation": {{V(0, yaw, 0)}}, "children": [
-              {"name": "Turntable", "components": [{{machine}}{"type": "RotatingPlatformAnim", "_targetAxis": "{{turn.Axis}}", "_targetAngle": "_{{turn.Step}}", "_reachingPointType": "{{turn.End}}", "_stepsToEnd": {{turn.StepsToEnd}}, "_stopDelay": {{N(turn.StopDelay)}}, "_speed": {{N(turn.Speed)}}, "_startType": "{{(turn.WaitsForBall ? "ByTrigger" : "Auto")}}"}]{{boarding}}}]}
+              {"name": "Turntable", "components": [{{machine}}{"type": "RotatingPlatformAnim", "_targetAxis": "{{turn.Axis}}", "_targetAngle": "_{{turn.Step}}", "_reachingPointType": "{{turn.End}}", "_stepsToEnd": {{turn.StepsToEnd}}, "_stopDelay": {{N(turn.StopDelay)}}, "_speed": {{N(turn.Speed)}}, "_startType": "{{(turn.WaitsForBall ? "ByTrigger" : "Auto")}}"}, {{TurnerBar.Collider(width)}}], "children": [{{boarding}}, {{TurnerBar.Deck(width)}}]}]}
+            """);
+    }
+
+    /// <summary>
+    /// A carousel: a low hub that swings a quarter turn and back, carrying a floe on one arm. The floe
+    /// (5 m across) runs out along the arm to <paramref name="reach"/> m from the hub, pauses, and runs back to rest
+    /// over the hub, where it waits out the swing; so it stands at the end of the arm pointing along
+    /// <paramref name="yaw"/> (0 is -z) and, every other time, at the end of the arm turned a quarter
+    /// further. Both keep their own time from the scene's start: the hub swings at once and then every
+    /// cycle, the floe sets out <see cref="CarouselFloeStart"/> s in, once the first swing is over.
+    /// </summary>
+    public void Carousel(string name, float x, float top, float z, float yaw, float reach)
+    {
+        var cycle = 2f * ((reach / CarouselFloeSpeed) + CarouselFloePause);
+        _stage.Add($$"""
+            {"name": "{{name}}", "template": "Mechanisms/RotatingPlatform", "position": {{V(x, top - 0.25f, z)}}, "rotation": {{V(0, yaw, 0)}}, "components": [
+              {"type": "OnStartManager", "happenPercentage": 100, "invokeDelay": {{N(CarouselFloeStart)}}, "_theEvent": [{"target": "Stage/{{name}}/Turntable/Floe/Platform", "component": "MovingPlatform", "operation": "SetCanMove", "argument": true}]}], "children": [
+              {"name": "Turntable", "components": [{"type": "RotatingPlatformAnim", "_targetAxis": "y", "_targetAngle": "_90", "_reachingPointType": "PingPong", "_stepsToEnd": 1, "_stopDelay": {{N(cycle)}}, "_speed": 0.5, "_startType": "Auto"}, {"type": "BoxCollider", "_size": [3, 0.3, 3], "_center": [0, -0.45, 0]}], "children": [
+                {"name": "Carrier", "active": false},
+                {"name": "Deck", "position": [0, -0.45, 0], "scale": [3, 0.3, 3]},
+                {"name": "Stripe", "position": {{V(0, -0.45f, -reach / 2f)}}, "scale": {{V(0.8f, 0.3f, reach + 1.5f)}}, "components": [{"type": "MeshRenderer", "materials": ["StageGlacierRim"]}]},
+                {"name": "Hub", "position": [0, -0.29, 0], "scale": [1.6, 0.02, 1.6]},
+                {"name": "Floe", "template": "Mechanisms/MovingPlatform", "children": [
+                  {"name": "Path", "children": [{"name": "Waypoint 0"}, {"name": "Waypoint 1", "position": {{V(0, 0, -reach)}} }]},
+                  {"name": "Platform", "components": [{"type": "MovingPlatform", "_speed": {{N(CarouselFloeSpeed)}}, "_reachPointDelay": {{N(CarouselFloePause)}}, "_startType": "ByTrigger"}, {"type": "BoxCollider", "_size": {{V(CarouselFloeSize, 0.5f, CarouselFloeSize)}}}], "children": [
+                    {"name": "Carrier", "components": [{"type": "BoxCollider", "_size": {{V(CarouselFloeSize - 0.2f, 1, CarouselFloeSize - 0.2f)}}}]},
+                    {"name": "Deck", "scale": {{V(CarouselFloeSize, 0.5f, CarouselFloeSize)}}},
+                    {"name": "Rim", "scale": {{V(CarouselFloeSize + 0.2f, 0.1f, CarouselFloeSize + 0.2f)}}}]}]}]}]}
             """);
     }
 

@@ -10,8 +10,25 @@ public static class GlacierStages
     // A turner that waits for the ball: a quarter turn in 2 s, then 2.5 s still before the next.
     private static readonly Turn GentleQuarter = new("y", 90, "Loop", 1, 4.5f, 0.5f, WaitsForBall: true);
 
-    // A turner on its own rhythm: a quarter turn in 2 s, then 3 s still.
-    private static readonly Turn SteadyQuarter = new("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false);
+    /// <summary>
+    /// A 5 m lane along +z from <paramref name="start"/> with spikes on alternate sides, 4.5 m apart,
+    /// the first on the left, and the steps that weave past them. Returns where the lane ends.
+    /// </summary>
+    private static float SpikeRun(GlacierBuilder stage, string name, float x, float top, float start, int spikes)
+    {
+        var length = 6f + (4.5f * spikes);
+        stage.Floor(name, x, top, start + (length / 2f), 5, length);
+        for (var i = 0; i < spikes; i++)
+        {
+            var sign = i % 2 == 0 ? -1f : 1f;
+            var along = start + 4f + (4.5f * i);
+            stage.Spikes(x + (sign * 1.4f), top, along);
+            stage.Roll(x - (sign * 1.5f), along, 4);
+        }
+
+        stage.Roll(x, start + length - 2f, 4);
+        return start + length;
+    }
 
     public static IEnumerable<(string File, GlacierBuilder Stage)> All()
     {
@@ -118,8 +135,8 @@ public static class GlacierStages
             Stage 20, "Cannon Chain": three cannons in a row, each firing from the last one's landing. The
             first shoots straight across open water onto a narrow tongue of ice; the second, turned 45
             degrees left, onto a floe; the third, turned 45 degrees right, onto the landing beyond it. A
-            spike lane and a 2 m gap dropping 1.2 m lead to the gold gate. Checkpoints before the first
-            cannon and on each landing.
+            spike lane and a 2 m gap dropping 1.2 m lead to a field, and four slabs of thin ice to the gold
+            gate. Checkpoints before the first cannon, on each landing and before the ice.
             """,
             timeLimit: 150f);
         stage.Floor("Start", 0, 0, 2, 8, 12);
@@ -143,7 +160,14 @@ public static class GlacierStages
         stage.Lip("Spike Lane Lip", 0, 0, 103.5f, 6, 1);
         stage.Floor("Gate Field", 0, -1.2f, 112, 8, 12);
         stage.Lip("Gate Field Lip", 0, -1.2f, 106.5f, 8, 1);
-        stage.Finish(0, -1.2f, 114, 0);
+        stage.Checkpoint(0, -1.2f, 114, 0);
+        for (var i = 0; i < 4; i++)
+        {
+            stage.ThinIce(0, -1.2f, 119.5f + (3 * i), 6, 3, 0.6f);
+        }
+
+        stage.Floor("Gate Terrace", 0, -1.2f, 136, 8, 12);
+        stage.Finish(0, -1.2f, 139, 0);
 
         stage.Drift(-9, -1, 5, 8, 12);
         stage.Fir(-9.5f, -1, 3, 1.2f);
@@ -187,7 +211,10 @@ public static class GlacierStages
         stage.Roll(0, 101.5f, 6);
         stage.Roll(0, 104.5f, 7.6f, 1.5f);
         stage.Roll(0, 109, 5, 1.5f);
-        stage.Roll(0, 114, 5);
+        stage.Roll(0, 114, 3);
+        stage.Roll(0, 117, 4);
+        stage.Roll(0, 132, 5, 1.2f);
+        stage.Roll(0, 139.5f, 3, 1.5f);
         return stage;
     }
 
@@ -198,8 +225,9 @@ public static class GlacierStages
             Stage 21, "Serac Steps": ladders up pillars of ice standing apart over open water. A spike lane
             leads to the first ladder; on top, a spike to pass and a 2 m gap dropping 1.2 m onto the next
             pillar, where the second ladder climbs on; the top pillar has a pusher, and ends in a 3 m drop
-            across a 3 m gap onto a low floe; a bridge of thin ice leads to the third ladder, up the crown
-            where the gate stands. Checkpoints before each ladder, on the top and on the floe.
+            across a 3 m gap onto a low floe; a bridge of thin ice leads to the third ladder, up the crown,
+            where a spiked 5 m lane leads to the gate. Checkpoints before each ladder, on the top, on the
+            floe and on the crown.
             """,
             timeLimit: 150f);
         stage.Floor("Start", 0, 0, 2, 8, 12);
@@ -230,7 +258,7 @@ public static class GlacierStages
         stage.Floor("Crown Foot", 0, 1.8f, 85, 6, 6);
         stage.IceBlock("Crown Serac", 0, -6, 4.8f, 88, 8, 12);
         stage.Ladder("Crown Ladder", 0, 1.8f, 88);
-        stage.Finish(0, 4.8f, 95, 0);
+        stage.Checkpoint(0, 4.8f, 95, 0);
 
         stage.Drift(-9, -1, 5, 8, 12);
         stage.Serac(-9, -1, 5, 1.2f, 10);
@@ -283,6 +311,10 @@ public static class GlacierStages
         stage.Roll(0, 85.5f, 3);
         stage.Go(new Step(0, 87.45f, 2, 0.5f) { ClimbTo = 5 });
         stage.Roll(0, 95.5f, 4);
+        var end = SpikeRun(stage, "Crown Lane", 0, 4.8f, 100, 3);
+        stage.Floor("Gate Terrace", 0, 4.8f, end + 5, 8, 10);
+        stage.Finish(0, 4.8f, end + 6, 0);
+        stage.Roll(0, end + 6.5f, 4, 1.5f);
         return stage;
     }
 
@@ -291,56 +323,62 @@ public static class GlacierStages
         var stage = new GlacierBuilder(
             """
             Stage 22, "Pivot Floes": floes and turners handing the ball on to each other over open water,
-            on 5 m lanes. A shuttling floe brings the ball to a turner that waits for it and turns it east;
-            a bridge of thin ice; a turner on its own rhythm, to be boarded while it points along the way;
-            a pusher narrows the lane to 2 m, and a floe that sets out once the ball is on climbs 1.5 m onto
-            the terrace of the gate. Checkpoints before the first floe, the ice and the second turner.
+            on 5 m lanes. A shuttling floe brings the ball to a dock beside the carousel, a hub that swings
+            a quarter turn and back carrying a floe on its arm: board the floe when it runs out to the
+            dock, ride it in over the hub, round with the swing and out again to the east lane. A bridge
+            of thin ice; a pusher narrows the lane to 3 m, and a floe that sets out once the ball is on
+            climbs 1.5 m onto the terrace of the gate. Checkpoints before the first floe, the carousel,
+            the ice and the pusher.
             """,
-            timeLimit: 150f);
+            timeLimit: 180f);
+        const float row = 48.5f;
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane A", 0, 0, 14, 5, 12);
         stage.Spikes(1.4f, 0, 12);
         stage.Checkpoint(0, 0, 17, 0);
         stage.Lip("Lane A Lip", 0, 0, 19.5f, 5, 1);
         stage.Floe("Floe 1", 0, 0, 22.2f, 3, 2, waitsForBall: false, (0, 0, 12));
-        stage.Turner("Junction Turner", 0, 0, 40, 90, GentleQuarter);
-        stage.Floor("Lane B", 9.25f, 0, 40, 11.5f, 5);
-        stage.Checkpoint(8, 0, 40, 90);
+        stage.Floor("Dock", 0, 0, 39.1f, 8, 5.6f);
+        stage.Checkpoint(0, 0, 39.1f, 0);
+        stage.Lip("Dock Lip", 0, 0, 41.6f, 8, 0.6f);
+        stage.Carousel("Carousel", 0, 0, row, -90, 4);
+        stage.Floor("Lane B", 10.8f, 0, row, 8.4f, 6);
+        stage.Lip("Lane B Near Lip", 6.9f, 0, row, 0.6f, 6);
+        stage.Checkpoint(9, 0, row, 90);
         for (var i = 0; i < 3; i++)
         {
-            stage.ThinIce(16.5f + (3 * i), 0, 40, 3, 5, 0.55f);
+            stage.ThinIce(16.5f + (3 * i), 0, row, 3, 6, 0.55f);
         }
 
-        stage.Floor("Landing", 27, 0, 40, 6, 6);
-        stage.Checkpoint(27, 0, 40, 90);
-        stage.Lip("Landing Lip", 29.5f, 0, 40, 1, 6);
-        stage.Turner("Gate Turner", 33.5f, 0, 40, 0, SteadyQuarter);
-        stage.Floor("Lane C", 41.5f, 0, 40, 9, 5);
-        stage.Lip("Lane C Near Lip", 37.5f, 0, 40, 1, 5);
-        stage.Pusher("Pusher", 41.5f, 0, 44, 2, 3, 0, -3, 1.8f, 1);
-        stage.Lip("Lane C Lip", 45.5f, 0, 40, 1, 5);
-        stage.Floe("Floe 2", 48, 0, 40, 3, 1.5f, waitsForBall: true, (0, 0, 8), (0, 1.5f, 14));
-        stage.Floor("Gate Terrace", 48, 1.5f, 62, 8, 12);
-        stage.Finish(48, 1.5f, 64, 0);
+        stage.Floor("Landing", 30.5f, 0, row, 13, 8);
+        stage.Checkpoint(27, 0, row, 90);
+        stage.Floor("Lane C", 41.5f, 0, row, 9, 5);
+        stage.Pusher("Pusher", 41.5f, 0, row + 4, 2, 3, 0, -2, 1.8f, 1);
+        stage.Lip("Lane C Lip", 45.5f, 0, row, 1, 5);
+        stage.Floe("Floe 2", 48, 0, row, 3, 2.5f, waitsForBall: true, (0, 0, 8), (0, 1.5f, 14));
+        stage.Floor("Gate Terrace", 48, 1.5f, row + 22, 8, 12);
+        stage.Finish(48, 1.5f, row + 24, 0);
 
         stage.Drift(-9, -1, 5, 8, 12);
         stage.Fir(-9, -1, 3, 1.3f);
         stage.Serac(-9, -1, 8, 1, 40);
         stage.Pole(-2.9f, 0, 17);
         stage.Pole(2.9f, 0, 17);
-        stage.Drift(-9, -5, 32, 9, 10);
-        stage.Serac(-9, -5, 32, 2, -10);
-        stage.Drift(20, -3, 52, 9, 8);
-        stage.Fir(19, -3, 52, 1.5f);
-        stage.Fir(22, -3, 53, 1.1f);
-        stage.Pole(24.2f, 0, 43.2f);
-        stage.Pole(24.2f, 0, 36.8f);
-        stage.Drift(20, -4, 28, 8, 8);
-        stage.Serac(20, -4, 28, 1.6f, 25);
-        stage.Drift(58, -1.5f, 56, 8, 12);
-        stage.Fir(58, -1.5f, 55, 1.4f);
-        stage.Pole(44.4f, 1.5f, 57.4f);
-        stage.Pole(51.6f, 1.5f, 57.4f);
+        stage.Pole(-4.4f, 0, 37);
+        stage.Pole(4.4f, 0, 37);
+        stage.Drift(-11, -5, 38, 9, 10);
+        stage.Serac(-11, -5, 38, 2, -10);
+        stage.Drift(20, -3, row + 12, 9, 8);
+        stage.Fir(19, -3, row + 12, 1.5f);
+        stage.Fir(22, -3, row + 13, 1.1f);
+        stage.Pole(24.2f, 0, row + 3.2f);
+        stage.Pole(24.2f, 0, row - 3.2f);
+        stage.Drift(20, -4, row - 12, 8, 8);
+        stage.Serac(20, -4, row - 12, 1.6f, 25);
+        stage.Drift(58, -1.5f, row + 16, 8, 12);
+        stage.Fir(58, -1.5f, row + 15, 1.4f);
+        stage.Pole(44.4f, 1.5f, row + 17.4f);
+        stage.Pole(51.6f, 1.5f, row + 17.4f);
         stage.Peak(-60, 70, 60);
         stage.Peak(90, 30, 50);
         stage.Peak(30, 150, 90);
@@ -353,19 +391,22 @@ public static class GlacierStages
         stage.Go(new Step(0, 19.3f, 3, 0.5f) { WaitFor = "Stage/Floe 1/Platform", WaitAt = (0, -0.25f, 22.2f) });
         stage.Roll(0, 22.2f, 4, 0.8f);
         stage.Go(new Step(0, 34.2f, 3, 0.8f) { Ride = true, Wait = 0.3f });
-        stage.Go(new Step(0, 40, 2.5f, 0.6f) { Wait = 3.2f });
-        stage.Roll(8, 40, 5);
-        stage.Roll(14, 40, 7, 1.5f);
-        stage.Roll(26, 40, 5, 1.2f);
-        stage.Go(new Step(28.8f, 40, 2.5f, 0.6f) { WaitFor = "Stage/Gate Turner/Turntable/Far End", WaitAt = (30, -0.25f, 40) });
-        stage.Roll(38, 40, 6, 1.2f);
-        stage.Roll(41.5f, 38.3f, 3);
-        stage.Roll(48, 40, 2.5f, 0.6f);
+        // Wait on the dock for the carousel's floe to run out to it, then hold still on the floe
+        // (the step's wide radius takes in the whole carousel) until it has run out east.
+        stage.Go(new Step(0, 40.4f, 2.5f, 0.5f) { WaitFor = "Stage/Carousel/Turntable/Floe/Platform", WaitAt = (0, -0.25f, row - 4) });
+        stage.Roll(0, row - 4.4f, 2.5f, 0.6f);
+        stage.Go(new Step(0, row, 2, 7) { WaitFor = "Stage/Carousel/Turntable/Floe/Platform", WaitAt = (4, -0.25f, row) });
+        stage.Roll(9, row, 4);
+        stage.Roll(14, row, 7, 1.5f);
+        stage.Roll(26, row, 5, 1.2f);
+        stage.Roll(38, row, 6, 1.2f);
+        stage.Roll(41.5f, row - 1, 3);
+        stage.Roll(48, row, 2.5f, 0.6f);
         // The climbing floe pauses halfway: ride to it, then creep on with the floe to the top.
-        stage.Go(new Step(48, 48, 3, 0.8f) { Ride = true });
-        stage.Go(new Step(48, 54, 0.3f, 0.8f) { Wait = 0.3f });
-        stage.Roll(48, 60, 4);
-        stage.Roll(48, 65, 4, 1.5f);
+        stage.Go(new Step(48, row + 8, 3, 0.8f) { Ride = true });
+        stage.Go(new Step(48, row + 14, 0.3f, 0.8f) { Wait = 0.3f });
+        stage.Roll(48, row + 20, 4);
+        stage.Roll(48, row + 25, 4, 1.5f);
         return stage;
     }
 
@@ -376,8 +417,9 @@ public static class GlacierStages
             Stage 23, "Icefall Run": bridges that fall away behind the ball. Past a pusher and a spike, an
             orange band starts an icefall: six slabs drop one after another, half a second apart, so only a
             ball near top speed gets across. A cannon fires from the landing onto a floe, and a narrower,
-            quicker icefall leads to the foot of the last ladder, up to the gate. Checkpoints before each
-            icefall and before the cannon.
+            quicker icefall leads to the foot of the ladder; on top, a spiked 5 m lane ends at open water,
+            where a shuttling floe crosses to the gate. Checkpoints before each icefall, before the cannon
+            and on top of the ladder.
             """,
             timeLimit: 150f);
         stage.Floor("Start", 0, 0, 2, 8, 12);
@@ -396,7 +438,7 @@ public static class GlacierStages
         stage.Floor("Ladder Foot", 0, 0, 100, 6, 10);
         stage.IceBlock("Gate Serac", 0, -6, 3, 105, 8, 12);
         stage.Ladder("Gate Ladder", 0, 0, 105);
-        stage.Finish(0, 3, 111, 0);
+        stage.Checkpoint(0, 3, 111, 0);
 
         stage.Drift(-9, -1, 5, 8, 12);
         stage.Serac(-9, -1, 6, 1.3f, 0);
@@ -439,6 +481,16 @@ public static class GlacierStages
         stage.Roll(0, 101, 3);
         stage.Go(new Step(0, 104.45f, 2, 0.5f) { ClimbTo = 3.2f });
         stage.Roll(0, 111.5f, 4);
+        var end = SpikeRun(stage, "Crown Lane", 0, 3, 117, 2);
+        stage.Lip("Crown Lane Lip", 0, 3, end - 0.5f, 5, 1);
+        stage.Go(new Step(0, end - 0.8f, 3, 0.5f) { WaitFor = "Stage/Crown Floe/Platform", WaitAt = (0, 2.75f, end + 2.2f) });
+        stage.Floe("Crown Floe", 0, 3, end + 2.2f, 3, 2, waitsForBall: false, (0, 0, 12));
+        stage.Roll(0, end + 2.2f, 4, 0.8f);
+        stage.Go(new Step(0, end + 14.2f, 3, 0.8f) { Ride = true, Wait = 0.3f });
+        stage.Floor("Gate Terrace", 0, 3, end + 22.4f, 8, 12);
+        stage.Finish(0, 3, end + 24, 0);
+        stage.Roll(0, end + 19, 4);
+        stage.Roll(0, end + 24.5f, 4, 1.5f);
         return stage;
     }
 
@@ -454,13 +506,13 @@ public static class GlacierStages
             """,
             timeLimit: 180f);
         stage.Floor("Start", 0, 0, 2, 8, 12);
-        stage.Floor("Lane A", 0, 0, 14, 5, 12);
-        stage.Spikes(1.4f, 0, 11);
-        stage.Spikes(-1.4f, 0, 15.5f);
+        stage.Floor("Lane A", 0, 0, 14, 6, 12);
+        stage.Spikes(1.6f, 0, 11);
+        stage.Spikes(-1.6f, 0, 15.5f);
         stage.Checkpoint(0, 0, 18, 0);
-        stage.Lip("Lane A Lip", 0, 0, 19.5f, 5, 1);
-        stage.Floe("Floe", 0, 0, 22.2f, 3, 1.5f, waitsForBall: true, (0, 0, 12));
-        stage.Turner("Junction Turner", 0, 0, 40, 90, GentleQuarter);
+        stage.Lip("Lane A Lip", 0, 0, 19.5f, 6, 1);
+        stage.Floe("Floe", 0, 0, 22.2f, 3, 2.5f, waitsForBall: true, (0, 0, 12));
+        stage.Turner("Junction Turner", 0, 0, 40, 90, GentleQuarter, width: 4);
         stage.Floor("Lane B", 9.25f, 0, 40, 11.5f, 5);
         stage.Checkpoint(7.5f, 0, 40, 90);
         stage.Cannon("First Cannon", 12, 0, 40, 24.5f, 0, 40);

@@ -191,9 +191,10 @@ public sealed class StageBuilder(string header, float timeLimit, string music)
 
     /// <summary>
     /// A rotating platform whose deck top is at <paramref name="top"/>, its bar lying along
-    /// <paramref name="yaw"/> + 90 degrees at rest. A turner that waits for the ball starts on boarding.
+    /// <paramref name="yaw"/> + 90 degrees at rest and <paramref name="width"/> m across. A turner
+    /// that waits for the ball starts on boarding.
     /// </summary>
-    public void Turner(string name, float x, float top, float z, float yaw, Turn turn)
+    public void Turner(string name, float x, float top, float z, float yaw, Turn turn, float width = TurnerBar.DefaultWidth)
     {
         var machine = turn.Step switch
         {
@@ -203,11 +204,11 @@ public sealed class StageBuilder(string header, float timeLimit, string music)
         };
         // The far end of the bar, which the solution waits for when the turner keeps its own rhythm.
         var boarding = turn.WaitsForBall
-            ? $$""", "children": [{"name": "Carrier", "components": [{"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": 0.5, "_theEvent": [{"target": "Stage/{{name}}/Turntable", "component": "RotatingPlatformAnim", "operation": "SetCanMove", "argument": true}]}]}]"""
-            : """, "children": [{"name": "Far End", "position": [3.5, 0, 0]}]""";
+            ? $$"""{"name": "Carrier", "components": [{{TurnerBar.CarrierCollider(width)}}, {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": 0.5, "_theEvent": [{"target": "Stage/{{name}}/Turntable", "component": "RotatingPlatformAnim", "operation": "SetCanMove", "argument": true}]}]}"""
+            : $$"""{"name": "Carrier", "components": [{{TurnerBar.CarrierCollider(width)}}]}, {"name": "Far End", "position": [3.5, 0, 0]}""";
         _stage.Add($$"""
             {"name": "{{name}}", "template": "Mechanisms/RotatingPlatform", "position": {{V(x, top - 0.25f, z)}}, "rotation": {{V(0, yaw, 0)}}, "children": [
-              {"name": "Turntable", "components": [{{machine}}{"type": "RotatingPlatformAnim", "_targetAxis": "{{turn.Axis}}", "_targetAngle": "_{{turn.Step}}", "_reachingPointType": "{{turn.End}}", "_stepsToEnd": {{turn.StepsToEnd}}, "_stopDelay": {{N(turn.StopDelay)}}, "_speed": {{N(turn.Speed)}}, "_startType": "{{(turn.WaitsForBall ? "ByTrigger" : "Auto")}}"}]{{boarding}}}]}
+              {"name": "Turntable", "components": [{{machine}}{"type": "RotatingPlatformAnim", "_targetAxis": "{{turn.Axis}}", "_targetAngle": "_{{turn.Step}}", "_reachingPointType": "{{turn.End}}", "_stepsToEnd": {{turn.StepsToEnd}}, "_stopDelay": {{N(turn.StopDelay)}}, "_speed": {{N(turn.Speed)}}, "_startType": "{{(turn.WaitsForBall ? "ByTrigger" : "Auto")}}"}, {{TurnerBar.Collider(width)}}], "children": [{{boarding}}, {{TurnerBar.Deck(width)}}]}]}
             """);
         if (turn.WaitsForBall)
         {

@@ -56,8 +56,7 @@ public static class VolcanoStages
         stage.Checkpoint(0, 0, 79, 0);
         stage.Lip("Landing Lip", 0, 0, 86.5f, 8, 1);
         stage.Ferry("Ferry 2", 0, 0, 89.5f, 3, 2, (0, 1.5f, 12));
-        stage.Floor("Gate Terrace", 0, 1.5f, 109, 8, 14);
-        stage.Finish(0, 1.5f, 111, 0);
+        stage.Floor("Terrace", 0, 1.5f, 109, 8, 14);
 
         stage.Island(-10, -1, 4, 8, 12);
         stage.Spire(-10, -1, 3, 1, 10);
@@ -96,7 +95,11 @@ public static class VolcanoStages
         stage.Roll(0, 80, 3);
         stage.Ride(0, 89.5f, 0, 101.5f);
         stage.Roll(0, 106, 4);
-        stage.Roll(0, 112, 4, 1.5f);
+        var onward = new Onward(stage, 0, 1.5f, 116);
+        onward.SpikeLane(5, 3);
+        onward.ShuttleCrossing();
+        onward.FuseBridge(5);
+        onward.Gate();
         return stage;
     }
 
@@ -128,8 +131,7 @@ public static class VolcanoStages
         stage.Floor("Field", 30, 0, 69, 16, 8);
         stage.Lip("Field Lip", 37.5f, 0, 69, 1, 8);
         stage.Ferry("Ferry", 40.5f, 0, 69, 3, 2, (12, 0, 0));
-        stage.Floor("Gate Terrace", 60, 0, 69, 12, 10);
-        stage.Finish(61, 0, 69, 90);
+        stage.Floor("Terrace", 60, 0, 69, 12, 10);
 
         stage.Island(11, -2, 3, 8, 10);
         stage.Spire(11, -2, 3, 1.2f, 25);
@@ -166,7 +168,13 @@ public static class VolcanoStages
         stage.Roll(35, 69, 4);
         stage.Ride(40.5f, 69, 52.5f, 69);
         stage.Roll(58, 69, 4);
-        stage.Roll(62, 69, 4, 1.5f);
+        stage.Roll(60, 71, 4);
+        var onward = new Onward(stage, 60, 0, 74);
+        onward.ShuttleCrossing();
+        onward.SpikeLane(5, 4);
+        onward.FuseBridge(5);
+        onward.Chase(5, 0.6f);
+        onward.Gate();
         return stage;
     }
 
@@ -202,7 +210,6 @@ public static class VolcanoStages
         stage.Floor("Gate Lane", 0, 0, 105, 6, 18);
         stage.Pusher("Pusher 1", 3.6f, 0, 100, 3, 2, -3, 0, 2.4f, 0.6f);
         stage.Pusher("Pusher 2", -3.6f, 0, 105, 3, 2, 3, 0, 2.4f, 0.6f);
-        stage.Finish(0, 0, 111, 0);
 
         stage.Island(-12, -4, 0, 9, 12);
         stage.Spire(-12, -4, 0, 1.6f, -20);
@@ -234,7 +241,10 @@ public static class VolcanoStages
         stage.RideWagon(0, 74.5f, 20);
         stage.Roll(-1.5f, 100, 4);
         stage.Roll(1.5f, 105, 4);
-        stage.Roll(0, 112, 4, 1.5f);
+        var onward = new Onward(stage, 0, 0, 114);
+        onward.SpikeLane(5, 3);
+        onward.Chase(4, 0.6f);
+        onward.Gate();
         return stage;
     }
 
@@ -266,8 +276,7 @@ public static class VolcanoStages
         stage.Checkpoint(0, 0, 61.5f, 0);
         stage.Lip("Pusher Lane Lip", 0, 0, 62.5f, 5, 1);
         stage.Shuttle("Second Shuttle", 0, 0, 65.5f, 3, 2.5f, (0, 1.5f, 12));
-        stage.Floor("Gate Terrace", 0, 1.5f, 86, 8, 14);
-        stage.Finish(0, 1.5f, 88, 0);
+        stage.Floor("Terrace", 0, 1.5f, 86, 8, 14);
 
         stage.Island(10, -1, 6, 7, 10);
         stage.Spire(10, -1, 6, 0.9f, 50);
@@ -303,7 +312,11 @@ public static class VolcanoStages
         stage.WaitFor(0, 61.5f, 3, "Second Shuttle/Platform", (0, -0.25f, 65.5f));
         stage.Board(0, 65.5f, 0, 77.5f);
         stage.Roll(0, 84, 4);
-        stage.Roll(0, 89, 4, 1.5f);
+        var onward = new Onward(stage, 0, 1.5f, 93);
+        onward.SpikeLane(5, 3);
+        onward.FuseBridge(5);
+        onward.Chase(4, 0.55f);
+        onward.Gate();
         return stage;
     }
 
@@ -324,21 +337,20 @@ public static class VolcanoStages
         stage.Pusher("Pusher 1", 4.1f, 0, 14, 3, 2, -3, 0, 2.2f, 0.7f);
         stage.Checkpoint(0, 0, 21, 0);
         stage.Floor("Chase Lane", 0, 0, 39, 6, 30);
-        stage.Pusher("Pusher 2", -4.1f, 0, 40, 3, 2, 2.8f, 0, 2.4f, 0.6f);
         var rows = new List<string>();
         for (var i = 0; i < 6; i++)
         {
             rows.Add(stage.SpikeRow(0, 0, 30 + (4 * i), acrossX: true));
         }
 
-        stage.Chaser("First Chaser", 0, 0, 25.5f, 6, 1.5f, 0.6f, rows);
+        stage.Chaser("First Chaser", 0, 0, 25.5f, 6, 1.5f, 0.8f, rows);
         stage.Checkpoint(0, 0, 52.5f, 0);
-        stage.Turner("East Turner", 0, 0, 58, 90, BoardedQuarter);
+        stage.Turner("East Turner", 0, 0, 58, 90, BoardedQuarter, width: 4);
         stage.Floor("East Lane", 11.5f, 0, 58, 16, 6);
         stage.Spikes(9, 0, 56.5f);
         stage.Spikes(14, 0, 59.5f);
         stage.Checkpoint(17.5f, 0, 58, 90);
-        stage.Turner("North Turner", 23, 0, 58, 0, BoardedQuarter);
+        stage.Turner("North Turner", 23, 0, 58, 0, BoardedQuarter, width: 4);
         stage.Floor("North Lane", 23, 0, 72, 6, 21);
         var lastRows = new List<string>();
         for (var i = 0; i < 4; i++)
@@ -346,9 +358,8 @@ public static class VolcanoStages
             lastRows.Add(stage.SpikeRow(23, 0, 67 + (4 * i), acrossX: true));
         }
 
-        stage.Chaser("Second Chaser", 23, 0, 63, 6, 1.3f, 0.6f, lastRows);
-        stage.Floor("Gate Terrace", 23, 0, 88, 8, 11);
-        stage.Finish(23, 0, 90, 0);
+        stage.Chaser("Second Chaser", 23, 0, 63, 6, 1.3f, 0.75f, lastRows);
+        stage.Floor("Terrace", 23, 0, 88, 8, 11);
 
         stage.Island(-11, -3, 8, 8, 10);
         stage.Spire(-11, -3, 8, 1.3f, 5);
@@ -385,7 +396,10 @@ public static class VolcanoStages
         stage.Roll(18.5f, 58, 3);
         stage.Roll(23, 58, 2.5f, 0.6f, 3.2f);
         stage.Roll(23, 84, 7.5f, 1.5f);
-        stage.Roll(23, 91, 4, 1.5f);
+        stage.Roll(23, 89, 4);
+        var onward = new Onward(stage, 23, 0, 93.5f);
+        onward.ShuttleCrossing();
+        onward.Gate();
         return stage;
     }
 
@@ -433,8 +447,7 @@ public static class VolcanoStages
         }
 
         stage.Chaser("Chaser", -7, 0, 110.5f, 6, 1.3f, 0.65f, rows);
-        stage.Floor("Gate Terrace", -7, 0, 134, 8, 10);
-        stage.Finish(-7, 0, 136, 0);
+        stage.Floor("Terrace", -7, 0, 134, 8, 10);
 
         stage.Island(-11, -2, 2, 8, 10);
         stage.Spire(-11, -2, 2, 1.2f, 15);
@@ -474,7 +487,11 @@ public static class VolcanoStages
         stage.RideWagon(-7, 67.5f, 16);
         stage.Roll(-7.8f, 108, 7, 1.5f);
         stage.Roll(-8.6f, 127, 7.5f, 1.2f);
-        stage.Roll(-7, 137, 4, 1.5f);
+        stage.Roll(-7, 136, 4);
+        var onward = new Onward(stage, -7, 0, 139);
+        onward.SpikeLane(5, 3);
+        onward.ShuttleCrossing();
+        onward.Gate();
         return stage;
     }
 }

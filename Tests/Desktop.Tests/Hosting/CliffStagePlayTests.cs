@@ -10,10 +10,10 @@ public sealed class CliffStagePlayTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
-    [InlineData(11, "Checkpoint 2")]
-    [InlineData(12, "Checkpoint 3")]
+    [InlineData(11, "Checkpoint 3")]
+    [InlineData(12, "Checkpoint 4")]
     [InlineData(13, "Checkpoint 3")]
-    [InlineData(14, "Checkpoint 3")]
+    [InlineData(14, "Checkpoint 4")]
     public void The_autopilot_completes_the_cliff_stage_through_its_last_checkpoint_without_a_death(int scene, string lastCheckpoint)
     {
         var data = Path.Combine(_folder, $"scene-{scene}");

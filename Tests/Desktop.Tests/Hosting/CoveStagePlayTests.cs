@@ -13,7 +13,7 @@ public sealed class CoveStagePlayTests : IDisposable
     [InlineData(15, "Checkpoint 3")]
     [InlineData(16, "Checkpoint 3")]
     [InlineData(17, "Checkpoint 3")]
-    [InlineData(18, "Checkpoint 3")]
+    [InlineData(18, "Checkpoint 4")]
     public void The_autopilot_completes_the_stage_through_its_last_checkpoint_without_a_death(int scene, string lastCheckpoint)
     {
         var data = Path.Combine(_folder, $"scene-{scene}");

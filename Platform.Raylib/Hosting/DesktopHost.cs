@@ -204,13 +204,17 @@ public sealed class DesktopHost : IDisposable
 
     private void ObserveFocus()
     {
+        var hadFocus = _focus.HasFocus;
         var focused = RaylibApi.IsWindowFocused();
-        if (focused != _focus.HasFocus)
-        {
-            _world.Log.Info(focused ? "the window has the focus again" : "the window lost the focus");
-        }
-
         _focus.Report(focused);
+        if (_focus.LostThisFrame)
+        {
+            _world.Log.Info("the window lost the focus");
+        }
+        else if (focused && !hadFocus)
+        {
+            _world.Log.Info("the window has the focus again");
+        }
     }
 
     private void Draw(RenderScene? scene, QualitySettings? quality, bool lastFrame)

@@ -8,9 +8,11 @@ namespace Platform.Hosting;
 /// </summary>
 public sealed class WindowFocus : IWorldSystem
 {
+    private bool _reported;
+
     public bool HasFocus { get; private set; } = true;
 
-    /// <summary>True in the one frame after the window lost its focus.</summary>
+    /// <summary>True in the one frame after the window lost its focus; a window that opens without it has lost nothing.</summary>
     public bool LostThisFrame { get; private set; }
 
     /// <summary>Focused, unless a host that has a window says otherwise.</summary>
@@ -19,7 +21,8 @@ public sealed class WindowFocus : IWorldSystem
     /// <summary>The host, once before each frame.</summary>
     public void Report(bool hasFocus)
     {
-        LostThisFrame = HasFocus && !hasFocus;
+        LostThisFrame = _reported && HasFocus && !hasFocus;
         HasFocus = hasFocus;
+        _reported = true;
     }
 }

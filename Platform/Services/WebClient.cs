@@ -9,7 +9,8 @@ namespace Platform.Services;
 /// Sends the game's web requests with a time limit and a size limit. Each request runs on the
 /// thread pool and only writes its own outcome; the main thread sees it through
 /// <see cref="WebRequest.IsDone"/>, so a slow or silent server never holds up a frame. Redirects
-/// are followed here, not by the handler, so that each hop's address is checked before it is asked.
+/// are followed here, not by the handler (which tries a redirect to a file address and throws deep
+/// inside), so that each hop's address is checked before it is asked.
 /// </summary>
 public sealed class WebClient : IWorldSystem, IDisposable
 {
@@ -110,6 +111,7 @@ public sealed class WebClient : IWorldSystem, IDisposable
             var form = request.Form;
             for (var redirects = 0; ; redirects++)
             {
+                answered = false;
                 using var message = MessageFor(method, address, form);
                 using var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
                 answered = true;

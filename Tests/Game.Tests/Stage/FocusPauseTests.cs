@@ -15,6 +15,7 @@ public sealed class FocusPauseTests
         using var game = new GameWorld();
         var focus = new WindowFocus();
         game.World.AddSystem(focus);
+        focus.Report(true);
         game.Load(scene);
         game.Run(0.5f);
         var pauseButton = game.World.Find("TouchControls")!.Transform.Find("Pause_btn")!.GameObject;
@@ -38,11 +39,26 @@ public sealed class FocusPauseTests
     }
 
     [Fact]
+    public void A_window_that_opens_without_the_focus_has_lost_nothing_and_play_goes_on()
+    {
+        using var game = new GameWorld();
+        var focus = new WindowFocus();
+        game.World.AddSystem(focus);
+        focus.Report(false);
+        game.Load(1);
+        game.Run(0.5f);
+
+        Assert.Equal(1f, game.World.Time.Scale);
+        Assert.Equal(0, game.CountLog(Paused));
+    }
+
+    [Fact]
     public void Play_resumed_after_a_focus_pause_pauses_again_at_the_next_loss()
     {
         using var game = new GameWorld();
         var focus = new WindowFocus();
         game.World.AddSystem(focus);
+        focus.Report(true);
         game.Load(1);
         game.Run(0.5f);
         focus.Report(false);

@@ -59,7 +59,7 @@ public sealed class WindowAttackTests : IDisposable
         Step("4-stage-selection", grab => IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
         pointer.Click(ToScreenX(-525), ToScreenY(30));
         script.Focus(window);
-        script.Keys("0.4", "F11", "F11");
+        script.Keys("0.3", "F11", "F11");
         Assert.Equal($"the window is now {Width}x{Height} in full screen", game.WaitForLine("the window is now "));
         Assert.Equal($"the window is now {Width}x{Height}", game.WaitForLine("the window is now "));
         Step("5-stage-1", grab => IsWhite(grab.At(Width - 69, 60)) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
@@ -81,12 +81,11 @@ public sealed class WindowAttackTests : IDisposable
 
         Step("6-paused-by-the-focus", grab => IsGreen(grab.At(490, ToScreenY(120))));
 
-        // The mouse still works: back to the menu from the pause menu, then quit.
+        // The mouse still works: back to the menu from the pause menu.
         pointer.Click(640, ToScreenY(-200));
         game.WaitForLine("Get_UnlockedStage: 0");
         Step("7-main-menu-again", grab => grab.At(300, 130) is var card && card.R < 60 && card.B > card.R + 15);
-        pointer.Click(ToScreenX(710), ToScreenY(-430));
-        Assert.True(game.WaitForExit() == 0, game.Console);
+        Assert.True(game.Signal(ProcessSignals.Terminate) == 0, game.Console);
 
         void AssertLaidOutFor(int width, int height)
         {

@@ -5,6 +5,9 @@ namespace Desktop.Tests.Hosting;
 /// <summary>Does to the game's real window, through xdotool, what a player and their desktop would: resize it, hide it, move the focus, press keys.</summary>
 internal sealed class WindowScript(string xdotool, string display)
 {
+    /// <summary>The game reads the keys once a frame, and a loaded machine's frames are long: a shorter press can fall between two.</summary>
+    private const string Hold = "0.3";
+
     /// <summary>Waits (xdotool's own --sync) until a window of that title is on the screen, and returns its id.</summary>
     public string WaitForWindow(string title) => Run("search", "--sync", "--onlyvisible", "--name", title).Split('\n')[0].Trim();
 
@@ -21,7 +24,7 @@ internal sealed class WindowScript(string xdotool, string display)
         var args = new List<string>();
         foreach (var key in keys)
         {
-            args.AddRange(["keydown", key, "sleep", "0.15", "keyup", key, "sleep", between]);
+            args.AddRange(["keydown", key, "sleep", Hold, "keyup", key, "sleep", between]);
         }
 
         Run([.. args]);

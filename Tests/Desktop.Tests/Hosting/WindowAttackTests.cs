@@ -37,7 +37,6 @@ public sealed class WindowAttackTests : IDisposable
         start.Environment["PENDROWICK_SERVICE_URL"] = "http://127.0.0.1:9/Pendrowick/";
         using var game = RunningGame.Start(start);
         var script = new WindowScript(xdotool, screen.Display);
-        var pointer = new PointerScript(xdotool, screen.Display);
         AssertLaidOutFor(Width, Height);
         var window = script.WaitForWindow("Pendrowick");
 
@@ -50,14 +49,17 @@ public sealed class WindowAttackTests : IDisposable
 
         Step("1-settings-after-resizing", grab => IsGreen(grab.At(640, 653)));
         script.HideAndShow(window);
+
+        // A desktop gives a restored window its focus back; a virtual screen has nobody to do so.
+        script.Focus(window);
         Step("2-settings-after-hiding", grab => IsGreen(grab.At(640, 653)));
 
         // Through the settings and the stage menu into stage 1; full screen goes on and off during the fade.
-        pointer.Click(640, 653);
+        script.Click(640, 653);
         Step("3-main-menu", grab => grab.At(300, 130) is var card && card.R < 60 && card.B > card.R + 15);
-        pointer.Click(640, 333);
+        script.Click(640, 333);
         Step("4-stage-selection", grab => IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
-        pointer.Click(ToScreenX(-525), ToScreenY(30));
+        script.Click(ToScreenX(-525), ToScreenY(30));
         script.Focus(window);
         script.Keys("0.3", "F11", "F11");
         Assert.Equal($"the window is now {Width}x{Height} in full screen", game.WaitForLine("the window is now "));
@@ -82,7 +84,7 @@ public sealed class WindowAttackTests : IDisposable
         Step("6-paused-by-the-focus", grab => IsGreen(grab.At(490, ToScreenY(120))));
 
         // The mouse still works: back to the menu from the pause menu.
-        pointer.Click(640, ToScreenY(-200));
+        script.Click(640, ToScreenY(-200));
         game.WaitForLine("Get_UnlockedStage: 0");
         Step("7-main-menu-again", grab => grab.At(300, 130) is var card && card.R < 60 && card.B > card.R + 15);
         Assert.True(game.Signal(ProcessSignals.Terminate) == 0, game.Console);

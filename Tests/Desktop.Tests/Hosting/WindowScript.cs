@@ -5,7 +5,7 @@ namespace Desktop.Tests.Hosting;
 /// <summary>Does to the game's real window, through xdotool, what a player and their desktop would: resize it, hide it, move the focus, press keys.</summary>
 internal sealed class WindowScript(string xdotool, string display)
 {
-    /// <summary>The game reads the keys once a frame, and a loaded machine's frames are long: a shorter press can fall between two.</summary>
+    /// <summary>The game reads the keys and the mouse once a frame, and a loaded machine's frames are long: a shorter press can fall between two.</summary>
     private const string Hold = "0.3";
 
     /// <summary>Waits (xdotool's own --sync) until a window of that title is on the screen, and returns its id.</summary>
@@ -17,6 +17,8 @@ internal sealed class WindowScript(string xdotool, string display)
     public void HideAndShow(string window) => Run("windowunmap", "--sync", window, "windowmap", "--sync", window);
 
     public void Focus(string window) => Run("windowfocus", "--sync", window);
+
+    public void Click(int x, int y) => Run("mousemove", $"{x}", $"{y}", "sleep", Hold, "mousedown", "1", "sleep", Hold, "mouseup", "1");
 
     /// <summary>Presses and lets go of each key in turn, <paramref name="between"/> seconds apart, so each lands in a frame of its own.</summary>
     public void Keys(string between, params string[] keys)

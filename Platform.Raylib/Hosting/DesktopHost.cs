@@ -14,7 +14,7 @@ namespace Platform.Raylib.Hosting;
 /// the back ends feed their devices. F11 and Alt+Enter toggle fullscreen; closing the window or
 /// <see cref="Application.Quit"/> ends the run. The window's size in a window (not in full screen)
 /// is remembered in the platform settings, and opens at most as large as the monitor. A minimised
-/// window is not drawn. Check <see cref="Display.WhyUnavailable"/> before creating one.
+/// window is not drawn. The window's focus reaches the game through <see cref="WindowFocus"/>. Check <see cref="Display.WhyUnavailable"/> before creating one.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -28,6 +28,8 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly bool _multisampled;
     private readonly WindowedSize _windowedSize;
+    private readonly WindowFocus _focus = new();
+    private (int Width, int Height, bool Minimised, bool Fullscreen) _lastWindow;
 
     // Kept across runs, so a caller that runs a frame at a time (a benchmark's autopilot) still gives each frame the time that passed.
     private readonly Stopwatch _clock = new();
@@ -68,6 +70,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         _windowedSize = ShowWithinMonitor(width, height);
+        world.AddSystem(_focus);
         RaylibApi.SetWindowMinSize(WindowFit.MinimumWidth, WindowFit.MinimumHeight);
         RaylibApi.SetExitKey(KeyboardKey.Null);
         _renderer = new SceneRenderer(world.Log);
@@ -101,6 +104,7 @@ public sealed class DesktopHost : IDisposable
             ApplyFrameRate();
             ApplyAntiAliasing(quality);
             ObserveWindowSize();
+            ObserveFocus();
             foreach (var backEnd in _backEnds)
             {
                 backEnd.BeforeFrame();
@@ -185,7 +189,32 @@ public sealed class DesktopHost : IDisposable
     private void ObserveWindowSize()
     {
         var fullscreen = RaylibApi.IsWindowFullscreen() || RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        _windowedSize.Observe(fullscreen, RaylibApi.IsWindowMinimized(), RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+        var minimised = RaylibApi.IsWindowMinimized();
+        _windowedSize.Observe(fullscreen, minimised, RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+
+        // What is drawn follows the render size, which is the new one at once after a change to full screen.
+        var window = (RaylibApi.GetRenderWidth(), RaylibApi.GetRenderHeight(), minimised, fullscreen);
+        if (window != _lastWindow && _lastWindow != default)
+        {
+            _world.Log.Info(minimised ? "the window is minimised" : $"the window is now {window.Item1}x{window.Item2}{(fullscreen ? " in full screen" : string.Empty)}");
+        }
+
+        _lastWindow = window;
+    }
+
+    private void ObserveFocus()
+    {
+        var hadFocus = _focus.HasFocus;
+        var focused = RaylibApi.IsWindowFocused();
+        _focus.Report(focused);
+        if (_focus.LostThisFrame)
+        {
+            _world.Log.Info("the window lost the focus");
+        }
+        else if (focused && !hadFocus)
+        {
+            _world.Log.Info("the window has the focus again");
+        }
     }
 
     private void Draw(RenderScene? scene, QualitySettings? quality, bool lastFrame)

@@ -18,6 +18,7 @@ public sealed class RaylibUiBackEnd(VirtualGamepad? gamepad = null) : IHostBackE
     private UiSystem? _ui;
     private UiFonts? _fonts;
     private UiPainter? _painter;
+    private Vector2 _laidOutFor;
 
     public UiSystem Ui => _ui ?? throw new InvalidOperationException("the interface back end is not attached to a world");
 
@@ -46,6 +47,27 @@ public sealed class RaylibUiBackEnd(VirtualGamepad? gamepad = null) : IHostBackE
 
             ui.Pointers.Report(Raylib_cs.Raylib.GetTouchPointId(i), position, isDown: true);
         }
+    }
+
+    /// <summary>After a frame laid the interface out for a new window size, says where it went, so a change of size can be checked.</summary>
+    public void AfterFrame()
+    {
+        var ui = Ui;
+        if (ui.ScreenSize == _laidOutFor || ui.DrawOrder.Count == 0)
+        {
+            return;
+        }
+
+        _laidOutFor = ui.ScreenSize;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var element in ui.DrawOrder)
+        {
+            var rect = element.ScreenRect;
+            (left, top) = (MathF.Min(left, rect.X), MathF.Min(top, rect.Y));
+            (right, bottom) = (MathF.Max(right, rect.Right), MathF.Max(bottom, rect.Bottom));
+        }
+
+        _world!.Log.Info($"the interface is laid out for {ui.ScreenSize.X:0}x{ui.ScreenSize.Y:0}: {ui.DrawOrder.Count} elements from {(int)MathF.Round(left)},{(int)MathF.Round(top)} to {(int)MathF.Round(right)},{(int)MathF.Round(bottom)}");
     }
 
     public void Draw()

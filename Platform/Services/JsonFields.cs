@@ -48,11 +48,15 @@ public sealed class JsonFields
     /// decimal number is read as that number, and a number beyond int's range is held at its end.
     /// Anything else, or no member, gives <paramref name="fallback"/>.
     /// </summary>
-    public int GetInt(string name, int fallback = 0)
+    public int GetInt(string name, int fallback = 0) => TryGetInt(name, out var number) ? number : fallback;
+
+    /// <summary>As <see cref="GetInt"/>, but says whether the member held a number at all.</summary>
+    public bool TryGetInt(string name, out int value)
     {
+        value = 0;
         if (!TryGetMember(name, out var member))
         {
-            return fallback;
+            return false;
         }
 
         double number;
@@ -65,10 +69,11 @@ public sealed class JsonFields
                 number = parsed;
                 break;
             default:
-                return fallback;
+                return false;
         }
 
-        return (int)Math.Clamp(Math.Truncate(number), int.MinValue, int.MaxValue);
+        value = (int)Math.Clamp(Math.Truncate(number), int.MinValue, int.MaxValue);
+        return true;
     }
 
     public string? GetString(string name, string? fallback = null) =>

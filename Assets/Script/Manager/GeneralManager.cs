@@ -16,6 +16,8 @@ public sealed class GeneralManager : Component
     public const string Rank1HighscoreKey = "Rank1Highscore";
 
     public const string UpdateNotice = "Update available :) Tap to Update";
+    public const string UnreadableAnswer = "the update check's answer is not a JSON object";
+    public const string NoVersionInAnswer = "the update check's answer holds no version number";
 
     private const int FrameRateTarget = 40;
 
@@ -66,15 +68,22 @@ public sealed class GeneralManager : Component
         if (!request.Succeeded)
         {
             Log.Info("check your internet and try again", GameObject);
+            Log.Warning($"the update check failed: {request.Error}", GameObject);
             yield break;
         }
 
         if (!JsonFields.TryParse(request.Text, out var fields))
         {
+            Log.Warning(UnreadableAnswer, GameObject);
             yield break;
         }
 
-        var version = fields.GetInt("version_number");
+        if (!fields.TryGetInt("version_number", out var version))
+        {
+            Log.Warning(NoVersionInAnswer, GameObject);
+            yield break;
+        }
+
         if (version > _versionNumber)
         {
             // The notice shows in whatever scene is up; a manager of a scene already gone shows nothing.

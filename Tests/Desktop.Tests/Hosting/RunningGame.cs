@@ -39,8 +39,8 @@ internal sealed class RunningGame : IDisposable
         }
     }
 
-    /// <summary>Waits until the game prints a line starting with <paramref name="start"/>; fails when it ends first.</summary>
-    public void WaitForLine(string start)
+    /// <summary>Waits until the game prints a line starting with <paramref name="start"/> and returns it; fails when it ends first.</summary>
+    public string WaitForLine(string start)
     {
         using var patience = new CancellationTokenSource(Patience);
         try
@@ -49,7 +49,7 @@ internal sealed class RunningGame : IDisposable
             {
                 if (line.StartsWith(start, StringComparison.Ordinal))
                 {
-                    return;
+                    return line;
                 }
             }
         }
@@ -59,6 +59,7 @@ internal sealed class RunningGame : IDisposable
         }
 
         Assert.Fail($"the game never printed '{start}':\n{Console}");
+        return string.Empty;
     }
 
     /// <summary>Sends <paramref name="signal"/> and returns the exit status once the game has ended.</summary>

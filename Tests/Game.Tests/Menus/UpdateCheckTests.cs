@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Game.Tests.Stage;
+using Tests.Shared;
 
 namespace Game.Tests.Menus;
 
@@ -17,12 +18,10 @@ public sealed partial class UpdateCheckTests
     [InlineData("{\"version_number\": 5.9}", true, Newer)]
     [InlineData("{\"version_number\": 4}", false, UpToDate)]
     [InlineData("{\"version_number\": 3}", false, UpToDate)]
-    [InlineData("{\"name\": \"Pendrowick\"}", false, UpToDate)]
-    [InlineData("{\"version_number\": \"five\"}", false, UpToDate)]
     public void The_answered_version_decides_whether_the_update_notice_shows(string body, bool notice, string logged)
     {
-        using var service = LocalVersionService.Answering(200, body);
-        using var menu = CheckAgainst(service.BaseAddress);
+        using var service = LocalWebServer.Answering(200, body);
+        using var menu = CheckAgainst(service.Address + "Pendrowick/");
 
         Assert.Equal(notice, menu.Shown("Notification/NotificationPanel"));
         Assert.Equal(1, menu.Game.CountLog(logged));
@@ -39,8 +38,8 @@ public sealed partial class UpdateCheckTests
     [InlineData(MarketName.GooglePlay, "https://play.google.com/store/apps/details?id=com.Tolvane.Pendrowick1")]
     public void The_notice_shows_once_and_its_confirm_opens_the_games_page_in_the_builds_store(MarketName market, string page)
     {
-        using var service = LocalVersionService.Answering(200, "{\"version_number\": 5}");
-        using var menu = CheckAgainst(service.BaseAddress);
+        using var service = LocalWebServer.Answering(200, "{\"version_number\": 5}");
+        using var menu = CheckAgainst(service.Address + "Pendrowick/");
         GeneralManager.instance!.marketName = market;
 
         menu.Click("Notification/NotificationPanel/Card/ConfirmButton");
@@ -57,33 +56,64 @@ public sealed partial class UpdateCheckTests
         Assert.False(menu.Shown("Notification/NotificationPanel"));
     }
 
+    /// <summary>
+    /// Each way a web service can go wrong, and the log line that says which: the check ends, shows
+    /// nothing, and no frame while it runs holds the game's thread past 50 ms.
+    /// </summary>
+    public static TheoryData<string, string> Attacks => new()
+    {
+        { "404", "the update check failed: the server answered 404 Not Found" },
+        { "500", "the update check failed: the server answered 500 Internal Server Error" },
+        { "refused", "the update check failed: Connection refused" },
+        { "not JSON", GeneralManager.UnreadableAnswer },
+        { "a list", GeneralManager.UnreadableAnswer },
+        { "empty", GeneralManager.UnreadableAnswer },
+        { "100 MB with its length", "the update check failed: the answer is 104857600 bytes, over the limit of 1048576" },
+        { "100 MB without a length", "the update check failed: the answer is over the limit of 1048576 bytes" },
+        { "never answering", "the update check failed: no answer within 1 s" },
+        { "one byte a second", "the update check failed: the answer was not complete within 1 s" },
+        { "no version", GeneralManager.NoVersionInAnswer },
+        { "a word for the version", GeneralManager.NoVersionInAnswer },
+        { "a list for the version", GeneralManager.NoVersionInAnswer },
+        { "null for the version", GeneralManager.NoVersionInAnswer },
+        { "true for the version", GeneralManager.NoVersionInAnswer },
+        { "an object for the version", GeneralManager.NoVersionInAnswer },
+        { "a redirect loop", "the update check failed: the server redirected more than 3 times, last to 'http://127.0.0.1:" },
+        { "a redirect to a file", "the update check failed: the server redirected to 'file:///etc/passwd', which is not an http or https address" },
+    };
+
     [Theory]
-    [InlineData(404, "{\"error\": \"not found\"}", Failed)]
-    [InlineData(500, "{\"version_number\": 5}", Failed)]
-    [InlineData(200, "<html>Pendrowick</html>", null)]
-    [InlineData(200, "[5]", null)]
-    [InlineData(200, "", null)]
-    public void A_failed_or_unreadable_answer_shows_nothing_and_logs_only_a_failed_request(int status, string body, string? logged)
+    [MemberData(nameof(Attacks))]
+    public void A_broken_service_ends_the_check_with_the_reason_in_the_log_and_no_stalled_frame(string attack, string logged)
     {
-        using var service = LocalVersionService.Answering(status, body);
-        using var menu = CheckAgainst(service.BaseAddress);
+        using var service = ServiceFor(attack);
+        var slow = attack is "never answering" or "one byte a second";
+        var stalls = new StallCounter(StallCounter.FrameLimit);
+        using var menu = new MenuWorld(service: service is null ? LocalWebServer.RefusingAddress() : service.Address + "Pendrowick/", webTimeLimit: TimeSpan.FromSeconds(slow ? 1 : 30)).Load(0);
 
-        AssertEndedQuietly(menu, logged);
-    }
+        stalls.Measure(() => menu.Frames(1), startsScene: true);
+        Assert.NotNull(GeneralManager.instance!.UpdateCheck);
 
-    [Fact]
-    public void A_refused_connection_is_a_failed_request()
-    {
-        using var menu = CheckAgainst(LocalVersionService.RefusingAddress());
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!GeneralManager.instance.UpdateCheck!.IsDone)
+        {
+            Assert.True(patience.Elapsed < TimeSpan.FromSeconds(60), $"the check of '{attack}' never ended");
+            stalls.Measure(() => menu.Frames(1));
+        }
 
-        AssertEndedQuietly(menu, Failed);
+        menu.Frames(1);
+        Assert.True(stalls.Frames > 0);
+        Assert.True(stalls.Stalls == 0, stalls.ToString());
+        var entry = Assert.Single(menu.Game.Log.Entries, entry => entry.Message.StartsWith("the update check", StringComparison.Ordinal));
+        Assert.True(entry.Message.StartsWith(logged, StringComparison.Ordinal), entry.Message);
+        AssertEndedQuietly(menu, logged.StartsWith("the update check failed", StringComparison.Ordinal) ? Failed : null);
     }
 
     [Fact]
     public void Frames_go_on_while_the_service_keeps_the_request_waiting_and_a_dropped_connection_is_a_failed_request()
     {
-        using var service = LocalVersionService.NeverAnswering();
-        using var menu = new MenuWorld(service: service.BaseAddress).Load(0);
+        using var service = LocalWebServer.Silent();
+        using var menu = new MenuWorld(service: service.Address + "Pendrowick/").Load(0);
         menu.Frames(2);
         Assert.True(service.Received.Wait(TimeSpan.FromMinutes(1)), "the request never arrived");
 
@@ -98,24 +128,15 @@ public sealed partial class UpdateCheckTests
     }
 
     [Fact]
-    public void A_service_that_never_answers_is_given_up_at_the_time_limit()
-    {
-        using var service = LocalVersionService.NeverAnswering();
-        using var menu = CheckAgainst(service.BaseAddress, TimeSpan.FromMilliseconds(200));
-
-        AssertEndedQuietly(menu, Failed);
-    }
-
-    [Fact]
     public void Each_request_asks_for_the_version_resource_with_a_fresh_timestamp_in_ticks_of_local_time()
     {
-        using var service = LocalVersionService.Answering(200, "{\"version_number\": 4}");
+        using var service = LocalWebServer.Answering(200, "{\"version_number\": 4}");
         var before = DateTime.Now.Ticks;
-        using (CheckAgainst(service.BaseAddress))
+        using (CheckAgainst(service.Address + "Pendrowick/"))
         {
         }
 
-        using (CheckAgainst(service.BaseAddress))
+        using (CheckAgainst(service.Address + "Pendrowick/"))
         {
         }
 
@@ -143,6 +164,29 @@ public sealed partial class UpdateCheckTests
         Assert.Equal(HttpMethod.Post, second.Method);
         Assert.False(second.IsSent);
     }
+
+    private static LocalWebServer? ServiceFor(string attack) => attack switch
+    {
+        "404" => LocalWebServer.Answering(404, "{\"error\": \"not found\"}"),
+        "500" => LocalWebServer.Answering(500, "{\"version_number\": 5}"),
+        "refused" => null,
+        "not JSON" => LocalWebServer.Answering(200, "<html>Pendrowick</html>"),
+        "a list" => LocalWebServer.Answering(200, "[5]"),
+        "empty" => LocalWebServer.Answering(200, ""),
+        "100 MB with its length" => LocalWebServer.Streaming(100L << 20, sendLength: true),
+        "100 MB without a length" => LocalWebServer.Streaming(100L << 20, sendLength: false),
+        "never answering" => LocalWebServer.Silent(),
+        "one byte a second" => LocalWebServer.Trickling("{\"version_number\": 5}", TimeSpan.FromSeconds(1)),
+        "no version" => LocalWebServer.Answering(200, "{\"name\": \"Pendrowick\"}"),
+        "a word for the version" => LocalWebServer.Answering(200, "{\"version_number\": \"five\"}"),
+        "a list for the version" => LocalWebServer.Answering(200, "{\"version_number\": [5]}"),
+        "null for the version" => LocalWebServer.Answering(200, "{\"version_number\": null}"),
+        "true for the version" => LocalWebServer.Answering(200, "{\"version_number\": true}"),
+        "an object for the version" => LocalWebServer.Answering(200, "{\"version_number\": {\"major\": 5}}"),
+        "a redirect loop" => LocalWebServer.RedirectingToItself(),
+        "a redirect to a file" => LocalWebServer.RedirectingTo("file:///etc/passwd"),
+        _ => throw new ArgumentOutOfRangeException(nameof(attack), attack, "no such attack"),
+    };
 
     private static MenuWorld CheckAgainst(string service, TimeSpan? timeLimit = null)
     {

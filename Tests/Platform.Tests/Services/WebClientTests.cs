@@ -1,5 +1,6 @@
 using Platform.Core;
 using Platform.Services;
+using Tests.Shared;
 
 namespace Platform.Tests.Services;
 
@@ -98,6 +99,43 @@ public class WebClientTests
 
         Assert.Equal(WebRequestResult.ConnectionError, waiter.Request!.Result);
         Assert.Contains("not an http or https address", waiter.Request.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("GET")]
+    [InlineData("POST")]
+    public void A_redirect_to_a_web_address_is_followed_and_a_moved_post_goes_on_as_a_get(string method)
+    {
+        using var target = LocalWebServer.Answering(200, "{\"version_number\":5}");
+        using var redirecting = LocalWebServer.RedirectingTo(target.Address + "moved.php");
+        var world = WorldWithClient(TimeSpan.FromSeconds(30));
+        var request = method == "GET" ? WebRequest.Get(redirecting.Address + "old.php") : WebRequest.Post(redirecting.Address + "old.php", [new("score", "12")]);
+
+        var waiter = RequestWaiter.Start(world, request);
+        waiter.RunUntilResumed();
+
+        Assert.True(request.Succeeded, request.Error);
+        Assert.Equal("{\"version_number\":5}", request.Text);
+        Assert.StartsWith($"{method} /old.php HTTP/1.1", redirecting.LastRequest, StringComparison.Ordinal);
+        Assert.StartsWith("GET /moved.php HTTP/1.1", target.LastRequest, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("loop", "the server redirected more than 3 times")]
+    [InlineData("file:///etc/passwd", "the server redirected to 'file:///etc/passwd', which is not an http or https address")]
+    [InlineData("ftp://127.0.0.1/version.json", "the server redirected to 'ftp://127.0.0.1/version.json', which is not an http or https address")]
+    public void A_redirect_that_is_not_followed_says_why(string location, string error)
+    {
+        using var server = location == "loop" ? LocalWebServer.RedirectingToItself() : LocalWebServer.RedirectingTo(location);
+        var world = WorldWithClient(TimeSpan.FromSeconds(30));
+
+        var waiter = RequestWaiter.Start(world, WebRequest.Get(server.Address + "version.php"));
+        waiter.RunUntilResumed();
+
+        Assert.Equal(WebRequestResult.ProtocolError, waiter.Request!.Result);
+        Assert.Equal(302, waiter.Request.StatusCode);
+        Assert.StartsWith(error, waiter.Request.Error, StringComparison.Ordinal);
+        Assert.Equal(location == "loop" ? WebClient.RedirectLimit + 1 : 1, server.Requests.Count);
     }
 
     [Fact]

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using Desktop.Tests.Menus;
+using Tests.Shared;
+
+namespace Desktop.Tests.Hosting;
+
+/// <summary>
+/// The real window under a virtual screen, treated roughly: squeezed to one pixel, stretched to
+/// 7680 x 4320, hidden and shown, its focus taken to another window and back during play, and full
+/// screen toggled while a scene fades. After each the interface is laid out for the new size, the
+/// screen shows a picture, and the game still answers the mouse.
+/// </summary>
+public sealed class WindowAttackTests : IDisposable
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    // The canvas scales its 1920 x 1080 reference by the window's height.
+    private const float Scale = Height / 1080f;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("window-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void A_resized_hidden_unfocused_and_fullscreen_toggled_window_lays_its_interface_out_again_and_plays_on()
+    {
+        var xdotool = RealParts.RequireProgram("xdotool", "xdotool");
+        var xwd = RealParts.RequireProgram("xwd", "x11-apps");
+        var xlogo = RealParts.RequireProgram("xlogo", "x11-apps");
+        using var screen = VirtualScreen.Start(Width, Height);
+        var pictures = Environment.GetEnvironmentVariable("PENDROWICK_WINDOW_PICTURES") ?? Path.Combine(_folder, "pictures");
+        Directory.CreateDirectory(pictures);
+        var start = GameProcess.StartInfo(screen.Display, "--data-dir", Path.Combine(_folder, "data"));
+
+        // A web service that refuses, so that no update notice covers the menus.
+        start.Environment["PENDROWICK_SERVICE_URL"] = "http://127.0.0.1:9/Pendrowick/";
+        using var game = RunningGame.Start(start);
+        var script = new WindowScript(xdotool, screen.Display);
+        AssertLaidOutFor(Width, Height);
+        var window = script.WaitForWindow("Pendrowick");
+
+        foreach (var (width, height) in new[] { (1, 1), (7680, 4320), (Width, Height) })
+        {
+            script.Resize(window, width, height);
+            Assert.Equal($"the window is now {width}x{height}", game.WaitForLine("the window is now "));
+            AssertLaidOutFor(width, height);
+        }
+
+        Step("1-settings-after-resizing", grab => IsGreen(grab.At(640, 653)));
+        script.HideAndShow(window);
+
+        // A desktop gives a restored window its focus back; a virtual screen has nobody to do so.
+        script.Focus(window);
+        Step("2-settings-after-hiding", grab => IsGreen(grab.At(640, 653)));
+
+        // Through the settings and the stage menu into stage 1; full screen goes on and off during the fade.
+        script.Click(640, 653);
+        Step("3-main-menu", grab => grab.At(300, 130) is var card && card.R < 60 && card.B > card.R + 15);
+        script.Click(640, 333);
+        Step("4-stage-selection", grab => IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
+        script.Click(ToScreenX(-525), ToScreenY(30));
+        script.Focus(window);
+        script.Keys("0.3", "F11", "F11");
+        Assert.Equal($"the window is now {Width}x{Height} in full screen", game.WaitForLine("the window is now "));
+        Assert.Equal($"the window is now {Width}x{Height}", game.WaitForLine("the window is now "));
+        Step("5-stage-1", grab => IsWhite(grab.At(Width - 69, 60)) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
+
+        // Another window takes the focus during play: the game pauses, and stays paused when the focus comes back
+        // (the other window is gone before the picture is taken: a screen dump with it on top comes in another pixel format).
+        using var other = Process.Start(new ProcessStartInfo(xlogo) { Environment = { ["DISPLAY"] = screen.Display } })!;
+        try
+        {
+            script.Focus(script.WaitForWindow("xlogo"));
+            game.WaitForLine("the window lost its focus: the game pauses");
+            script.Focus(window);
+            game.WaitForLine("the window has the focus again");
+        }
+        finally
+        {
+            ProcessSignals.Stop(other, TimeSpan.FromSeconds(10));
+        }
+
+        Step("6-paused-by-the-focus", grab => IsGreen(grab.At(490, ToScreenY(120))));
+
+        // The mouse still works: back to the menu from the pause menu.
+        script.Click(640, ToScreenY(-200));
+        game.WaitForLine("Get_UnlockedStage: 0");
+        Step("7-main-menu-again", grab => grab.At(300, 130) is var card && card.R < 60 && card.B > card.R + 15);
+        Assert.True(game.Signal(ProcessSignals.Terminate) == 0, game.Console);
+
+        void AssertLaidOutFor(int width, int height)
+        {
+            var line = game.WaitForLine($"the interface is laid out for {width}x{height}: ");
+            Assert.EndsWith($"elements from 0,0 to {width},{height}", line, StringComparison.Ordinal);
+        }
+
+        void Step(string name, Func<ScreenGrab, bool> shows)
+        {
+            var patience = Stopwatch.StartNew();
+            ScreenGrab grab;
+            while (!shows(grab = ScreenGrab.Take(xwd, screen.Display)))
+            {
+                if (patience.Elapsed > TimeSpan.FromMinutes(1))
+                {
+                    grab.SavePng(Path.Combine(pictures, name + "-never.png"));
+                    Assert.Fail($"the screen never showed {name}:\n{game.Console}");
+                }
+            }
+
+            grab.SavePng(Path.Combine(pictures, name + ".png"));
+            Assert.True(grab.Colours() > 50, $"{name}: only {grab.Colours()} colours on the screen");
+        }
+    }
+
+    private static int ToScreenX(float reference) => (int)MathF.Round((Width / 2f) + (reference * Scale));
+
+    private static int ToScreenY(float reference) => (int)MathF.Round((Height / 2f) - (reference * Scale));
+
+    private static bool IsGreen((byte R, byte G, byte B) pixel) => pixel.G > pixel.R + 40 && pixel.G > pixel.B + 40;
+
+    private static bool IsWhite((byte R, byte G, byte B) pixel) => pixel.R > 220 && pixel.G > 220 && pixel.B > 220;
+
+    private static bool IsNear((byte R, byte G, byte B) pixel, (int R, int G, int B) colour) =>
+        Math.Abs(pixel.R - colour.R) < 24 && Math.Abs(pixel.G - colour.G) < 24 && Math.Abs(pixel.B - colour.B) < 24;
+}

@@ -38,11 +38,11 @@ public static class SummitStages
         stage.Lane(5, checkpoint: true);
         stage.CrumblingBridge(4);
         stage.Turntable(4);
-        stage.SpikeSlalom(4, width: NarrowLane);
+        stage.SpikeSlalom(6, width: NarrowLane);
         stage.Lane(5, checkpoint: true);
         stage.Ferry(14, 3.5f);
         stage.Lane(5, checkpoint: true);
-        stage.SpikeSlalom(7, width: NarrowLane);
+        stage.SpikeSlalom(9, width: NarrowLane);
         stage.Lane(5, checkpoint: true);
         stage.Ferry(12, 4);
         stage.Finish();
@@ -65,7 +65,7 @@ public static class SummitStages
         stage.Cannon();
         stage.Lane(5, checkpoint: true);
         stage.PusherLane(4, 2.4f);
-        stage.SpikeSlalom(4, width: NarrowLane);
+        stage.SpikeSlalom(6, width: NarrowLane);
         stage.Lane(5, checkpoint: true);
         stage.Ferry(12, 3.5f);
         stage.Lane(4);
@@ -73,7 +73,7 @@ public static class SummitStages
         stage.Lane(5, checkpoint: true);
         stage.Cannon();
         stage.Lane(5, checkpoint: true);
-        stage.SpikeSlalom(6, width: NarrowLane);
+        stage.SpikeSlalom(9, width: NarrowLane);
         stage.Lane(5, checkpoint: true);
         stage.CrumblingBridge(5);
         stage.Turntable(4);
@@ -104,7 +104,7 @@ public static class SummitStages
         stage.Cannon();
         stage.LadderCrag(10);
         stage.Lane(5, checkpoint: true);
-        stage.SpikeSlalom(6, width: NarrowLane);
+        stage.SpikeSlalom(5, width: NarrowLane);
         stage.Lane(5, checkpoint: true);
         stage.Turntable(4);
         stage.Lane(4);
@@ -138,7 +138,7 @@ public static class SummitStages
         stage.CrateWall();
         stage.BlastYard();
         stage.Lane(4, checkpoint: true);
-        stage.SpikeSlalom(7, width: NarrowLane);
+        stage.SpikeSlalom(4, width: NarrowLane);
         stage.Lane(5, checkpoint: true);
         stage.Carousel(7.5f, 3);
         stage.Lane(5, checkpoint: true);
@@ -153,13 +153,13 @@ public static class SummitStages
         var stage = new SummitCourse(
             """
             Stage 35, "Avalanche Run", the second finale stage: every mechanism with the traps between them.
-            A long narrow spiked lane, a wagon, pushers, a cannon, a ladder, a turntable, a carousel, a bridge that
-            collapses behind the ball, a barrel's blast, a switched lift, a wall of crates and a last narrow
-            spiked lane, with a checkpoint before each hard part.
+            A narrow spiked lane, a wagon, pushers, a cannon, a ladder, a carousel, a bridge that collapses
+            behind the ball, a barrel's blast, a switched lift, a wall of crates and a last narrow spiked lane,
+            with a checkpoint before each hard part.
             """,
             timeLimit: 400f, SummitSky.Squall);
         stage.Start();
-        stage.SpikeSlalom(6, width: NarrowLane);
+        stage.SpikeSlalom(4, width: NarrowLane);
         stage.Lane(4, checkpoint: true);
         stage.Wagon();
         stage.PusherLane(3, 2.4f);
@@ -168,9 +168,7 @@ public static class SummitStages
         stage.Lane(4, checkpoint: true);
         stage.LadderCrag(12);
         stage.Lane(6, checkpoint: true);
-        stage.Turntable(4);
-        stage.Lane(4);
-        stage.Carousel(7, 3);
+        stage.Carousel(7.5f, 3);
         stage.Lane(8, checkpoint: true);
         stage.CollapsingBridge(5, 1f, 0.45f);
         stage.BlastYard();
@@ -187,19 +185,15 @@ public static class SummitStages
         var stage = new SummitCourse(
             """
             Stage 36, "The Summit", the last stage: the longest run of every mechanism and trap, narrower
-            and quicker than before, up to the gate on the top of the mountain. Its finish closes the
-            campaign and leads back to the menu.
+            and quicker than before: a long narrow spiked lane, a turntable, a cannon, a crag, a wagon, a switched
+            lift, a blast, a collapsing bridge, the carousel, more spikes and a ferry up to the gate on the top of
+            the mountain. Its finish closes the campaign and leads back to the menu.
             """,
             timeLimit: 400f, SummitSky.Summit);
         stage.Start();
-        stage.SpikeSlalom(4, width: NarrowLane);
+        stage.SpikeSlalom(6, width: NarrowLane);
         stage.Lane(4, checkpoint: true);
-        stage.Ferry(14, 4);
-        stage.Lane(4);
         stage.Turntable(4);
-        stage.Lane(4, checkpoint: true);
-        stage.PusherLane(4, 2.6f);
-        stage.CrumblingBridge(5, width: 4.5f);
         stage.Lane(4, checkpoint: true);
         stage.Cannon();
         stage.Lane(4, checkpoint: true);
@@ -213,9 +207,9 @@ public static class SummitStages
         stage.Lane(6);
         stage.CollapsingBridge(6, 1f, 0.42f);
         stage.Lane(4, checkpoint: true);
-        stage.Carousel(7, 3);
+        stage.Carousel(7.5f, 3);
         stage.Lane(5, checkpoint: true);
-        stage.SpikeSlalom(5, width: NarrowLane);
+        stage.SpikeSlalom(3, width: NarrowLane);
         stage.Lane(4, checkpoint: true);
         stage.Ferry(12, 4);
         stage.Finish();

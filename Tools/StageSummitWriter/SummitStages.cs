@@ -73,7 +73,7 @@ public static class SummitStages
         stage.Lane(5, checkpoint: true);
         stage.Cannon();
         stage.Lane(5, checkpoint: true);
-        stage.SpikeSlalom(9, width: NarrowLane);
+        stage.SpikeSlalom(8, width: NarrowLane);
         stage.Lane(5, checkpoint: true);
         stage.CrumblingBridge(5);
         stage.Turntable(4);
@@ -95,7 +95,7 @@ public static class SummitStages
         stage.Lane(6, checkpoint: true);
         stage.LadderCrag(14);
         stage.Lane(6, checkpoint: true);
-        stage.SpikeSlalom(4, width: NarrowLane);
+        stage.SpikeSlalom(5, width: NarrowLane);
         stage.Lane(4, checkpoint: true);
         stage.SwitchLift();
         stage.CrumblingBridge(4, width: 4.5f);
@@ -175,7 +175,7 @@ public static class SummitStages
         stage.SwitchLift();
         stage.CrateWall();
         stage.Lane(5, checkpoint: true);
-        stage.SpikeSlalom(4, width: NarrowLane);
+        stage.SpikeSlalom(5, width: NarrowLane);
         stage.Finish();
         return stage;
     }

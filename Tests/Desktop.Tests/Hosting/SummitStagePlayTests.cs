@@ -14,7 +14,7 @@ public sealed class SummitStagePlayTests : IDisposable
     [InlineData(32, "Checkpoint 6")]
     [InlineData(33, "Checkpoint 6")]
     [InlineData(34, "Checkpoint 7")]
-    [InlineData(35, "Checkpoint 5")]
+    [InlineData(35, "Checkpoint 6")]
     [InlineData(36, "Checkpoint 8")]
     public void The_autopilot_completes_the_summit_stage_through_its_last_checkpoint_without_a_death(int scene, string lastCheckpoint)
     {

@@ -164,6 +164,39 @@ public sealed class SummitCourse(string header, float timeLimit, SummitSky sky)
         _z += 6f;
     }
 
+    /// <summary>
+    /// A carousel over a gap: a bar that half-turns on its own, carrying a shuttle that runs along it.
+    /// The shuttle comes to the near end every other pause; it sets out once the ball is aboard and
+    /// must reach the far end before the bar turns again, so a ball that boards late rides round.
+    /// </summary>
+    public void Carousel(float stopDelay, float shuttleSpeed)
+    {
+        Uses.Add("carousel");
+        var name = Name("Carousel");
+        Lip(_z - 0.5f);
+        var centre = _z + 3.6f;
+        var shuttle = $"Stage/{name}/Turntable/Shuttle/Platform";
+        _stage.Add($$"""
+            {"name": "{{name}}", "template": "Mechanisms/RotatingPlatform", "position": {{V(0, -0.25f, centre)}}, "rotation": [0, 90, 0], "children": [
+              {"name": "Turntable", "position": [0, -0.5, 0], "components": [{"type": "Animator", "_stateMachine": "RotatingPlatform180"}, {"type": "RotatingPlatformAnim", "_targetAngle": "_180", "_stopDelay": {{N(stopDelay)}}}], "children": [
+                {"name": "Carrier", "active": false},
+                {"name": "Shuttle", "template": "Mechanisms/MovingPlatform", "position": [2.3, 0.5, 0], "children": [
+                  {"name": "Path", "children": [{"name": "Waypoint 0", "children": [{"name": "Marker", "active": false}]}, {"name": "Waypoint 1", "position": [-4.6, 0, 0], "children": [{"name": "Marker", "active": false}]}]},
+                  {"name": "Platform", "components": [{"type": "MovingPlatform", "_speed": {{N(shuttleSpeed)}}, "_reachPointDelay": 2, "_startType": "ByTrigger"}, {"type": "BoxCollider", "_size": [2.4, 0.5, 2.4]}], "children": [
+                    {"name": "Carrier", "components": [{"type": "BoxCollider", "_size": [2.2, 1, 2.2]}, {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": 0.3, "_theEvent": [{"target": "{{shuttle}}", "component": "MovingPlatform", "operation": "SetCanMove", "argument": true}]}]},
+                    {"name": "Deck", "scale": [2.4, 0.5, 2.4]},
+                    {"name": "Rim", "scale": [2.6, 0.1, 2.6]}]}]}]}]}
+            """);
+        _onRevive.Add($$"""{"target": "{{shuttle}}", "component": "MovingPlatform", "operation": "ResetMe"}""");
+        _steps.Add($$"""{"position": {{V(0, 0, _z - 0.5f)}}, "speed": 4, "radius": 0.5, "waitFor": "{{shuttle}}", "waitAt": {{V(0.97f, -0.25f, centre - 2.08f)}}}""");
+        Roll(0, centre - 2.3f, 3f, 0.5f);
+        _steps.Add($$"""{"position": {{V(0, 0, centre + 2.3f)}}, "radius": 0.8, "ride": true}""");
+        _z = centre + 3.4f;
+        FloorPiece("Carousel Landing", _z, 6f, LaneWidth, 0f);
+        Roll(0, _z + 3f, 4f);
+        _z += 6f;
+    }
+
     /// <summary>A yard with a yellow switch that raises a lift into the gap beyond it.</summary>
     public void SwitchLift()
     {

@@ -113,23 +113,34 @@ public sealed class MeshCollapseTests
     }
 
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, true)]
-    public void A_piece_of_fewer_than_two_triangles_makes_no_object(int triangles, bool made)
+    [InlineData("one triangle", false)]
+    [InlineData("a tetrahedron", true)]
+    [InlineData("two triangles back to back, flat", false)]
+    [InlineData("a tetrahedron 4 mm across", false)]
+    public void Only_a_piece_with_volume_makes_an_object(string piece, bool made)
     {
         var stage = BreakableStage(1, seed: 0);
         var cutter = stage.Component<MeshDestroy>("Breakable");
-        var corners = new List<Vector3>();
-        for (var i = 0; i < triangles; i++)
+        Vector3 o = Vector3.Zero, x = Vector3.UnitX, y = Vector3.UnitY, z = Vector3.UnitZ;
+        Vector3[] corners = piece switch
         {
-            corners.AddRange([new(i, 0f, 0f), new(i + 1f, 0f, 0f), new(i, 1f, 0f)]);
-        }
+            "one triangle" => [o, x, y],
+            "two triangles back to back, flat" => [o, x, y, o, y, x],
+            "a tetrahedron" => Tetrahedron(1f),
+            _ => Tetrahedron(0.004f),
+        };
 
-        var part = Part([.. corners]);
+        var part = Part(corners);
         var objects = stage.World.ObjectCount;
 
         Assert.Equal(made, part.MakeGameobject(cutter));
         Assert.Equal(objects + (made ? 1 : 0), stage.World.ObjectCount);
+
+        static Vector3[] Tetrahedron(float size)
+        {
+            Vector3 a = Vector3.Zero, b = Vector3.UnitX * size, c = Vector3.UnitY * size, d = Vector3.UnitZ * size;
+            return [a, c, b, a, b, d, a, d, c, b, c, d];
+        }
     }
 
     private static MechanismStage BreakableStage(int cascades, int seed, float force = 0f)

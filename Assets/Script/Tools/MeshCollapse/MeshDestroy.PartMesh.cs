@@ -13,6 +13,9 @@ public partial class MeshDestroy
     /// </summary>
     public sealed class PartMesh
     {
+        // Cubic metres: a piece smaller than a 5 mm cube is not worth an object, and far from what the physics cannot hold.
+        private const float MinVolume = 1e-7f;
+
         private readonly List<Vector3> _Verticies;
         private readonly List<Vector3> _Normals;
         private readonly List<List<int>> _Triangles;
@@ -104,14 +107,31 @@ public partial class MeshDestroy
         }
 
         /// <summary>Makes the piece's object where the broken object stands; a piece of fewer than two triangles makes none.</summary>
+        /// <summary>The volume the closed piece encloses in its own space, its triangles wound counter-clockwise from outside.</summary>
+        public float Volume()
+        {
+            var volume = 0f;
+            foreach (var triangles in Triangles)
+            {
+                for (var i = 0; i + 2 < triangles.Length; i += 3)
+                {
+                    volume += Vector3.Dot(Vertices[triangles[i]], Vector3.Cross(Vertices[triangles[i + 1]], Vertices[triangles[i + 2]])) / 6f;
+                }
+            }
+
+            return volume;
+        }
+
         public bool MakeGameobject(MeshDestroy original)
         {
-            if (Vertices.Length < 5)
+            var source = original.Transform;
+            // A sliver the cuts left flat has no volume for its collider to hold: it would fall through everything.
+            var scale = source.LossyScale;
+            if (Vertices.Length < 5 || MathF.Abs(Volume() * scale.X * scale.Y * scale.Z) < MinVolume)
             {
                 return false;
             }
 
-            var source = original.Transform;
             GameObject = new GameObject(original.World, original.Name);
             GameObject.Transform.SetPositionAndRotation(source.Position, source.Rotation);
             GameObject.Transform.LocalScale = source.LocalScale;

@@ -25,6 +25,7 @@ internal static class GameSystems
         AnimationSystem.Of(world);
         PhysicsWorld.Install(world);
         Mixer.Install(world);
+        world.AddSystem(new PlayerSettings(world, settings));
         OutsideServices.Install(world, OutsideServices.ReadAddresses(AssetsFolder.Root, world.Log), browser, new SharePanel(world, clipboard));
     }
 

@@ -31,6 +31,9 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
     /// <summary>The keyboard and gamepad focus among the buttons on screen.</summary>
     public UiFocus Focus => _focus ??= new UiFocus(this);
 
+    /// <summary>Whether the player plays by mouse or touch just now, rather than by keys or a pad.</summary>
+    public PointerPreference Preference { get; } = new();
+
     /// <summary>Whether the mouse or a touch moved or pressed in the last frame.</summary>
     public bool PointerUsedThisFrame { get; private set; }
 
@@ -65,6 +68,7 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
         LayOut();
         ProcessPointers();
         Focus.Update(PointerUsedThisFrame);
+        Preference.Update(PointerUsedThisFrame, World.GetSystem<InputSystem>());
     }
 
     /// <summary>Computes every element's screen rectangle; the painter calls it again before drawing, after the frame's changes.</summary>

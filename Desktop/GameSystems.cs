@@ -25,6 +25,9 @@ internal static class GameSystems
         AnimationSystem.Of(world);
         PhysicsWorld.Install(world);
         Mixer.Install(world);
+        var playerSettings = new PlayerSettings(world, settings);
+        world.AddSystem(playerSettings);
+        world.AddSystem(new FrameCounter(world, playerSettings));
         OutsideServices.Install(world, OutsideServices.ReadAddresses(AssetsFolder.Root, world.Log), browser, new SharePanel(world, clipboard));
     }
 

@@ -263,20 +263,38 @@ public sealed class DesktopHost : IDisposable
         Thread.Sleep(TimeSpan.FromSeconds(1.0 / (_frameRate > 0 ? _frameRate : OutOfSightFrameRate)));
     }
 
-    private static void HandleWindowKeys()
+    private void HandleWindowKeys()
     {
         var altEnter = RaylibApi.IsKeyPressed(KeyboardKey.Enter)
             && (RaylibApi.IsKeyDown(KeyboardKey.LeftAlt) || RaylibApi.IsKeyDown(KeyboardKey.RightAlt));
+        var settings = _world.GetSystem<PlayerSettings>();
+        var fullScreen = RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (RaylibApi.IsKeyPressed(KeyboardKey.F11) || altEnter)
         {
+            fullScreen = !fullScreen;
+            if (settings is not null)
+            {
+                settings.FullScreen = fullScreen;
+            }
+
             // Borderless fullscreen keeps the desktop's video mode and reports the new size at once.
+            RaylibApi.ToggleBorderlessWindowed();
+        }
+        else if (settings is not null && settings.FullScreen != fullScreen)
+        {
             RaylibApi.ToggleBorderlessWindowed();
         }
     }
 
     private void ApplyFrameRate()
     {
-        var target = _world.Time.TargetFrameRate > 0 ? _world.Time.TargetFrameRate : _options.DefaultFrameRate;
+        var gameRate = _world.Time.TargetFrameRate > 0 ? _world.Time.TargetFrameRate : _options.DefaultFrameRate;
+        var target = _world.GetSystem<PlayerSettings>()?.FrameRate switch
+        {
+            FrameRateChoice.Sixty => 60,
+            FrameRateChoice.Display => RaylibApi.GetMonitorRefreshRate(RaylibApi.GetCurrentMonitor()) is > 0 and var display ? display : gameRate,
+            _ => gameRate,
+        };
         if (target != _frameRate)
         {
             RaylibApi.SetTargetFPS(target);

@@ -28,6 +28,9 @@ public sealed class AudioSource : Component
     [Configurable]
     private bool _playOnAwake;
 
+    [Configurable]
+    private AudioChannel _channel;
+
     // Room for a few overlapping one-shots from the start, so that the first plays allocate nothing.
     private readonly List<AudioVoice> _oneShots = new(4);
     private AudioVoice _main;
@@ -48,6 +51,13 @@ public sealed class AudioSource : Component
             _mainActive = false;
             _main = default;
         }
+    }
+
+    /// <summary>Whether the mixer's music or effects volume applies to it.</summary>
+    public AudioChannel Channel
+    {
+        get => _channel;
+        set => _channel = value;
     }
 
     /// <summary>From 0 (silent) to 1.</summary>
@@ -211,11 +221,11 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Mixes <paramref name="frames"/> output frames into <paramref name="output"/> (stereo), or only advances when it is empty.</summary>
-    internal void Render(Span<float> output, int frames, int outputRate)
+    internal void Render(Span<float> output, int frames, int outputRate, float channelVolume)
     {
         if (_mainActive && !_main.Paused)
         {
-            if (!VoiceRenderer.Render(ref _main, output, frames, Step(_main.Clip, outputRate), _volume, _loop))
+            if (!VoiceRenderer.Render(ref _main, output, frames, Step(_main.Clip, outputRate), _volume * channelVolume, _loop))
             {
                 _mainActive = false;
                 _main.Position = 0;
@@ -226,7 +236,7 @@ public sealed class AudioSource : Component
         var ended = false;
         for (var i = 0; i < voices.Length; i++)
         {
-            if (!voices[i].Paused && !VoiceRenderer.Render(ref voices[i], output, frames, Step(voices[i].Clip, outputRate), _volume * voices[i].Volume, loop: false))
+            if (!voices[i].Paused && !VoiceRenderer.Render(ref voices[i], output, frames, Step(voices[i].Clip, outputRate), _volume * channelVolume * voices[i].Volume, loop: false))
             {
                 voices[i].Clip = null!;
                 ended = true;

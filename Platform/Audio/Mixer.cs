@@ -20,6 +20,8 @@ public sealed class Mixer : IWorldSystem
     private readonly float[] _scratch = new float[ChunkFrames * 2];
     private double _owedFrames;
     private float _volume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     public Mixer(World world, int sampleRate = DefaultSampleRate)
     {
@@ -39,7 +41,21 @@ public sealed class Mixer : IWorldSystem
     public float Volume
     {
         get => _volume;
-        set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+        set => _volume = Clamped(value);
+    }
+
+    /// <summary>The player's music volume, from 0 to 1: it scales every source on the music channel.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = Clamped(value);
+    }
+
+    /// <summary>The player's effects volume, from 0 to 1: it scales every other source.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = Clamped(value);
     }
 
     /// <summary>The enabled sources on active objects, playing or not.</summary>
@@ -111,6 +127,8 @@ public sealed class Mixer : IWorldSystem
         }
     }
 
+    private static float Clamped(float volume) => float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
+
     internal void Add(AudioSource source) => _sources.Add(source);
 
     internal void Remove(AudioSource source) => _sources.Remove(source);
@@ -121,7 +139,7 @@ public sealed class Mixer : IWorldSystem
         {
             if (source.HasVoices)
             {
-                source.Render(buffer, frames, SampleRate);
+                source.Render(buffer, frames, SampleRate, source.Channel == AudioChannel.Music ? _musicVolume : _effectsVolume);
             }
         }
     }

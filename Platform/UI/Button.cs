@@ -22,7 +22,9 @@ public sealed class Button : PointerTarget
         }
     }
 
-    internal void Submit()
+    protected internal override bool TakesFocus => Navigable;
+
+    protected internal override void Submit()
     {
         if (Interactable)
         {

@@ -79,6 +79,17 @@ public abstract class PointerTarget : Component
     {
     }
 
+    /// <summary>Whether the keys and the pad can move the focus onto it.</summary>
+    protected internal virtual bool TakesFocus => false;
+
+    /// <summary>What Enter or the pad's south button does while it has the focus.</summary>
+    protected internal virtual void Submit()
+    {
+    }
+
+    /// <summary>A direction pressed while it has the focus; returns true when it used the direction itself (a slider does, for its own axis).</summary>
+    protected internal virtual bool Nudge(FocusDirection direction) => false;
+
     internal void Press(in PointerEvent pointer)
     {
         _held = true;

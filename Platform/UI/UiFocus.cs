@@ -20,7 +20,7 @@ public sealed class UiFocus
     private const float SidewaysWeight = 2f;
 
     private readonly UiSystem _ui;
-    private readonly List<Button> _candidates = [];
+    private readonly List<PointerTarget> _candidates = [];
     private Intents _held;
     private bool _active;
 
@@ -39,8 +39,11 @@ public sealed class UiFocus
         Moves = Up | Down | Left | Right,
     }
 
-    /// <summary>The button that Enter presses, drawn with a highlight; null while the focus does not show.</summary>
-    public Button? Current { get; private set; }
+    /// <summary>The button (or slider) that Enter presses, drawn with a highlight; null while the focus does not show.</summary>
+    public PointerTarget? Current { get; private set; }
+
+    /// <summary>While false the keys and the pad leave the menus alone (a control waiting for a key to rebind takes them).</summary>
+    public bool Enabled { get; set; } = true;
 
     /// <summary>Moves the focus to the nearest navigable button in <paramref name="direction"/>, or onto the first one when it does not show yet.</summary>
     public void Move(FocusDirection direction)
@@ -50,6 +53,11 @@ public sealed class UiFocus
         if (Current is null || !_candidates.Contains(Current))
         {
             SetCurrent(First());
+            return;
+        }
+
+        if (Current.Nudge(direction))
+        {
             return;
         }
 
@@ -100,6 +108,11 @@ public sealed class UiFocus
         var down = ReadDevices();
         var pressed = down & ~_held;
         _held = down;
+        if (!Enabled)
+        {
+            return;
+        }
+
         if (_active)
         {
             KeepOnScreen();
@@ -199,13 +212,13 @@ public sealed class UiFocus
 
     private void CollectCandidates() => _ui.CollectNavigable(_candidates);
 
-    private Button? First() => _candidates.Count > 0 ? _candidates[0] : null;
+    private PointerTarget? First() => _candidates.Count > 0 ? _candidates[0] : null;
 
-    private Button? Nearest(Button from, FocusDirection direction)
+    private PointerTarget? Nearest(PointerTarget from, FocusDirection direction)
     {
         var origin = ScreenCentre(from);
         var unit = Unit(direction);
-        Button? best = null;
+        PointerTarget? best = null;
         var bestCost = float.MaxValue;
         foreach (var candidate in _candidates)
         {
@@ -233,9 +246,9 @@ public sealed class UiFocus
         return best;
     }
 
-    private static Vector2 ScreenCentre(Button button) => button.GetComponent<RectTransform>()?.ScreenRect.Center ?? Vector2.Zero;
+    private static Vector2 ScreenCentre(PointerTarget target) => target.GetComponent<RectTransform>()?.ScreenRect.Center ?? Vector2.Zero;
 
-    private void SetCurrent(Button? button)
+    private void SetCurrent(PointerTarget? button)
     {
         if (Current == button)
         {
@@ -248,7 +261,7 @@ public sealed class UiFocus
         button?.RefreshState();
     }
 
-    private void Press(Button button)
+    private void Press(PointerTarget button)
     {
         try
         {
@@ -256,7 +269,7 @@ public sealed class UiFocus
         }
         catch (Exception exception)
         {
-            _ui.World.Log.Error($"{nameof(Button)} on '{button.GameObject.Path}' failed: {exception}", button.GameObject);
+            _ui.World.Log.Error($"{button.GetType().Name} on '{button.GameObject.Path}' failed: {exception}", button.GameObject);
         }
     }
 }

@@ -31,6 +31,9 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
     /// <summary>The keyboard and gamepad focus among the buttons on screen.</summary>
     public UiFocus Focus => _focus ??= new UiFocus(this);
 
+    /// <summary>Whether the player plays by mouse or touch just now, rather than by keys or a pad.</summary>
+    public PointerPreference Preference { get; } = new();
+
     /// <summary>Whether the mouse or a touch moved or pressed in the last frame.</summary>
     public bool PointerUsedThisFrame { get; private set; }
 
@@ -65,6 +68,7 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
         LayOut();
         ProcessPointers();
         Focus.Update(PointerUsedThisFrame);
+        Preference.Update(PointerUsedThisFrame, World.GetSystem<InputSystem>());
     }
 
     /// <summary>Computes every element's screen rectangle; the painter calls it again before drawing, after the frame's changes.</summary>
@@ -109,17 +113,17 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
     }
 
     /// <summary>
-    /// Fills <paramref name="into"/> with the buttons the focus can reach, in drawing order: the
-    /// navigable, interactable buttons of the top-most canvas that has any, each one that a
-    /// pointer at its centre would press (so a panel over it hides it).
+    /// Fills <paramref name="into"/> with the elements the focus can reach, in drawing order: the
+    /// navigable, interactable buttons and sliders of the top-most canvas that has any, each one
+    /// that a pointer at its centre would press (so a panel over it hides it).
     /// </summary>
-    internal void CollectNavigable(List<Button> into)
+    internal void CollectNavigable(List<PointerTarget> into)
     {
         into.Clear();
         Canvas? topCanvas = null;
         for (var i = _drawOrder.Count - 1; i >= 0; i--)
         {
-            if (ReachableButton(i) is not { Navigable: true } button)
+            if (Reachable(i) is not { TakesFocus: true } target)
             {
                 continue;
             }
@@ -130,7 +134,7 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
                 break;
             }
 
-            into.Add(button);
+            into.Add(target);
         }
 
         into.Reverse();
@@ -141,7 +145,7 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
     {
         for (var i = _drawOrder.Count - 1; i >= 0; i--)
         {
-            if (ReachableButton(i) is { GoesBack: true } button)
+            if (Reachable(i) is Button { GoesBack: true } button)
             {
                 return button;
             }
@@ -243,16 +247,16 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
         _flags.Add(flags with { CatchesPointers = catches && flags.BlocksPointers });
     }
 
-    private Button? ReachableButton(int index)
+    private PointerTarget? Reachable(int index)
     {
         var flags = _flags[index];
         var rect = _drawOrder[index];
-        if (flags.Handler is not Button button || button.GameObject != rect.GameObject || !flags.Interactable)
+        if (flags.Handler is not { } target || target.GameObject != rect.GameObject || !flags.Interactable)
         {
             return null;
         }
 
-        return HitTest(rect.ScreenRect.Center) == button ? button : null;
+        return HitTest(rect.ScreenRect.Center) == target ? target : null;
     }
 
     private void ProcessPointers()

@@ -23,9 +23,19 @@ public sealed partial class StageContent(string assetsRoot)
         }
 
         _scenes ??= ReadBuildList();
-        var hash = buildIndex >= 0 && buildIndex < _scenes.Length && _scenes[buildIndex].Length > 0
-            ? HashFiles(Path.Combine(assetsRoot, "Scenes", _scenes[buildIndex]))
-            : null;
+        string? hash = null;
+        try
+        {
+            if (buildIndex >= 0 && buildIndex < _scenes.Length && _scenes[buildIndex].Length > 0)
+            {
+                hash = HashFiles(Path.Combine(assetsRoot, "Scenes", _scenes[buildIndex]));
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A stage whose files cannot be read is not identified: its runs are neither recorded nor played.
+        }
+
         _hashes[buildIndex] = hash;
         return hash;
     }

@@ -19,7 +19,10 @@ public sealed class StageRuns : IWorldSystem
 
     public const float SampleInterval = 0.05f;
 
+    // Room for a minute's run, so that recording a stage seldom grows its lists.
     private const int FramesOfAMinute = 3600;
+
+    private const int SamplesOfAMinute = (int)(60f / SampleInterval);
 
     private readonly World _world;
     private readonly StageContent _content;
@@ -171,7 +174,7 @@ public sealed class StageRuns : IWorldSystem
 
         var seed = _world.Random.Range(int.MinValue, int.MaxValue);
         _world.Random.Reseed(seed);
-        _recording = new RunReplay { BuildIndex = buildIndex, ContentHash = hash, Seed = seed, Frames = new List<ReplayFrame>(FramesOfAMinute) };
+        _recording = new RunReplay { BuildIndex = buildIndex, ContentHash = hash, Seed = seed, Frames = new(FramesOfAMinute), Path = new(SamplesOfAMinute) };
         _nextSample = 0f;
         ShowGhost(buildIndex, hash);
     }

@@ -39,13 +39,16 @@ internal sealed class RunningGame : IDisposable
         }
     }
 
-    /// <summary>Waits until the game prints a line starting with <paramref name="start"/> and returns it; fails when it ends first.</summary>
-    public string WaitForLine(string start)
+    /// <summary>
+    /// Waits until the game prints a line starting with <paramref name="start"/> and returns it; fails
+    /// when it ends first, or after <paramref name="patience"/> (a minute).
+    /// </summary>
+    public string WaitForLine(string start, TimeSpan? patience = null)
     {
-        using var patience = new CancellationTokenSource(Patience);
+        using var waiting = new CancellationTokenSource(patience ?? Patience);
         try
         {
-            foreach (var line in _lines.GetConsumingEnumerable(patience.Token))
+            foreach (var line in _lines.GetConsumingEnumerable(waiting.Token))
             {
                 if (line.StartsWith(start, StringComparison.Ordinal))
                 {

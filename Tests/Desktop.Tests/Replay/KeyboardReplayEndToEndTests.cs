@@ -45,7 +45,8 @@ public sealed class KeyboardReplayEndToEndTests : IDisposable
 
         game.WaitForLine("playing a replay of stage 1");
         Picture(xwd, screen, "6-stage-1-in-play");
-        game.WaitForLine("replay of stage 1 ended");
+        // A thousand frames drawn in software on a busy machine can take minutes.
+        game.WaitForLine("replay of stage 1 ended", TimeSpan.FromMinutes(6));
         Keep(Settled(xwd, screen, ScreenPicture.Take(xwd, screen.Display)), "7-victory");
 
         // Started from the menu, the run ends exactly where it ended when it was recorded on a stage started directly.

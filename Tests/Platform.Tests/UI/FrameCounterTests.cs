@@ -1,0 +1,69 @@
+using Platform.Core;
+using Platform.Hosting;
+using Platform.Input;
+using Platform.UI;
+
+namespace Platform.Tests.UI;
+
+public class FrameCounterTests
+{
+    [Theory]
+    [InlineData(1f / 40f, "25.0 ms  40 fps")]
+    [InlineData(1f / 60f, "16.7 ms  60 fps")]
+    [InlineData(0.25f, "250.0 ms  4 fps")]
+    public void F9_shows_the_average_frame_after_half_a_second_and_hides_it_again(float frame, string shown)
+    {
+        var world = new World();
+        var keyboard = new ScriptedKeyboard();
+        InputSystem.Of(world).AddDevice(keyboard);
+        var settings = new PlayerSettings(world, PlatformSettings.InMemory(world.Log));
+        world.AddSystem(settings);
+        var counter = new FrameCounter(world, settings);
+        world.AddSystem(counter);
+        Assert.False(counter.IsShown);
+
+        keyboard.PressFor(FrameCounter.ToggleKey, 2);
+        for (var elapsed = 0f; elapsed < 1.2f; elapsed += frame)
+        {
+            world.RunFrame(frame);
+        }
+
+        Assert.True(settings.FrameCounter);
+        Assert.True(counter.IsShown);
+        Assert.Equal(shown, counter.Text);
+
+        keyboard.PressFor(FrameCounter.ToggleKey, 2);
+        for (var i = 0; i < 4; i++)
+        {
+            world.RunFrame(frame);
+        }
+
+        Assert.False(settings.FrameCounter);
+        Assert.False(counter.IsShown);
+    }
+
+    [Fact]
+    public void The_same_figures_reuse_the_same_text()
+    {
+        var world = new World();
+        var settings = new PlayerSettings(world, PlatformSettings.InMemory(world.Log)) { FrameCounter = true };
+        world.AddSystem(settings);
+        var counter = new FrameCounter(world, settings);
+        world.AddSystem(counter);
+
+        RunFor(world, 0.6f);
+        var first = counter.Text;
+        RunFor(world, 0.6f);
+
+        Assert.Equal("25.0 ms  40 fps", first);
+        Assert.Same(first, counter.Text);
+    }
+
+    private static void RunFor(World world, float seconds)
+    {
+        for (var elapsed = 0f; elapsed < seconds; elapsed += 1f / 40f)
+        {
+            world.RunFrame(1f / 40f);
+        }
+    }
+}

@@ -12,11 +12,15 @@ public sealed class StageScreenshotTests : IDisposable
     [SkippableFact]
     public void Every_built_stage_in_play_shows_a_full_picture_with_the_ball_in_its_middle()
     {
-        using var screen = VirtualScreen.Start();
         var stages = BuiltStages.Indices();
         var problems = new string?[stages.Count];
 
-        Parallel.For(0, stages.Count, new ParallelOptions { MaxDegreeOfParallelism = 3 }, i => problems[i] = WhatIsWrongWith(stages[i], screen.Display));
+        // A screen each: a window that opens on a shared screen takes the focus from the others, which pause.
+        Parallel.For(0, stages.Count, new ParallelOptions { MaxDegreeOfParallelism = 3 }, i =>
+        {
+            using var screen = VirtualScreen.Start();
+            problems[i] = WhatIsWrongWith(stages[i], screen.Display);
+        });
 
         var failures = problems.Where(problem => problem is not null).ToList();
         Assert.True(failures.Count == 0, string.Join("\n", failures));

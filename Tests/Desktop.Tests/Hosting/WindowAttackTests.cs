@@ -64,7 +64,8 @@ public sealed class WindowAttackTests : IDisposable
         script.Keys("0.3", "F11", "F11");
         Assert.Equal($"the window is now {Width}x{Height} in full screen", game.WaitForLine("the window is now "));
         Assert.Equal($"the window is now {Width}x{Height}", game.WaitForLine("the window is now "));
-        Step("5-stage-1", grab => IsWhite(grab.At(Width - 69, 60)) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
+        // The keys pressed hide the on-screen controls again, so the ball in the middle shows the stage in play.
+        Step("5-stage-1", grab => IsBall(grab.At(Width / 2, Height / 2)) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
 
         // Another window takes the focus during play: the game pauses, and stays paused when the focus comes back
         // (the other window is gone before the picture is taken: a screen dump with it on top comes in another pixel format).
@@ -119,7 +120,7 @@ public sealed class WindowAttackTests : IDisposable
 
     private static bool IsGreen((byte R, byte G, byte B) pixel) => pixel.G > pixel.R + 40 && pixel.G > pixel.B + 40;
 
-    private static bool IsWhite((byte R, byte G, byte B) pixel) => pixel.R > 220 && pixel.G > 220 && pixel.B > 220;
+    private static bool IsBall((byte R, byte G, byte B) pixel) => BallPixels.IsBallYellow(((uint)pixel.R << 24) | ((uint)pixel.G << 16) | ((uint)pixel.B << 8) | 0xFF);
 
     private static bool IsNear((byte R, byte G, byte B) pixel, (int R, int G, int B) colour) =>
         Math.Abs(pixel.R - colour.R) < 24 && Math.Abs(pixel.G - colour.G) < 24 && Math.Abs(pixel.B - colour.B) < 24;

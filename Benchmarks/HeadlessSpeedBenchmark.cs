@@ -14,8 +14,14 @@ public sealed class HeadlessSpeedBenchmark : IBenchmark
             return;
         }
 
-        // One unmeasured run, so the first stage does not pay for compiling the game's code.
-        HeadlessPlay.Of(stages[0].BuildIndex);
+        // Every stage played once unmeasured first: the runtime compiles hot code quickly at first
+        // and again, optimised, after it has run a while, and each stage has components of its own.
+        // Without this the first stages measure the compiler (about 90 x instead of 400 x).
+        foreach (var stage in stages)
+        {
+            HeadlessPlay.Of(stage.BuildIndex);
+        }
+
         var slowest = double.MaxValue;
         var slowestStage = 0;
         foreach (var stage in stages)

@@ -49,23 +49,45 @@ public sealed class MeshCollider : Collider
             return;
         }
 
+        if (_convex || Body?.Owner is not null)
+        {
+            var points = DistinctPositions(_mesh.Vertices, frame);
+            if (points.Length >= 4)
+            {
+                into.Add(new ShapePiece(new PointCloudShape(points), Vector3.Zero, Quaternion.Identity));
+            }
+
+            return;
+        }
+
         var vertices = new JVector[_mesh.Vertices.Length];
         for (var i = 0; i < vertices.Length; i++)
         {
             vertices[i] = frame.ToBody(_mesh.Vertices[i]).ToJitter();
         }
 
-        if (_convex || Body?.Owner is not null)
-        {
-            if (vertices.Length >= 4)
-            {
-                into.Add(new ShapePiece(new PointCloudShape(vertices), Vector3.Zero, Quaternion.Identity));
-            }
+        AddTriangles(vertices, frame.Scale.X * frame.Scale.Y * frame.Scale.Z < 0f, into);
+    }
 
-            return;
+    /// <summary>
+    /// Each position once, in the order it first appears. A mesh with split normals repeats its
+    /// corners (a cube has 24 vertices for 8 corners), and the engine's support search walks every
+    /// point of the cloud many times a step; the first of equal points wins that search, so keeping
+    /// first occurrences in order gives the same shape and the same answers.
+    /// </summary>
+    private static JVector[] DistinctPositions(Vector3[] positions, in ColliderFrame frame)
+    {
+        var seen = new HashSet<Vector3>(positions.Length);
+        var points = new List<JVector>(positions.Length);
+        foreach (var position in positions)
+        {
+            if (seen.Add(position))
+            {
+                points.Add(frame.ToBody(position).ToJitter());
+            }
         }
 
-        AddTriangles(vertices, frame.Scale.X * frame.Scale.Y * frame.Scale.Z < 0f, into);
+        return points.ToArray();
     }
 
     private void AddTriangles(JVector[] vertices, bool mirrored, List<ShapePiece> into)

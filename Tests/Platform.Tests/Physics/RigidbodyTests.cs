@@ -215,6 +215,40 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void ConvexMeshWithRepeatedCornersTumblesExactlyAsItsCorners()
+    {
+        // A tilted block dropped on a corner, so its hull's every face and edge takes a turn: the
+        // split-normal copies of a corner must leave the path bit for bit as it is without them.
+        Vector3[] corners = [new(-1f, 0f, -0.5f), new(1f, 0f, -0.5f), new(-1f, 1f, -0.5f), new(1f, 1f, -0.5f), new(-1f, 0f, 0.5f), new(1f, 0f, 0.5f), new(-1f, 1f, 0.5f), new(1f, 1f, 0.5f)];
+        // Each corner three times, as a cube with split normals has it; the copies come later and out of order.
+        var repeated = new Vector3[corners.Length * 3];
+        for (var i = 0; i < repeated.Length; i++)
+        {
+            repeated[i] = i < corners.Length ? corners[i] : corners[(i * 5) % corners.Length];
+        }
+
+        (Vector3, Quaternion) Drop(Vector3[] vertices)
+        {
+            var scene = new PhysicsScene();
+            scene.Ground();
+            var piece = new GameObject(scene.World, "Block");
+            piece.Transform.Position = new Vector3(0f, 2f, 0f);
+            piece.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.7f, 0.4f);
+            var collider = piece.AddComponent<MeshCollider>();
+            collider.Convex = true;
+            collider.Mesh = new Platform.Rendering.Mesh("Block") { Vertices = vertices };
+            piece.AddComponent<Rigidbody>();
+            scene.Steps(150);
+            return (piece.Transform.Position, piece.Transform.Rotation);
+        }
+
+        var (position, rotation) = Drop(corners);
+
+        Assert.True(position.Y < 1f, $"the block came to rest, at {position}");
+        Assert.Equal((position, rotation), Drop(repeated));
+    }
+
+    [Fact]
     public void FlatConvexPieceIsLoggedAndTheStepGoesOn()
     {
         var scene = new PhysicsScene();

@@ -15,6 +15,9 @@ public sealed class WindowFocus : IWorldSystem
     /// <summary>True in the one frame after the window lost its focus; a window that opens without it has lost nothing.</summary>
     public bool LostThisFrame { get; private set; }
 
+    /// <summary>Whether the window has had the focus at some time, so that being without it now means it was lost.</summary>
+    public bool HasBeenFocused { get; private set; }
+
     /// <summary>Focused, unless a host that has a window says otherwise.</summary>
     public static bool IsFocused(World world) => world.GetSystem<WindowFocus>() is not { HasFocus: false };
 
@@ -23,6 +26,7 @@ public sealed class WindowFocus : IWorldSystem
     {
         LostThisFrame = _reported && HasFocus && !hasFocus;
         HasFocus = hasFocus;
+        HasBeenFocused |= hasFocus;
         _reported = true;
     }
 }

@@ -53,6 +53,21 @@ public sealed class FocusPauseTests
     }
 
     [Fact]
+    public void A_focus_lost_while_the_stage_loads_pauses_the_stage_once_its_pause_button_is_there()
+    {
+        using var game = new GameWorld();
+        var focus = new WindowFocus();
+        game.World.AddSystem(focus);
+        focus.Report(true);
+        focus.Report(false);
+        game.Load(1);
+        game.Run(0.5f);
+
+        Assert.Equal(0f, game.World.Time.Scale);
+        Assert.Equal(1, game.CountLog(Paused));
+    }
+
+    [Fact]
     public void Play_resumed_after_a_focus_pause_pauses_again_at_the_next_loss()
     {
         using var game = new GameWorld();

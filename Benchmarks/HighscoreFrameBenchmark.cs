@@ -1,11 +1,18 @@
 using Platform.Raylib.Hosting;
 using Platform.Rendering;
+using RankMode;
 
 namespace Benchmarks;
 
-/// <summary>The highscore scene drawn in the real window at each quality level, with the figures of the frame benchmark.</summary>
+/// <summary>
+/// The highscore scene at its top level drawn in the real window at each quality level, with the figures of
+/// the frame benchmark. The ball waits on its pad while the chain grows away from it; the frames before the
+/// pools have grown to what the top level needs are not measured.
+/// </summary>
 public sealed class HighscoreFrameBenchmark : IBenchmark
 {
+    private const int WarmUpFrames = (int)(HighscoreTopLevel.SettleSeconds / GameWorld.FrameDelta);
+
     public string Name => "highscore-frame";
 
     public void Run(TextWriter output)
@@ -27,7 +34,9 @@ public sealed class HighscoreFrameBenchmark : IBenchmark
         {
             var game = new GameWorld(level);
             game.World.Scenes.LoadNow(scene.BuildIndex);
-            using var frames = new WindowFrames(game, "Highscore frame benchmark");
+            using var frames = new WindowFrames(game, "Highscore frame benchmark", WarmUpFrames);
+            frames.RunFrame();
+            HighscoreTopLevel.Raise(game.World.FindComponent<BlockProducer>() ?? throw new InvalidOperationException("the highscore scene has no block producer"));
             frames.RunToEnd();
             frames.Print(output);
         }

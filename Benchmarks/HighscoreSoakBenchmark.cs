@@ -23,7 +23,6 @@ namespace Benchmarks;
 public sealed class HighscoreSoakBenchmark : IBenchmark
 {
     private const int HighscoreScene = 37;
-    private const int TopLevel = 7;
     private const float Frame = 1f / 60f;
     private const double SoakMinutes = 30;
     // A shorter soak for iterating on a change, in minutes of game time.
@@ -52,7 +51,7 @@ public sealed class HighscoreSoakBenchmark : IBenchmark
         var producer = world.FindComponent<BlockProducer>() ?? throw new InvalidOperationException("the highscore scene has no block producer");
         var manager = world.FindComponent<GameplayManagerRank>()!;
         var ball = world.Find("Player")?.GetComponent<Rigidbody>() ?? throw new InvalidOperationException("the highscore scene has no ball");
-        RaiseToTopLevel(producer);
+        HighscoreTopLevel.Raise(producer);
 
         var start = world.Time.GameTimeExact;
         var settled = start + SettleSeconds;
@@ -113,16 +112,6 @@ public sealed class HighscoreSoakBenchmark : IBenchmark
         GameAssets.Register(library);
         world.Scenes.Builder = library.BuildList();
         return world;
-    }
-
-    /// <summary>Through the producer's own level change, each one at once instead of after its wait.</summary>
-    private static void RaiseToTopLevel(BlockProducer producer)
-    {
-        while (producer.Level < TopLevel)
-        {
-            producer.CancelCall(nameof(BlockProducer.ChangeTimeScale));
-            producer.ChangeTimeScale();
-        }
     }
 
     private void Step(HeadlessHost host, BlockProducer producer, Rigidbody ball)

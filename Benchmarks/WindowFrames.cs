@@ -10,7 +10,8 @@ namespace Benchmarks;
 /// <summary>
 /// A scene of the game played in the real window at 1280x720 with the game's back ends, frame-rate
 /// target off, the scene already loaded, every frame taking 1/60 s of game time as a headless run does. The first frames
-/// warm up; the next are timed one by one and printed as the frame benchmarks' figures.
+/// (<see cref="WarmUpFrames"/> unless the benchmark wants more) warm up; the next are timed one by one and printed as the
+/// frame benchmarks' figures.
 /// </summary>
 public sealed class WindowFrames : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class WindowFrames : IDisposable
     private readonly double[] _simulationMs = new double[MeasuredFrames];
     private readonly Stopwatch _clock = new();
     private readonly DesktopHost _host;
+    private readonly int _warmUpFrames;
     private long _drawCalls;
     private int _run;
     private TimeSpan _cpuBefore;
@@ -28,9 +30,10 @@ public sealed class WindowFrames : IDisposable
     private long _allocated;
     private TimeSpan _cpu;
 
-    public WindowFrames(GameWorld game, string title)
+    public WindowFrames(GameWorld game, string title, int warmUpFrames = WarmUpFrames)
     {
         Game = game;
+        _warmUpFrames = warmUpFrames;
         var options = new DesktopHostOptions { Title = title, DefaultFrameRate = 0, WindowSize = (1280, 720), FixedFrameDelta = GameWorld.FrameDelta };
         _host = new DesktopHost(game.World, game.Settings, options, new RaylibInputBackEnd(), new RaylibUiBackEnd(), new AudioDevice());
     }
@@ -38,7 +41,7 @@ public sealed class WindowFrames : IDisposable
     public GameWorld Game { get; }
 
     /// <summary>Whether every measured frame ran.</summary>
-    public bool Done => _run >= WarmUpFrames + MeasuredFrames;
+    public bool Done => _run >= _warmUpFrames + MeasuredFrames;
 
     /// <summary>Runs and times one frame; false once all frames ran or the window closed.</summary>
     public bool RunFrame()
@@ -48,7 +51,7 @@ public sealed class WindowFrames : IDisposable
             return false;
         }
 
-        if (_run == WarmUpFrames)
+        if (_run == _warmUpFrames)
         {
             using var process = Process.GetCurrentProcess();
             _cpuBefore = process.TotalProcessorTime;
@@ -60,7 +63,7 @@ public sealed class WindowFrames : IDisposable
         _clock.Restart();
         var ran = _host.Run(1) == 1;
         _clock.Stop();
-        var measured = _run - WarmUpFrames;
+        var measured = _run - _warmUpFrames;
         if (measured >= 0)
         {
             _frameMs[measured] = _clock.Elapsed.TotalMilliseconds;

@@ -375,7 +375,7 @@ public static class GlacierStages
         stage.Checkpoint(9, 0, row, 90);
         for (var i = 0; i < 3; i++)
         {
-            stage.ThinIce(16.5f + (3 * i), 0, row, 3, 6, 0.7f);
+            stage.ThinIce(16.5f + (3 * i), 0, row, 3, 6, 0.65f);
         }
 
         stage.Floor("Landing", 30.5f, 0, row, 13, 8);

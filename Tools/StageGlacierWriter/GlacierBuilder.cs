@@ -45,7 +45,7 @@ public sealed class GlacierBuilder(string header, float timeLimit)
             var material = i % 2 == 0 ? "StageGlacierPath" : "StageGlacierPathAlt";
             _stage.Add(alongZ
                 ? Box($"{name} {i + 1}", x, top - 0.5f, z + offset, width, 1f, tile, material, collider: true)
-                : Box($"{name} {i + 1}", x + offset, top - 0.5f, z, tile, 1f, width, material, collider: true));
+                : Box($"{name} {i + 1}", x + offset, top - 0.5f, z, tile, 1f, length, material, collider: true));
         }
     }
 

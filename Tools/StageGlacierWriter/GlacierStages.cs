@@ -11,18 +11,20 @@ public static class GlacierStages
     private static readonly Turn GentleQuarter = new("y", 90, "Loop", 1, 4.5f, 0.5f, WaitsForBall: true);
 
     /// <summary>
-    /// A 5 m lane along +z from <paramref name="start"/> with spikes on alternate sides, 4.5 m apart,
-    /// the first on the left, and the steps that weave past them. Returns where the lane ends.
+    /// A lane along +z from <paramref name="start"/> (5 m wide unless given) with spikes on alternate
+    /// sides, 4.5 m apart, the first on the left, and the steps that weave past them, 1.5 m off the
+    /// middle. Returns where the lane ends.
     /// </summary>
-    private static float SpikeRun(GlacierBuilder stage, string name, float x, float top, float start, int spikes)
+    private static float SpikeRun(GlacierBuilder stage, string name, float x, float top, float start, int spikes, float width = 5f)
     {
         var length = 6f + (4.5f * spikes);
-        stage.Floor(name, x, top, start + (length / 2f), 5, length);
+        stage.Floor(name, x, top, start + (length / 2f), width, length);
+        var side = (width / 2f) - 1.1f;
         for (var i = 0; i < spikes; i++)
         {
             var sign = i % 2 == 0 ? -1f : 1f;
             var along = start + 4f + (4.5f * i);
-            stage.Spikes(x + (sign * 1.4f), top, along);
+            stage.Spikes(x + (sign * side), top, along);
             stage.Roll(x - (sign * 1.5f), along, 4);
         }
 
@@ -47,8 +49,9 @@ public static class GlacierStages
             Stage 19, "Floe Crossing": the glacier opens with what the first half taught, a little tighter.
             A spiked lane ends at open water crossed by a floe that shuttles on its own (wait for it to
             come); pushers shove from both sides of a 6 m shelf; a bridge of thin ice drops away under a
-            ball that dawdles; a last floe, which sets out once the ball is on, turns a corner onto the
-            terrace of the gate. A checkpoint before each of those.
+            ball that dawdles; a last floe, which sets out once the ball is on, turns a corner onto a
+            terrace, and a spiked lane, wider than the first, leads on to the gate. A checkpoint before
+            each of those.
             """,
             timeLimit: 150f);
         stage.Floor("Start", 0, 0, 2, 8, 12);
@@ -72,9 +75,9 @@ public static class GlacierStages
         stage.Checkpoint(0, 0, 72, 0);
         stage.Lip("Ridge Lip", 0, 0, 75.9f, 8, 1);
         stage.Floe("Floe 2", 0, 0, 78.6f, 3, 1.5f, waitsForBall: true, (0, 0, 10), (10, 0, 10));
-        stage.Floor("Gate Terrace", 10, 0, 96.8f, 8, 12);
-        stage.Lip("Gate Terrace Lip", 10, 0, 91.3f, 8, 1);
-        stage.Finish(10, 0, 99, 0);
+        stage.Floor("Terrace", 10, 0, 96.8f, 8, 12);
+        stage.Lip("Terrace Lip", 10, 0, 91.3f, 8, 1);
+        stage.Checkpoint(10, 0, 97, 0);
 
         stage.Drift(-9, -1, 5, 8, 12);
         stage.Serac(-9, -1, 4, 1.1f, 20);
@@ -124,7 +127,15 @@ public static class GlacierStages
         stage.Go(new Step(0, 88.6f, 3, 0.8f) { Ride = true });
         stage.Go(new Step(10, 88.6f, 0.3f, 0.8f) { Wait = 0.3f });
         stage.Roll(10, 92, 3);
-        stage.Roll(10, 99.5f, 4);
+        stage.Roll(10, 97, 3);
+        var end = SpikeRun(stage, "Gate Lane", 10, 0, 102.8f, 3, width: 7);
+        stage.Floor("Gate Terrace", 10, 0, end + 5, 8, 10);
+        stage.Finish(10, 0, end + 6, 0);
+        stage.Pole(6.4f, 0, end + 1);
+        stage.Pole(13.6f, 0, end + 1);
+        stage.Drift(0, -2, end - 8, 7, 10);
+        stage.Fir(0, -2, end - 9, 1.2f);
+        stage.Roll(10, end + 6.5f, 4, 1.5f);
         return stage;
     }
 
@@ -135,8 +146,9 @@ public static class GlacierStages
             Stage 20, "Cannon Chain": three cannons in a row, each firing from the last one's landing. The
             first shoots straight across open water onto a narrow tongue of ice; the second, turned 45
             degrees left, onto a floe; the third, turned 45 degrees right, onto the landing beyond it. A
-            spike lane and a 2 m gap dropping 1.2 m lead to a field, and four slabs of thin ice to the gold
-            gate. Checkpoints before the first cannon, on each landing and before the ice.
+            spike lane and a 2 m gap dropping 1.2 m lead to a field, four slabs of thin ice to a terrace,
+            and a wide spiked lane to the gold gate. Checkpoints before the first cannon, on each landing,
+            before the ice and on the terrace.
             """,
             timeLimit: 150f);
         stage.Floor("Start", 0, 0, 2, 8, 12);
@@ -166,8 +178,8 @@ public static class GlacierStages
             stage.ThinIce(0, -1.2f, 119.5f + (3 * i), 6, 3, 0.6f);
         }
 
-        stage.Floor("Gate Terrace", 0, -1.2f, 136, 8, 12);
-        stage.Finish(0, -1.2f, 139, 0);
+        stage.Floor("Terrace", 0, -1.2f, 136, 8, 12);
+        stage.Checkpoint(0, -1.2f, 137, 0);
 
         stage.Drift(-9, -1, 5, 8, 12);
         stage.Fir(-9.5f, -1, 3, 1.2f);
@@ -214,7 +226,15 @@ public static class GlacierStages
         stage.Roll(0, 114, 3);
         stage.Roll(0, 117, 4);
         stage.Roll(0, 132, 5, 1.2f);
-        stage.Roll(0, 139.5f, 3, 1.5f);
+        stage.Roll(0, 137, 3);
+        var end = SpikeRun(stage, "Gate Lane", 0, -1.2f, 142, 3, width: 7);
+        stage.Floor("Gate Terrace", 0, -1.2f, end + 5, 8, 10);
+        stage.Finish(0, -1.2f, end + 6, 0);
+        stage.Pole(-3.6f, -1.2f, end + 1);
+        stage.Pole(3.6f, -1.2f, end + 1);
+        stage.Drift(10, -3, end - 6, 8, 10);
+        stage.Serac(10, -3, end - 6, 1.4f, 40);
+        stage.Roll(0, end + 6.5f, 3, 1.5f);
         return stage;
     }
 
@@ -226,8 +246,8 @@ public static class GlacierStages
             leads to the first ladder; on top, a spike to pass and a 2 m gap dropping 1.2 m onto the next
             pillar, where the second ladder climbs on; the top pillar has a pusher, and ends in a 3 m drop
             across a 3 m gap onto a low floe; a bridge of thin ice leads to the third ladder, up the crown,
-            where a spiked 5 m lane leads to the gate. Checkpoints before each ladder, on the top, on the
-            floe and on the crown.
+            where a spiked 5 m lane leads to a terrace and a wider spiked lane to the gate. Checkpoints
+            before each ladder, on the top, on the floe, on the crown and on the terrace.
             """,
             timeLimit: 150f);
         stage.Floor("Start", 0, 0, 2, 8, 12);
@@ -312,8 +332,16 @@ public static class GlacierStages
         stage.Go(new Step(0, 87.45f, 2, 0.5f) { ClimbTo = 5 });
         stage.Roll(0, 95.5f, 4);
         var end = SpikeRun(stage, "Crown Lane", 0, 4.8f, 100, 3);
+        stage.Floor("Crown Terrace", 0, 4.8f, end + 4, 8, 8);
+        stage.Checkpoint(0, 4.8f, end + 4, 0);
+        stage.Roll(0, end + 4, 3);
+        end = SpikeRun(stage, "Gate Lane", 0, 4.8f, end + 8, 3, width: 7);
         stage.Floor("Gate Terrace", 0, 4.8f, end + 5, 8, 10);
         stage.Finish(0, 4.8f, end + 6, 0);
+        stage.Pole(-3.6f, 4.8f, end + 1);
+        stage.Pole(3.6f, 4.8f, end + 1);
+        stage.Drift(-11, 0, end - 8, 8, 12);
+        stage.Serac(-11, 0, end - 8, 1.6f, 30);
         stage.Roll(0, end + 6.5f, 4, 1.5f);
         return stage;
     }
@@ -347,7 +375,7 @@ public static class GlacierStages
         stage.Checkpoint(9, 0, row, 90);
         for (var i = 0; i < 3; i++)
         {
-            stage.ThinIce(16.5f + (3 * i), 0, row, 3, 6, 0.55f);
+            stage.ThinIce(16.5f + (3 * i), 0, row, 3, 6, 0.65f);
         }
 
         stage.Floor("Landing", 30.5f, 0, row, 13, 8);

@@ -96,7 +96,7 @@ public static class VolcanoStages
         stage.Ride(0, 89.5f, 0, 101.5f);
         stage.Roll(0, 106, 4);
         var onward = new Onward(stage, 0, 1.5f, 116);
-        onward.SpikeLane(5, 3);
+        onward.SpikeLane(5.15f, 3);
         onward.ShuttleCrossing();
         onward.FuseBridge(5);
         onward.Gate();

@@ -8,17 +8,29 @@ public static class DuskStages
 {
     // A turner that waits for the ball: a quarter turn in 2 s, then 2.5 s still before the next.
     // The autopilot's waits for a turner that does not wait for the ball, from the scene's start.
-    private const float FlipBridgeWait = 1.7f;
-    private const float GateTurnerWait = 4.3f;
+    private const float FlipBridgeWait = 0.8f;
+    private const float GateTurnerWait = 3.4f;
     private const float Turner3Wait = 1f;
-    private const float QuickFlipBridgeWait = 3f;
+    private const float QuickFlipBridgeWait = 2f;
 
     // Decks wider than the bare mechanisms': an unsteady thumb holding still on a 2.5 m bar or a 4 m
     // ferry falls off more often than the curve of the campaign asks for at dusk.
     private const float TurnerWidth = 4f;
     private const float FerryDeck = 5f;
 
-    private static readonly Turn GentleQuarter = new("y", 90, "Loop", 1, 4.5f, 0.5f, WaitsForBall: true);
+    // How near the middle of a ferry's deck the autopilot must be before it holds still for the ride:
+    // well inside the deck, and wide enough that a wobbling ball is there before the ferry sets out.
+    private const float BoardingReach = 1.2f;
+
+    // Stage 7's climbing ferry is boarded from the west and rides north for 14 s: its deck is wider
+    // across the ride, so a ball drifting on it has room on the open side it boarded by.
+    private const float ClimbingFerryDeck = 7f;
+
+    // Its first ferry is boarded from the south and turns east: its deck is longer the way it is boarded.
+    private const float TurningFerryDeck = 7f;
+    private const float ClimbingFerryX = 57.5f;
+
+    private static readonly Turn GentleQuarter = new("y", 90, "Loop", 1, 6, 0.5f, WaitsForBall: true);
 
     public static IEnumerable<(string File, StageBuilder Stage)> All()
     {
@@ -45,7 +57,7 @@ public static class DuskStages
         stage.Spikes(1.8f, 0, 18.5f);
         stage.Checkpoint(0, 0, 21.5f, 0);
         stage.Lip("Lane Lip", 0, 0, 23.5f, 6, 1);
-        stage.Ferry("Ferry 1", 0, 0, 26.5f, FerryDeck, 3, 2, (0, 0, 13.5f), (10, 0, 13.5f));
+        stage.Ferry("Ferry 1", 0, 0, 27.5f, FerryDeck, TurningFerryDeck, 3, 2, DeckSide.West | DeckSide.North, (0, 0, 12.5f), (10, 0, 12.5f));
         stage.Floor("Pusher Lane", 21, 0, 40, 18, 6);
         stage.Lip("Pusher Lane Lip", 12.5f, 0, 40, 1, 6);
         stage.Pusher("Pusher 1", 17, 0, 44.6f, 2, 3, 0, -3, 2, 0.8f);
@@ -59,9 +71,9 @@ public static class DuskStages
         stage.Floor("Landing", 48, 0, 40, 12, 7);
         stage.Checkpoint(50, 0, 40, 90);
         stage.Lip("Landing Lip", 53.5f, 0, 40, 1, 7);
-        stage.Ferry("Ferry 2", 56.5f, 0, 40, 4, 2, 3, (0, 0, 12), (0, 1.5f, 18));
-        stage.Floor("Gate Terrace", 56.5f, 1.5f, 66, 8, 12);
-        stage.Finish(56.5f, 1.5f, 68, 0);
+        stage.Ferry("Ferry 2", ClimbingFerryX, 0, 40, ClimbingFerryDeck, FerryDeck, 2, 3, DeckSide.East | DeckSide.South, (0, 0, 12), (0, 1.5f, 17.5f));
+        stage.Floor("Gate Terrace", ClimbingFerryX, 1.5f, 66, 8, 12);
+        stage.Finish(ClimbingFerryX, 1.5f, 68, 0);
 
         stage.Island(-9, -1, 6, 8, 12);
         stage.Crystal(-9, -1, 4, 3.4f, 9);
@@ -81,8 +93,8 @@ public static class DuskStages
         stage.Lantern(42.5f, 0, 43.2f);
         stage.Island(66, -1, 66, 8, 12);
         stage.Crystal(66, -1, 64, 4.4f, 7);
-        stage.Lantern(52.8f, 1.5f, 61);
-        stage.Lantern(60.2f, 1.5f, 61);
+        stage.Lantern(ClimbingFerryX - 3.7f, 1.5f, 61);
+        stage.Lantern(ClimbingFerryX + 3.7f, 1.5f, 61);
         stage.FarHill(-60, 60, 50, "StageDuskHill");
         stage.FarHill(75, 20, 40, "StageDuskHillFar");
         stage.FarHill(30, 130, 70, "StageDuskHill");
@@ -92,8 +104,8 @@ public static class DuskStages
         stage.Roll(1.4f, 13, 4);
         stage.Roll(-1.4f, 18.5f, 4);
         stage.Roll(0, 23, 3.5f);
-        stage.Roll(0, 26.5f, 2.5f, 0.6f);
-        stage.Roll(0, 26.5f, 1, 40, 10.6f);
+        stage.Roll(0, 27.5f, 2.5f, BoardingReach);
+        stage.Roll(0, 27.5f, 1, 40, 11.2f);
         stage.Roll(14, 40, 4);
         stage.Roll(16, 38.5f, 3.5f);
         stage.Roll(19, 38.5f, 3.5f);
@@ -103,10 +115,10 @@ public static class DuskStages
         stage.Roll(43, 40, 7, 1.5f);
         stage.Roll(48, 40, 4);
         stage.Roll(52, 40, 3);
-        stage.Roll(56.5f, 40, 2.5f, 0.6f);
-        stage.Roll(56.5f, 40, 1, 40, 13.5f);
-        stage.Roll(56.5f, 63, 4);
-        stage.Roll(56.5f, 69, 4, 1.5f);
+        stage.Roll(ClimbingFerryX, 40, 2.5f, BoardingReach);
+        stage.Roll(ClimbingFerryX, 40, 1, 40, 14.4f);
+        stage.Roll(ClimbingFerryX, 63, 4);
+        stage.Roll(ClimbingFerryX, 70, 4, 1);
         return stage;
     }
 
@@ -171,7 +183,7 @@ public static class DuskStages
         stage.Roll(19.8f, 37, 3.5f);
         stage.Roll(21.5f, 43, 3, 0.6f, Turner3Wait);
         stage.Roll(21.5f, 53, 6, 1.2f);
-        stage.Roll(21.5f, 60, 4, 1.5f);
+        stage.Roll(21.5f, 61, 4, 1);
         return stage;
     }
 
@@ -190,7 +202,7 @@ public static class DuskStages
         stage.Floor("Lane A", 0, 0, 13, 5, 10);
         stage.Checkpoint(0, 0, 11, 0);
         stage.Lip("Lane A Lip", 0, 0, 17.5f, 5, 1);
-        stage.Turner("Corner Turner", 0, 0, 21.5f, 90, TurnerWidth, new Turn("y", 45, "PingPong", 2, 3, 0.8f, WaitsForBall: true));
+        stage.Turner("Corner Turner", 0, 0, 21.5f, 90, TurnerWidth, new Turn("y", 45, "PingPong", 2, 4, 0.8f, WaitsForBall: true));
         stage.Floor("Lane B", 9.75f, 0, 21.5f, 12.5f, 7);
         stage.Spikes(9, 0, 20);
         stage.Checkpoint(13, 0, 21.5f, 90);
@@ -231,7 +243,7 @@ public static class DuskStages
         stage.FarHill(80, 90, 40, "StageDuskHillFar");
 
         stage.Roll(0, 16, 5);
-        stage.Roll(0, 21.5f, 2.5f, 0.6f, 4.9f);
+        stage.Roll(0, 21.5f, 2.5f, 0.6f, 5.8f);
         stage.Roll(6, 21.5f, 5);
         stage.Roll(9, 22.6f, 3.5f);
         stage.Roll(15, 21.5f, 3, 0.6f, FlipBridgeWait);
@@ -242,7 +254,7 @@ public static class DuskStages
         stage.Roll(31.6f, 35, 3.5f, 0.6f);
         stage.Roll(32.5f, 41.3f, 3, 0.6f, QuickFlipBridgeWait);
         stage.Roll(32.5f, 51, 6, 1.2f);
-        stage.Roll(32.5f, 57, 4, 1.5f);
+        stage.Roll(32.5f, 58, 4, 1);
         return stage;
     }
 
@@ -260,7 +272,7 @@ public static class DuskStages
         stage.Floor("Lane A", 0, 0, 14, 5, 12);
         stage.Checkpoint(0, 0, 12, 0);
         stage.Lip("Lane A Lip", 0, 0, 19.5f, 5, 1);
-        stage.Ferry("Ferry 1", 0, 0, 22.5f, FerryDeck, 3, 2.5f, (0, 0, 12));
+        stage.Ferry("Ferry 1", 0, 0, 22.5f, FerryDeck, FerryDeck, 3, 2.5f, DeckSide.West | DeckSide.East, (0, 0, 12));
         stage.Turner("Junction Turner", 0, 0, 40, 90, TurnerWidth, GentleQuarter);
         stage.Floor("Lane B", 9.25f, 0, 40, 11.5f, 5);
         stage.Checkpoint(9, 0, 40, 90);
@@ -276,7 +288,7 @@ public static class DuskStages
         stage.Floor("Lane C", 41.5f, 0, 40, 9, 5);
         stage.Pusher("Pusher", 41.5f, 0, 44, 2, 3, 0, -3, 1.8f, 1);
         stage.Lip("Lane C Lip", 45.5f, 0, 40, 1, 5);
-        stage.Ferry("Ferry 2", 48.5f, 0, 40, FerryDeck, 3, 2, (0, 0, 13.5f));
+        stage.Ferry("Ferry 2", 48.5f, 0, 40, FerryDeck, FerryDeck, 3, 2, DeckSide.East | DeckSide.South, (0, 0, 13.5f));
         stage.Floor("Gate Terrace", 48, 0, 63, 8, 14);
         stage.Finish(48, 0, 65, 0);
 
@@ -301,8 +313,8 @@ public static class DuskStages
         stage.FarHill(-70, 0, 36, "StageDuskHillFar");
 
         stage.Roll(0, 18, 5);
-        stage.Roll(0, 22.5f, 2.5f, 0.6f);
-        stage.Roll(0, 22.5f, 1, 40, 5.2f);
+        stage.Roll(0, 22.5f, 2.5f, BoardingReach);
+        stage.Roll(0, 22.5f, 1, 40, 6.1f);
         stage.Roll(0, 40, 4, 0.6f, 3.2f);
         stage.Roll(8, 40, 5);
         stage.Roll(14, 40, 7, 1.5f);
@@ -310,10 +322,10 @@ public static class DuskStages
         stage.Roll(28.8f, 40, 2.5f, 0.6f, GateTurnerWait);
         stage.Roll(38, 40, 6, 1.2f);
         stage.Roll(41.5f, 38.3f, 3);
-        stage.Roll(48, 40, 2.5f, 0.6f);
-        stage.Roll(48, 40, 1, 40, 5.5f);
+        stage.Roll(48, 40, 2.5f, BoardingReach);
+        stage.Roll(48, 40, 1, 40, 6.4f);
         stage.Roll(48, 59, 4);
-        stage.Roll(48, 66, 4, 1.5f);
+        stage.Roll(48, 67, 4, 1);
         return stage;
     }
 }

@@ -298,14 +298,15 @@ public static class DuskStages
         stage.Turner("Junction Turner", 0, 0, 40, 90, TurnerWidth, GentleQuarter);
         stage.Floor("Lane B", 9.25f, 0, 40, 11.5f, 5);
         stage.Checkpoint(9, 0, 40, 90);
+        stage.Spikes(12, 0, 41.3f);
         for (var i = 0; i < 3; i++)
         {
-            stage.CrumblingTile(16.5f + (3 * i), 0, 40, 3, 5, 0.7f);
+            stage.CrumblingTile(16.5f + (3 * i), 0, 40, 3, 5, 0.6f);
         }
 
-        stage.Floor("Landing", 27, 0, 40, 6, 8);
+        stage.Floor("Landing", 27, 0, 40, 6, 6);
         stage.Checkpoint(27, 0, 40, 90);
-        stage.Lip("Landing Lip", 29.5f, 0, 40, 1, 8);
+        stage.Lip("Landing Lip", 29.5f, 0, 40, 1, 6);
         stage.Turner("Gate Turner", 33.5f, 0, 40, 0, TurnerWidth, new Turn("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false));
         stage.Floor("Lane C", 41.5f, 0, 40, 9, 5);
         stage.Pusher("Pusher", 41.5f, 0, 44, 2, 3, 0, -3, 1.8f, 1);
@@ -323,8 +324,8 @@ public static class DuskStages
         stage.Island(20, -3, 52, 9, 8);
         stage.Crystal(19, -3, 52, 5, 9);
         stage.Crystal(22, -3, 53, 3, -11);
-        stage.Lantern(24.2f, 0, 44.2f);
-        stage.Lantern(24.2f, 0, 35.8f);
+        stage.Lantern(24.2f, 0, 43.2f);
+        stage.Lantern(24.2f, 0, 36.8f);
         stage.Island(58, -1.5f, 56, 8, 12);
         stage.Crystal(58, -1.5f, 55, 4.4f, 8);
         stage.Lantern(GateFerryX - 3.6f, 0, 58.4f);
@@ -339,8 +340,9 @@ public static class DuskStages
         stage.Roll(0, 22.5f, 1, 40, 6.1f);
         stage.Roll(0, 40, 4, 0.6f, 3.2f);
         stage.Roll(8, 40, 5);
-        stage.Roll(14, 40, 7, 1.5f);
-        stage.Roll(26, 40, 5, 1.2f);
+        stage.Roll(12, 38.8f, 4.5f);
+        stage.Roll(15, 40, 6, 1.5f);
+        stage.Roll(26, 40, 6, 1.2f);
         stage.Roll(27, 40, 2.5f, 0.6f, GateTurnerWait);
         stage.Roll(38, 40, 6, 1.2f);
         stage.Roll(41.5f, 38.3f, 3);

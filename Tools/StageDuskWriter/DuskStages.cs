@@ -217,7 +217,7 @@ public static class DuskStages
             turner that waits for the ball turns the corner in two eighth-turns and swings back, so the
             ball must leave in the pause at the end; a bridge flips over its long axis and back every five
             seconds, to be crossed while it lies still; a spiked lane bends north to a second bridge that
-            flips faster, the last thing before the gate.
+            flips faster onto a terrace, and a lane with a spike runs east from it to the gate.
             """,
             timeLimit: 150f);
         stage.Floor("Start", 0, 0, 2, 8, 12);
@@ -239,8 +239,11 @@ public static class DuskStages
         stage.Checkpoint(32.5f, 0, 39, 0);
         stage.Lip("Lane D Lip", 32.5f, 0, 42, 7, 1);
         stage.Turner("Quick Flip Bridge", 32.5f, 0, 46, 90, TurnerWidth, new Turn("x", 180, "PingPong", 1, QuickFlipBridgeStill, 0.7f, WaitsForBall: false));
-        stage.Floor("Gate Terrace", 32.5f, 0, 55, 8, 11);
-        stage.Finish(32.5f, 0, 56, 0);
+        stage.Floor("Terrace", 32.5f, 0, 55, 8, 11);
+        stage.Checkpoint(32.5f, 0, 53, 0);
+        stage.Floor("Gate Lane", 44.75f, 0, 57, 16.5f, 6);
+        stage.Spikes(43.5f, 0, 55.6f);
+        stage.Finish(50.5f, 0, 57, 90);
 
         stage.Island(9.5f, -1.5f, 5, 8, 12);
         stage.Crystal(9.5f, -1.5f, 4, 4, 8);
@@ -259,6 +262,10 @@ public static class DuskStages
         stage.Crystal(42, -2, 34, 4.2f, 7);
         stage.Lantern(29.8f, 0, 39);
         stage.Lantern(35.2f, 0, 39);
+        stage.Lantern(29.8f, 0, 50.5f);
+        stage.Lantern(35.2f, 0, 50.5f);
+        stage.Island(45, -2.5f, 47, 9, 8);
+        stage.Crystal(44, -2.5f, 47, 4.4f, -9);
         stage.FarHill(-50, 60, 48, "StageDuskHill");
         stage.FarHill(70, 10, 42, "StageDuskHillFar");
         stage.FarHill(20, 120, 70, "StageDuskHill");
@@ -276,7 +283,10 @@ public static class DuskStages
         stage.Roll(31.6f, 35, 3.5f, 0.6f);
         stage.Roll(32.5f, 41.3f, 3, 0.6f, QuickFlipBridgeWait);
         stage.Roll(32.5f, 51, 6, 1.2f);
-        stage.Roll(32.5f, 58, 4, 1);
+        stage.Roll(32.5f, 57, 4);
+        stage.Roll(37.5f, 57.5f, 3.5f);
+        stage.Roll(43.5f, 58.3f, 3.5f);
+        stage.Roll(52, 57, 4, 1);
         return stage;
     }
 

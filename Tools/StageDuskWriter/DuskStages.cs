@@ -8,17 +8,31 @@ public static class DuskStages
 {
     // A turner that waits for the ball: a quarter turn in 2 s, then 2.5 s still before the next.
     // The autopilot's waits for a turner that does not wait for the ball, from the scene's start.
-    private const float FlipBridgeWait = 1.7f;
-    private const float GateTurnerWait = 4.3f;
+    private const float FlipBridgeWait = 0.5f;
+    private const float FlipBridgeStill = 8f;
+    private const float GateTurnerWait = 3f;
     private const float Turner3Wait = 1f;
-    private const float QuickFlipBridgeWait = 3f;
+    private const float QuickFlipBridgeWait = 1f;
+    private const float QuickFlipBridgeStill = 6.5f;
 
     // Decks wider than the bare mechanisms': an unsteady thumb holding still on a 2.5 m bar or a 4 m
     // ferry falls off more often than the curve of the campaign asks for at dusk.
     private const float TurnerWidth = 4f;
     private const float FerryDeck = 5f;
 
-    private static readonly Turn GentleQuarter = new("y", 90, "Loop", 1, 4.5f, 0.5f, WaitsForBall: true);
+    // How near the middle of a ferry's deck the autopilot must be before it holds still for the ride:
+    // well inside the deck, and wide enough that a wobbling ball is there before the ferry sets out.
+    private const float BoardingReach = 1.2f;
+
+    // A ferry's deck is longer across the side it is boarded by (a ball drifting through a long ride
+    // has room there, where no kerb can stand): stage 7's first ferry, boarded from the south and
+    // turning east, and the ferries boarded from the west that ride north (stage 7's climbing one and
+    // stage 10's last one), moved east to make room.
+    private const float WideFerryDeck = 7f;
+    private const float ClimbingFerryX = 57.5f;
+    private const float GateFerryX = 49.5f;
+
+    private static readonly Turn GentleQuarter = new("y", 90, "Loop", 1, 6, 0.5f, WaitsForBall: true);
 
     public static IEnumerable<(string File, StageBuilder Stage)> All()
     {
@@ -45,7 +59,7 @@ public static class DuskStages
         stage.Spikes(1.8f, 0, 18.5f);
         stage.Checkpoint(0, 0, 21.5f, 0);
         stage.Lip("Lane Lip", 0, 0, 23.5f, 6, 1);
-        stage.Ferry("Ferry 1", 0, 0, 26.5f, FerryDeck, 3, 2, (0, 0, 13.5f), (10, 0, 13.5f));
+        stage.Ferry("Ferry 1", 0, 0, 27.5f, FerryDeck, WideFerryDeck, 3, 2, DeckSide.West | DeckSide.North, (0, 0, 12.5f), (10, 0, 12.5f));
         stage.Floor("Pusher Lane", 21, 0, 40, 18, 6);
         stage.Lip("Pusher Lane Lip", 12.5f, 0, 40, 1, 6);
         stage.Pusher("Pusher 1", 17, 0, 44.6f, 2, 3, 0, -3, 2, 0.8f);
@@ -59,9 +73,9 @@ public static class DuskStages
         stage.Floor("Landing", 48, 0, 40, 12, 7);
         stage.Checkpoint(50, 0, 40, 90);
         stage.Lip("Landing Lip", 53.5f, 0, 40, 1, 7);
-        stage.Ferry("Ferry 2", 56.5f, 0, 40, 4, 2, 3, (0, 0, 12), (0, 1.5f, 18));
-        stage.Floor("Gate Terrace", 56.5f, 1.5f, 66, 8, 12);
-        stage.Finish(56.5f, 1.5f, 68, 0);
+        stage.Ferry("Ferry 2", ClimbingFerryX, 0, 40, WideFerryDeck, FerryDeck, 2, 3, DeckSide.East | DeckSide.South, (0, 0, 12), (0, 1.5f, 17.5f));
+        stage.Floor("Gate Terrace", ClimbingFerryX, 1.5f, 66, 8, 12);
+        stage.Finish(ClimbingFerryX, 1.5f, 68, 0);
 
         stage.Island(-9, -1, 6, 8, 12);
         stage.Crystal(-9, -1, 4, 3.4f, 9);
@@ -81,8 +95,8 @@ public static class DuskStages
         stage.Lantern(42.5f, 0, 43.2f);
         stage.Island(66, -1, 66, 8, 12);
         stage.Crystal(66, -1, 64, 4.4f, 7);
-        stage.Lantern(52.8f, 1.5f, 61);
-        stage.Lantern(60.2f, 1.5f, 61);
+        stage.Lantern(ClimbingFerryX - 3.7f, 1.5f, 61);
+        stage.Lantern(ClimbingFerryX + 3.7f, 1.5f, 61);
         stage.FarHill(-60, 60, 50, "StageDuskHill");
         stage.FarHill(75, 20, 40, "StageDuskHillFar");
         stage.FarHill(30, 130, 70, "StageDuskHill");
@@ -92,8 +106,8 @@ public static class DuskStages
         stage.Roll(1.4f, 13, 4);
         stage.Roll(-1.4f, 18.5f, 4);
         stage.Roll(0, 23, 3.5f);
-        stage.Roll(0, 26.5f, 2.5f, 0.6f);
-        stage.Roll(0, 26.5f, 1, 40, 10.6f);
+        stage.Roll(0, 27.5f, 2.5f, BoardingReach);
+        stage.Roll(0, 27.5f, 1, 40, 11.2f);
         stage.Roll(14, 40, 4);
         stage.Roll(16, 38.5f, 3.5f);
         stage.Roll(19, 38.5f, 3.5f);
@@ -103,10 +117,10 @@ public static class DuskStages
         stage.Roll(43, 40, 7, 1.5f);
         stage.Roll(48, 40, 4);
         stage.Roll(52, 40, 3);
-        stage.Roll(56.5f, 40, 2.5f, 0.6f);
-        stage.Roll(56.5f, 40, 1, 40, 13.5f);
-        stage.Roll(56.5f, 63, 4);
-        stage.Roll(56.5f, 69, 4, 1.5f);
+        stage.Roll(ClimbingFerryX, 40, 2.5f, BoardingReach);
+        stage.Roll(ClimbingFerryX, 40, 1, 40, 14.4f);
+        stage.Roll(ClimbingFerryX, 63, 4);
+        stage.Roll(ClimbingFerryX, 70, 4, 1);
         return stage;
     }
 
@@ -118,7 +132,8 @@ public static class DuskStages
             waits for the ball, turns a quarter and points down the next lane; the first one stands over a
             pit with a ramp back up, so missing it costs a little rolling. The second turns the ball back
             north over open air, and a lane of two spikes leads to a third that turns on its own: the lane
-            goes on across it only every other quarter turn. Checkpoints before each turner.
+            goes on across it only every other quarter turn. Past it a narrower lane of two spikes ends on a
+            fourth turner over open air, which turns the ball east to the gate. Checkpoints before each turner.
             """,
             timeLimit: 120f);
         stage.Floor("Start", 0, 0, 2, 8, 12);
@@ -138,8 +153,14 @@ public static class DuskStages
         stage.Checkpoint(21.5f, 0, 41, 0);
         stage.Lip("Lane C Lip", 21.5f, 0, 43.5f, 8, 1);
         stage.Turner("Turner 3", 21.5f, 0, 47.5f, 90, TurnerWidth, new Turn("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false));
-        stage.Floor("Gate Lane", 21.5f, 0, 57, 8, 12);
-        stage.Finish(21.5f, 0, 59, 0);
+        stage.Floor("Lane D", 21.5f, 0, 58.5f, 6, 15);
+        stage.Spikes(19.8f, 0, 57);
+        stage.Spikes(23.2f, 0, 61.5f);
+        stage.Checkpoint(21.5f, 0, 64, 0);
+        stage.Lip("Lane D Lip", 21.5f, 0, 65.5f, 6, 1);
+        stage.Turner("Turner 4", 21.5f, 0, 69.5f, 90, TurnerWidth, GentleQuarter);
+        stage.Floor("Gate Lane", 32.25f, 0, 69.5f, 14.5f, 7);
+        stage.Finish(34, 0, 69.5f, 90);
 
         stage.Island(9, -0.6f, 4, 8, 10);
         stage.Crystal(9, -0.6f, 2, 3.2f, 8);
@@ -156,6 +177,14 @@ public static class DuskStages
         stage.Lantern(24.9f, 0, 44);
         stage.Island(32, -2, 42, 7, 9);
         stage.Crystal(32, -2, 42, 3.6f, 9);
+        stage.Lantern(18.2f, 0, 64);
+        stage.Lantern(24.8f, 0, 64);
+        stage.Island(12, -2.5f, 66, 8, 10);
+        stage.Crystal(12, -2.5f, 65, 4.6f, -8);
+        stage.Island(33, -1.5f, 79, 10, 7);
+        stage.Crystal(31, -1.5f, 79, 3.4f, 10);
+        stage.Lantern(30.5f, 0, 73.3f);
+        stage.Lantern(30.5f, 0, 65.7f);
         stage.FarHill(-55, 80, 50, "StageDuskHill");
         stage.FarHill(60, 60, 44, "StageDuskHillFar");
         stage.FarHill(10, 150, 70, "StageDuskHill");
@@ -171,7 +200,12 @@ public static class DuskStages
         stage.Roll(19.8f, 37, 3.5f);
         stage.Roll(21.5f, 43, 3, 0.6f, Turner3Wait);
         stage.Roll(21.5f, 53, 6, 1.2f);
-        stage.Roll(21.5f, 60, 4, 1.5f);
+        stage.Roll(23, 57, 3.5f);
+        stage.Roll(20, 61.5f, 3.5f);
+        stage.Roll(21.5f, 65, 3.5f);
+        stage.Roll(21.5f, 69.5f, 2.5f, 0.6f, 3.2f);
+        stage.Roll(30, 69.5f, 5);
+        stage.Roll(36, 69.5f, 4, 1);
         return stage;
     }
 
@@ -183,19 +217,19 @@ public static class DuskStages
             turner that waits for the ball turns the corner in two eighth-turns and swings back, so the
             ball must leave in the pause at the end; a bridge flips over its long axis and back every five
             seconds, to be crossed while it lies still; a spiked lane bends north to a second bridge that
-            flips faster, the last thing before the gate.
+            flips faster onto a terrace, and a lane with a spike runs east from it to the gate.
             """,
             timeLimit: 150f);
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane A", 0, 0, 13, 5, 10);
         stage.Checkpoint(0, 0, 11, 0);
         stage.Lip("Lane A Lip", 0, 0, 17.5f, 5, 1);
-        stage.Turner("Corner Turner", 0, 0, 21.5f, 90, TurnerWidth, new Turn("y", 45, "PingPong", 2, 3, 0.8f, WaitsForBall: true));
+        stage.Turner("Corner Turner", 0, 0, 21.5f, 90, TurnerWidth, new Turn("y", 45, "PingPong", 2, 4, 0.8f, WaitsForBall: true));
         stage.Floor("Lane B", 9.75f, 0, 21.5f, 12.5f, 7);
         stage.Spikes(9, 0, 20);
         stage.Checkpoint(13, 0, 21.5f, 90);
         stage.Lip("Lane B Lip", 15.5f, 0, 21.5f, 1, 7);
-        stage.Turner("Flip Bridge", 19.5f, 0, 21.5f, 0, TurnerWidth, new Turn("x", 180, "PingPong", 1, 7, 0.5f, WaitsForBall: false));
+        stage.Turner("Flip Bridge", 19.5f, 0, 21.5f, 0, TurnerWidth, new Turn("x", 180, "PingPong", 1, FlipBridgeStill, 0.5f, WaitsForBall: false));
         stage.Floor("Lane C", 29, 0, 21.5f, 12, 8);
         stage.Lip("Lane C Lip", 23.5f, 0, 21.5f, 1, 8);
         stage.Spikes(28, 0, 23.5f);
@@ -204,9 +238,12 @@ public static class DuskStages
         stage.Spikes(34.5f, 0, 35);
         stage.Checkpoint(32.5f, 0, 39, 0);
         stage.Lip("Lane D Lip", 32.5f, 0, 42, 7, 1);
-        stage.Turner("Quick Flip Bridge", 32.5f, 0, 46, 90, TurnerWidth, new Turn("x", 180, "PingPong", 1, 5, 0.7f, WaitsForBall: false));
-        stage.Floor("Gate Terrace", 32.5f, 0, 55, 8, 11);
-        stage.Finish(32.5f, 0, 56, 0);
+        stage.Turner("Quick Flip Bridge", 32.5f, 0, 46, 90, TurnerWidth, new Turn("x", 180, "PingPong", 1, QuickFlipBridgeStill, 0.7f, WaitsForBall: false));
+        stage.Floor("Terrace", 32.5f, 0, 55, 8, 11);
+        stage.Checkpoint(32.5f, 0, 53, 0);
+        stage.Floor("Gate Lane", 44.75f, 0, 57, 16.5f, 6);
+        stage.Spikes(43.5f, 0, 55.6f);
+        stage.Finish(50.5f, 0, 57, 90);
 
         stage.Island(9.5f, -1.5f, 5, 8, 12);
         stage.Crystal(9.5f, -1.5f, 4, 4, 8);
@@ -225,13 +262,17 @@ public static class DuskStages
         stage.Crystal(42, -2, 34, 4.2f, 7);
         stage.Lantern(29.8f, 0, 39);
         stage.Lantern(35.2f, 0, 39);
+        stage.Lantern(29.8f, 0, 50.5f);
+        stage.Lantern(35.2f, 0, 50.5f);
+        stage.Island(45, -2.5f, 47, 9, 8);
+        stage.Crystal(44, -2.5f, 47, 4.4f, -9);
         stage.FarHill(-50, 60, 48, "StageDuskHill");
         stage.FarHill(70, 10, 42, "StageDuskHillFar");
         stage.FarHill(20, 120, 70, "StageDuskHill");
         stage.FarHill(80, 90, 40, "StageDuskHillFar");
 
         stage.Roll(0, 16, 5);
-        stage.Roll(0, 21.5f, 2.5f, 0.6f, 4.9f);
+        stage.Roll(0, 21.5f, 2.5f, 0.6f, 5.8f);
         stage.Roll(6, 21.5f, 5);
         stage.Roll(9, 22.6f, 3.5f);
         stage.Roll(15, 21.5f, 3, 0.6f, FlipBridgeWait);
@@ -242,7 +283,10 @@ public static class DuskStages
         stage.Roll(31.6f, 35, 3.5f, 0.6f);
         stage.Roll(32.5f, 41.3f, 3, 0.6f, QuickFlipBridgeWait);
         stage.Roll(32.5f, 51, 6, 1.2f);
-        stage.Roll(32.5f, 57, 4, 1.5f);
+        stage.Roll(32.5f, 57, 4);
+        stage.Roll(37.5f, 57.5f, 3.5f);
+        stage.Roll(43.5f, 58.3f, 3.5f);
+        stage.Roll(52, 57, 4, 1);
         return stage;
     }
 
@@ -260,10 +304,11 @@ public static class DuskStages
         stage.Floor("Lane A", 0, 0, 14, 5, 12);
         stage.Checkpoint(0, 0, 12, 0);
         stage.Lip("Lane A Lip", 0, 0, 19.5f, 5, 1);
-        stage.Ferry("Ferry 1", 0, 0, 22.5f, FerryDeck, 3, 2.5f, (0, 0, 12));
+        stage.Ferry("Ferry 1", 0, 0, 22.5f, FerryDeck, FerryDeck, 3, 2.5f, DeckSide.West | DeckSide.East, (0, 0, 12));
         stage.Turner("Junction Turner", 0, 0, 40, 90, TurnerWidth, GentleQuarter);
         stage.Floor("Lane B", 9.25f, 0, 40, 11.5f, 5);
         stage.Checkpoint(9, 0, 40, 90);
+        stage.Spikes(12, 0, 41.3f);
         for (var i = 0; i < 3; i++)
         {
             stage.CrumblingTile(16.5f + (3 * i), 0, 40, 3, 5, 0.6f);
@@ -276,9 +321,9 @@ public static class DuskStages
         stage.Floor("Lane C", 41.5f, 0, 40, 9, 5);
         stage.Pusher("Pusher", 41.5f, 0, 44, 2, 3, 0, -3, 1.8f, 1);
         stage.Lip("Lane C Lip", 45.5f, 0, 40, 1, 5);
-        stage.Ferry("Ferry 2", 48.5f, 0, 40, FerryDeck, 3, 2, (0, 0, 13.5f));
-        stage.Floor("Gate Terrace", 48, 0, 63, 8, 14);
-        stage.Finish(48, 0, 65, 0);
+        stage.Ferry("Ferry 2", GateFerryX, 0, 40, WideFerryDeck, FerryDeck, 3, 3, DeckSide.East | DeckSide.South, (0, 0, 13.5f));
+        stage.Floor("Gate Terrace", GateFerryX, 0, 63, 8, 14);
+        stage.Finish(GateFerryX, 0, 65, 0);
 
         stage.Island(-9, -1, 5, 8, 12);
         stage.Crystal(-9, -1, 3, 3.8f, 8);
@@ -293,27 +338,28 @@ public static class DuskStages
         stage.Lantern(24.2f, 0, 36.8f);
         stage.Island(58, -1.5f, 56, 8, 12);
         stage.Crystal(58, -1.5f, 55, 4.4f, 8);
-        stage.Lantern(44.4f, 0, 58.4f);
-        stage.Lantern(51.6f, 0, 58.4f);
+        stage.Lantern(GateFerryX - 3.6f, 0, 58.4f);
+        stage.Lantern(GateFerryX + 3.6f, 0, 58.4f);
         stage.FarHill(-55, 70, 50, "StageDuskHill");
         stage.FarHill(80, 30, 44, "StageDuskHillFar");
         stage.FarHill(30, 140, 72, "StageDuskHill");
         stage.FarHill(-70, 0, 36, "StageDuskHillFar");
 
         stage.Roll(0, 18, 5);
-        stage.Roll(0, 22.5f, 2.5f, 0.6f);
-        stage.Roll(0, 22.5f, 1, 40, 5.2f);
+        stage.Roll(0, 22.5f, 2.5f, BoardingReach);
+        stage.Roll(0, 22.5f, 1, 40, 6.1f);
         stage.Roll(0, 40, 4, 0.6f, 3.2f);
         stage.Roll(8, 40, 5);
-        stage.Roll(14, 40, 7, 1.5f);
-        stage.Roll(26, 40, 5, 1.2f);
-        stage.Roll(28.8f, 40, 2.5f, 0.6f, GateTurnerWait);
+        stage.Roll(12, 38.8f, 4.5f);
+        stage.Roll(15, 40, 6, 1.5f);
+        stage.Roll(26, 40, 6, 1.2f);
+        stage.Roll(27, 40, 2.5f, 0.6f, GateTurnerWait);
         stage.Roll(38, 40, 6, 1.2f);
         stage.Roll(41.5f, 38.3f, 3);
-        stage.Roll(48, 40, 2.5f, 0.6f);
-        stage.Roll(48, 40, 1, 40, 5.5f);
-        stage.Roll(48, 59, 4);
-        stage.Roll(48, 66, 4, 1.5f);
+        stage.Roll(GateFerryX, 40, 2.5f, BoardingReach);
+        stage.Roll(GateFerryX, 40, 1, 40, 6);
+        stage.Roll(GateFerryX, 59, 4);
+        stage.Roll(GateFerryX, 67, 4, 1);
         return stage;
     }
 }

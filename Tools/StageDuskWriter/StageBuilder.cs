@@ -11,8 +11,16 @@ namespace StageDuskWriter;
 /// </summary>
 public sealed class StageBuilder(string header, float timeLimit)
 {
+    /// <summary>
+    /// Seconds between the ball boarding a ferry or a waiting turner and its setting out: long enough
+    /// for an unsteady ball to reach the middle of the deck before the deck moves under it.
+    /// </summary>
+    private const float BoardingDelay = 1.5f;
+
     private const float RimGrowth = 0.6f;
     private const float PusherHeight = 1.4f;
+    private const float KerbHeight = 0.4f;
+    private const float KerbThickness = 0.2f;
     private const string Marker = """, "children": [{"name": "Marker", "position": [0, -0.45, 0], "scale": [0.8, 0.05, 0.8], "components": [{"type": "MeshFilter", "mesh": "Cylinder"}, {"type": "MeshRenderer", "materials": ["PlatformWaypoint"]}]}]""";
 
     private readonly List<string> _stage = [];
@@ -87,9 +95,11 @@ public sealed class StageBuilder(string header, float timeLimit)
     /// <summary>
     /// A ferry: a waypoint platform flush with the floors (deck top at <paramref name="top"/>) that
     /// sets out a moment after the ball boards and goes back to its first point when the ball revives.
-    /// The points after the first are relative to it; the deck is <paramref name="deck"/> metres square.
+    /// The points after the first are relative to it; the deck is <paramref name="deckX"/> by
+    /// <paramref name="deckZ"/> metres, with a kerb along each of the <paramref name="kerbs"/> sides so a ball wobbling through a long
+    /// ride is not thrown off there.
     /// </summary>
-    public void Ferry(string name, float x, float top, float z, float deck, float speed, float pause, params (float X, float Y, float Z)[] legs)
+    public void Ferry(string name, float x, float top, float z, float deckX, float deckZ, float speed, float pause, DeckSide kerbs, params (float X, float Y, float Z)[] legs)
     {
         var waypoints = new StringBuilder();
         for (var i = 0; i < legs.Length; i++)
@@ -102,12 +112,32 @@ public sealed class StageBuilder(string header, float timeLimit)
         _stage.Add($$"""
             {"name": "{{name}}", "template": "Mechanisms/MovingPlatform", "position": {{V(x, top - 0.25f, z)}}, "children": [
               {"name": "Path", "children": [{"name": "Waypoint 0"}{{waypoints}}]},
-              {"name": "Platform", "components": [{"type": "MovingPlatform", "_speed": {{N(speed)}}, "_reachPointDelay": {{N(pause)}}, "_startType": "ByTrigger"}, {"type": "BoxCollider", "_size": {{V(deck, 0.5f, deck)}}}], "children": [
-                {"name": "Carrier", "components": [{"type": "BoxCollider", "_isTrigger": true, "_size": {{V(deck - 0.2f, 1, deck - 0.2f)}}}, {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": 0.6, "_theEvent": [{"target": "Stage/{{name}}/Platform", "component": "MovingPlatform", "operation": "SetCanMove", "argument": true}]}]},
-                {"name": "Deck", "scale": {{V(deck, 0.5f, deck)}}},
-                {"name": "Rim", "scale": {{V(deck + 0.2f, 0.1f, deck + 0.2f)}}}]}]}
+              {"name": "Platform", "components": [{"type": "MovingPlatform", "_speed": {{N(speed)}}, "_reachPointDelay": {{N(pause)}}, "_startType": "ByTrigger"}, {"type": "BoxCollider", "_size": {{V(deckX, 0.5f, deckZ)}}}], "children": [
+                {"name": "Carrier", "components": [{"type": "BoxCollider", "_isTrigger": true, "_size": {{V(deckX - 0.2f, 1, deckZ - 0.2f)}}}, {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": {{N(BoardingDelay)}}, "_theEvent": [{"target": "Stage/{{name}}/Platform", "component": "MovingPlatform", "operation": "SetCanMove", "argument": true}]}]},
+                {"name": "Deck", "scale": {{V(deckX, 0.5f, deckZ)}}},
+                {"name": "Rim", "scale": {{V(deckX + 0.2f, 0.1f, deckZ + 0.2f)}}}{{Kerbs(deckX, deckZ, kerbs)}}]}]}
             """);
         _onRevive.Add($$"""{"target": "Stage/{{name}}/Platform", "component": "MovingPlatform", "operation": "ResetMe"}""");
+    }
+
+    private static string Kerbs(float deckX, float deckZ, DeckSide sides)
+    {
+        var kerbs = new StringBuilder();
+        var edgeX = (deckX / 2f) - (KerbThickness / 2f);
+        var edgeZ = (deckZ / 2f) - (KerbThickness / 2f);
+        var height = 0.25f + (KerbHeight / 2f);
+        foreach (var (side, x, z) in new[] { (DeckSide.West, -edgeX, 0f), (DeckSide.East, edgeX, 0f), (DeckSide.South, 0f, -edgeZ), (DeckSide.North, 0f, edgeZ) })
+        {
+            if (!sides.HasFlag(side))
+            {
+                continue;
+            }
+
+            var scale = x == 0f ? V(deckX, KerbHeight, KerbThickness) : V(KerbThickness, KerbHeight, deckZ);
+            kerbs.Append(CultureInfo.InvariantCulture, $$""", {"name": "{{side}} Kerb", "position": {{V(x, height, z)}}, "scale": {{scale}}, "components": [{"type": "BoxCollider"}, {"type": "MeshFilter", "mesh": "Cube"}, {"type": "MeshRenderer", "materials": ["PlatformMoving"]}]}""");
+        }
+
+        return kerbs.ToString();
     }
 
     /// <summary>
@@ -159,7 +189,7 @@ public sealed class StageBuilder(string header, float timeLimit)
             _ => string.Empty,
         };
         var boarding = turn.WaitsForBall
-            ? $$""", {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": 0.5, "_theEvent": [{"target": "Stage/{{name}}/Turntable", "component": "RotatingPlatformAnim", "operation": "SetCanMove", "argument": true}]}"""
+            ? $$""", {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": {{N(BoardingDelay)}}, "_theEvent": [{"target": "Stage/{{name}}/Turntable", "component": "RotatingPlatformAnim", "operation": "SetCanMove", "argument": true}]}"""
             : string.Empty;
         _stage.Add($$"""
             {"name": "{{name}}", "template": "Mechanisms/RotatingPlatform", "position": {{V(x, top - 0.25f, z)}}, "rotation": {{V(0, yaw, 0)}}, "children": [

@@ -5,13 +5,15 @@ using Platform.UI;
 /// Presses the on-screen action button when the player jumps (Space, the pad's south button) while a
 /// mechanism offers it, so that a player on keys or a pad fires a cannon or boards a wagon without
 /// reaching for the mouse. The button is on screen only while it is offered, and this component
-/// rides on it; on a ladder, where the jump climbs, no mechanism offers it.
+/// rides on it. On a ladder the jump key is the ladder's own (it jumps off only while the ball is held
+/// there), so it presses nothing while the ball climbs.
 /// </summary>
 public sealed class ActionButtonByJump : Component
 {
     private PlayerIS? _controls;
 
     private Button? _button;
+
 
     protected override void OnCreated()
     {
@@ -25,7 +27,13 @@ public sealed class ActionButtonByJump : Component
 
     protected override void OnUpdate()
     {
-        if (_button is { Interactable: true } && _controls is not null && _controls.PlayerMain.Jump.WasPerformedThisFrame())
+        if (_button is not { Interactable: true } || _controls is null || !_controls.PlayerMain.Jump.WasPerformedThisFrame())
+        {
+            return;
+        }
+
+        // Looked up at a press, not every frame: the climb adds this component to the ball and takes it away.
+        if (PlayerGameObject.player?.GetComponent<UpDownMovementOnly>() is null)
         {
             _button.OnClick.Invoke();
         }

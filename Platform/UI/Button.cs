@@ -18,6 +18,7 @@ public sealed class Button : PointerTarget
     {
         if (isOver && Interactable)
         {
+            Ui?.ReportPointerClick(this);
             OnClick.Invoke();
         }
     }

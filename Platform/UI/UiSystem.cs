@@ -28,6 +28,12 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
 
     public UiPointers Pointers { get; } = new();
 
+    /// <summary>
+    /// Raised as a pointer's release clicks a button, just before the button runs its click list; a
+    /// press by the keyboard or pad focus is not a pointer click.
+    /// </summary>
+    public event Action<Button>? PointerClicked;
+
     /// <summary>The keyboard and gamepad focus among the buttons on screen.</summary>
     public UiFocus Focus => _focus ??= new UiFocus(this);
 
@@ -153,6 +159,8 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
 
         return null;
     }
+
+    internal void ReportPointerClick(Button button) => PointerClicked?.Invoke(button);
 
     internal void Register(Canvas canvas)
     {

@@ -25,6 +25,9 @@ public abstract class GameplayManager : Component
 
     private Action<bool>? _onGamePaused;
 
+    /// <summary>The stage's on-screen action button, which the mechanisms lend to the player, while the stage has one.</summary>
+    public static Button? ActionButton => _actionBtn is { IsDestroyed: false } button ? button : null;
+
     public static void ActionBtn_Show(Action action)
     {
         if (_actionBtn is null || _actionBtn.IsDestroyed)

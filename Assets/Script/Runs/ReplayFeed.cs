@@ -5,7 +5,8 @@ using Platform.Input;
 /// Plays a recorded run back through the input system: for its length the player's own keyboards
 /// and gamepads are set aside and a scripted keyboard and gamepad hold each frame's recorded input
 /// before the devices are polled, and each frame takes the real delta it was recorded with, so the
-/// same physics steps see the same input.
+/// same physics steps see the same input. A frame in which a pointer clicked the action button clicks
+/// it again, as the interface did, before anything of the frame has read the input.
 /// </summary>
 public sealed class ReplayFeed(World world) : IWorldSystem
 {
@@ -76,9 +77,16 @@ public sealed class ReplayFeed(World world) : IWorldSystem
 
     void IWorldSystem.BeginFrame()
     {
-        if (IsPlaying)
+        if (!IsPlaying)
         {
-            _frames[_next++].Input.ApplyTo(_keyboard, _gamepad);
+            return;
+        }
+
+        var frame = _frames[_next++];
+        frame.Input.ApplyTo(_keyboard, _gamepad);
+        if (frame.ClicksActionButton && GameplayManager.ActionButton is { Interactable: true, GameObject.ActiveInHierarchy: true } button)
+        {
+            button.OnClick.Invoke();
         }
     }
 

@@ -6,11 +6,14 @@ using System.Security.Cryptography;
 /// Replays on disk: a small header (a magic number and the format version), then the run
 /// compressed, then a SHA-256 of the compressed bytes, so that any damage is found before a single
 /// frame is played. Within the run, a frame stores only what changed since the frame before.
-/// Files are written whole to a new file and renamed over the old one.
+/// Files are written whole to a new file and renamed over the old one. Version 2 added the clicks of
+/// the on-screen action button; files of version 1 are still read, for the ghost's path.
 /// </summary>
 public static class ReplayFile
 {
-    public const int Version = 1;
+    public const int Version = 2;
+
+    private const int FirstVersion = 1;
 
     public const string Extension = ".replay";
 
@@ -19,7 +22,7 @@ public static class ReplayFile
     // Far beyond any stage (an hour at 240 frames a second): a count past it is damage, not a run.
     private const int MostEntries = 1_000_000;
 
-    private const byte DeltaChanged = 1, KeysChanged = 2, LeftChanged = 4, RightChanged = 8, ButtonsChanged = 16;
+    private const byte DeltaChanged = 1, KeysChanged = 2, LeftChanged = 4, RightChanged = 8, ButtonsChanged = 16, ActionClicked = 32;
 
     public static void Save(string path, RunReplay replay)
     {
@@ -76,9 +79,9 @@ public static class ReplayFile
         }
 
         var version = BitConverter.ToInt32(bytes, 4);
-        if (version != Version)
+        if (version is < FirstVersion or > Version)
         {
-            throw new ReplayFormatException($"{name} is a replay of version {version}; this game plays version {Version}");
+            throw new ReplayFormatException($"{name} is a replay of version {version}; this game plays versions {FirstVersion} to {Version}");
         }
 
         var length = BitConverter.ToInt32(bytes, 8);
@@ -97,7 +100,7 @@ public static class ReplayFile
         {
             using var zip = new GZipStream(new MemoryStream(bytes, 12, length), CompressionMode.Decompress);
             using var reader = new BinaryReader(zip);
-            return ReadRun(reader, name);
+            return ReadRun(reader, name, version);
         }
         catch (Exception exception) when (exception is EndOfStreamException or InvalidDataException or IOException)
         {
@@ -113,6 +116,7 @@ public static class ReplayFile
         writer.Write(replay.Completed);
         writer.Write(replay.Seconds);
         WriteVector(writer, replay.End);
+        writer.Write(replay.UnreplayablePress ?? "");
         writer.Write(replay.Frames.Count);
         var previous = new ReplayFrame(float.NaN, default);
         foreach (var frame in replay.Frames)
@@ -137,7 +141,8 @@ public static class ReplayFile
             | (input.KeysLow == before.KeysLow && input.KeysHigh == before.KeysHigh ? 0 : KeysChanged)
             | (input.LeftStick == before.LeftStick ? 0 : LeftChanged)
             | (input.RightStick == before.RightStick ? 0 : RightChanged)
-            | (input.Buttons == before.Buttons ? 0 : ButtonsChanged));
+            | (input.Buttons == before.Buttons ? 0 : ButtonsChanged)
+            | (frame.ClicksActionButton ? ActionClicked : 0));
         writer.Write(flags);
         if ((flags & DeltaChanged) != 0)
         {
@@ -166,10 +171,11 @@ public static class ReplayFile
         }
     }
 
-    private static RunReplay ReadRun(BinaryReader reader, string name)
+    private static RunReplay ReadRun(BinaryReader reader, string name, int version)
     {
         var replay = new RunReplay
         {
+            FormatVersion = version,
             BuildIndex = reader.ReadInt32(),
             ContentHash = reader.ReadString(),
             Seed = reader.ReadInt32(),
@@ -177,13 +183,19 @@ public static class ReplayFile
             Seconds = reader.ReadDouble(),
             End = ReadVector3(reader),
         };
+        if (version >= 2 && reader.ReadString() is { Length: > 0 } press)
+        {
+            replay.UnreplayablePress = press;
+        }
+
+        var known = (byte)(DeltaChanged | KeysChanged | LeftChanged | RightChanged | ButtonsChanged | (version >= 2 ? ActionClicked : 0));
         var frames = ReadCount(reader, name);
         var delta = 0f;
         var input = default(InputSnapshot);
         for (var i = 0; i < frames; i++)
         {
             var flags = reader.ReadByte();
-            if ((flags & ~(DeltaChanged | KeysChanged | LeftChanged | RightChanged | ButtonsChanged)) != 0 || (i == 0 && (flags & DeltaChanged) == 0))
+            if ((flags & ~known) != 0 || (i == 0 && (flags & DeltaChanged) == 0))
             {
                 throw new ReplayFormatException($"{name} is damaged: frame {i} is not a frame");
             }
@@ -209,7 +221,7 @@ public static class ReplayFile
                 input = input with { Buttons = reader.ReadUInt16() };
             }
 
-            replay.Frames.Add(new ReplayFrame(delta, input));
+            replay.Frames.Add(new ReplayFrame(delta, input, (flags & ActionClicked) != 0));
         }
 
         var samples = ReadCount(reader, name);

@@ -13,7 +13,16 @@ public sealed class RunReplay
 
     public required int Seed { get; init; }
 
+    /// <summary>The version of the file it was read from; a run recorded now has the current one.</summary>
+    public int FormatVersion { get; init; } = ReplayFile.Version;
+
     public List<ReplayFrame> Frames { get; init; } = [];
+
+    /// <summary>
+    /// The first on-screen button other than the action button that a pointer clicked during play:
+    /// a press a replay cannot make, so a run holding one is not played back.
+    /// </summary>
+    public string? UnreplayablePress { get; set; }
 
     public List<GhostSample> Path { get; init; } = [];
 

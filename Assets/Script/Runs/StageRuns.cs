@@ -2,14 +2,15 @@ using System.Globalization;
 using Platform.Core;
 using Platform.Input;
 using Platform.Storage;
+using Platform.UI;
 
 /// <summary>
 /// Records every run of a stage and keeps it in the replays folder: the last run of each stage, and
 /// its best (fastest finished) run. A run starts when the stage's scene has loaded: the random
 /// source is reseeded with a seed the replay keeps, the physics steps start on a whole step, and
 /// from the next frame on each frame's delta
-/// and input are recorded, with the ball's place every <see cref="SampleInterval"/> scaled seconds
-/// for the ghost. It plays replays back the same way, and puts the best run's ghost in the stage.
+/// and input are recorded, and the frames in which a pointer clicked the on-screen action button,
+/// with the ball's place every <see cref="SampleInterval"/> scaled seconds for the ghost. It plays replays back the same way, and puts the best run's ghost in the stage.
 /// </summary>
 public sealed class StageRuns : IWorldSystem
 {
@@ -32,9 +33,11 @@ public sealed class StageRuns : IWorldSystem
     private RunReplay? _pendingPlayback;
     private RunReplay? _playing;
     private float _nextSample;
+    private bool _actionClicked;
 
     /// <param name="replaysFolder">Where the replay files are kept: the data folder's "replays".</param>
     /// <param name="templates">Where the ghost's template comes from; without it no ghost is shown.</param>
+    /// <remarks>Make it after the interface is installed: it listens there for the clicks of the action button.</remarks>
     public StageRuns(World world, string replaysFolder, StageContent content, IAssetProvider? templates)
     {
         _world = world;
@@ -45,6 +48,10 @@ public sealed class StageRuns : IWorldSystem
         world.AddSystem(Feed);
         world.AddSystem(this);
         world.Scenes.Loaded += OnSceneLoaded;
+        if (world.GetSystem<UiSystem>() is { } ui)
+        {
+            ui.PointerClicked += OnPointerClicked;
+        }
     }
 
     // Right after the devices are polled: what the input system read this frame.
@@ -83,6 +90,16 @@ public sealed class StageRuns : IWorldSystem
             return $"this replay was recorded on another version of stage {stage}; it would not play the same, so it is not played";
         }
 
+        if (replay.FormatVersion < ReplayFile.Version)
+        {
+            return "this replay was recorded by an earlier version of the game, which did not keep the clicks of the on-screen buttons; it might not play the same, so it is not played";
+        }
+
+        if (replay.UnreplayablePress is { } press)
+        {
+            return $"this run pressed {press}, a button a replay cannot press; it would not play the same, so it is not played";
+        }
+
         _pendingPlayback = replay;
         return null;
     }
@@ -108,7 +125,32 @@ public sealed class StageRuns : IWorldSystem
         // A paused frame moves nothing in the stage; leaving it out keeps the replay from pausing.
         if (_recording is not null && !Feed.IsPlaying && _world.Time.DeltaTime > 0f)
         {
-            _recording.Frames.Add(new ReplayFrame(_world.Time.RealDeltaTime, InputSnapshot.Capture(InputSystem.Of(_world).Devices)));
+            _recording.Frames.Add(new ReplayFrame(_world.Time.RealDeltaTime, InputSnapshot.Capture(InputSystem.Of(_world).Devices), _actionClicked));
+        }
+
+        _actionClicked = false;
+    }
+
+    // The interface clicks before this system's frame begins, so the click belongs to the frame recorded next.
+    private void OnPointerClicked(Button button)
+    {
+        if (_recording is null || Feed.IsPlaying)
+        {
+            return;
+        }
+
+        var playing = _world.Time.DeltaTime > 0f;
+        var isAction = button == GameplayManager.ActionButton;
+        if (isAction && playing)
+        {
+            _actionClicked = true;
+        }
+        else if (isAction || (playing && !button.GoesBack))
+        {
+            // The pause button and the pause menu's buttons are left out, as the paused frames are; any
+            // other click, or the action button's while the stage's time stands still, has no frame a
+            // replay could make it in.
+            _recording.UnreplayablePress ??= button.GameObject.Path;
         }
     }
 
@@ -153,6 +195,7 @@ public sealed class StageRuns : IWorldSystem
         }
 
         Feed.Stop();
+        _actionClicked = false;
         _manager = _world.FindComponent<GameplayManagerStages>();
         if (_manager is null || _content.HashOf(buildIndex) is not { } hash)
         {

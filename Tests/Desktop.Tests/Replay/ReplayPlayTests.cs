@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Desktop.Tests.Hosting;
@@ -11,19 +12,22 @@ public sealed partial class ReplayPlayTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
-    public void The_best_run_of_stage_1_recorded_by_one_process_ends_at_the_same_place_and_time_when_another_plays_it()
+    // Stage 20's autopilot fires its cannons by tapping the on-screen action button, as a thumb does.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(20)]
+    public void The_best_run_of_a_stage_recorded_by_one_process_ends_at_the_same_place_and_time_when_another_plays_it(int stage)
     {
         var recorder = Path.Combine(_folder, "recorder");
-        var recorded = Run("--headless", "--scene", "1", "--autopilot", "--data-dir", recorder);
+        var recorded = Run("--headless", "--scene", stage.ToString(CultureInfo.InvariantCulture), "--autopilot", "--data-dir", recorder);
         Assert.True(recorded.ExitCode == 0, recorded.ToString());
         using (var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(recorder, "store.json"))))
         {
-            Assert.InRange(store.RootElement.GetProperty("values").GetProperty("BestTime1").GetInt32(), 5000, 60000);
+            Assert.InRange(store.RootElement.GetProperty("values").GetProperty($"BestTime{stage}").GetInt32(), 5000, 180000);
         }
 
-        var best = Path.Combine(recorder, "replays", "stage01-best.replay");
-        Assert.True(new FileInfo(best).Length < 64 * 1024, "a replay of a short stage should stay small");
+        var best = Path.Combine(recorder, "replays", $"stage{stage:00}-best.replay");
+        Assert.True(new FileInfo(best).Length < 64 * 1024, "a replay of a stage should stay small");
 
         var played = Run("--headless", "--replay", best, "--data-dir", Path.Combine(_folder, "player"));
 
@@ -52,7 +56,7 @@ public sealed partial class ReplayPlayTests : IDisposable
 
     private GameProcess.Finished Run(params string[] args) => GameProcess.Run(GameProcess.BuiltGame(), _folder, args);
 
-    [GeneratedRegex(@"^replay of stage 1 ended after \d+ frames: the ball at (?<end>\(.*\) after [\d.]+ s), (?<outcome>completed|not completed)$", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^replay of stage \d+ ended after \d+ frames: the ball at (?<end>\(.*\) after [\d.]+ s), (?<outcome>completed|not completed)$", RegexOptions.Multiline)]
     private static partial Regex Ending();
 
     [GeneratedRegex(@"^recorded: the ball at (?<end>\(.*\) after [\d.]+ s), (?<outcome>completed|not completed)$", RegexOptions.Multiline)]

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Game.Tests.Stage;
+using Platform.Core;
 using Platform.Input;
+using Platform.UI;
+using Tests.Shared;
 
 namespace Game.Tests.Runs;
 
@@ -44,14 +47,16 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void A_replay_of_a_changed_stage_or_of_no_stage_is_refused_with_a_message_and_nothing_plays()
+    public void A_replay_of_a_changed_stage_of_an_earlier_game_or_of_no_stage_is_refused_with_a_message_and_nothing_plays()
     {
         using var world = new RunsWorld();
         var changed = new RunReplay { BuildIndex = 1, ContentHash = "0123", Seed = 5, Frames = [new ReplayFrame(0.02f, default)] };
         var noStage = new RunReplay { BuildIndex = 300, ContentHash = "0123", Seed = 5 };
+        var earlier = new RunReplay { BuildIndex = 1, ContentHash = new StageContent(SourceTree.PathOf("Assets")).HashOf(1)!, Seed = 5, FormatVersion = 1 };
 
         Assert.Equal("this replay was recorded on another version of stage 1; it would not play the same, so it is not played", world.Runs.Play(changed));
         Assert.Equal("this replay is of scene 300, which is not a stage of this game", world.Runs.Play(noStage));
+        Assert.Equal("this replay was recorded by an earlier version of the game, which did not keep the clicks of the on-screen buttons; it might not play the same, so it is not played", world.Runs.Play(earlier));
 
         world.Game.Load(1);
         world.Game.Frames(2);
@@ -76,6 +81,64 @@ public sealed class ReplayTests
         Assert.Null(world.Game.World.Find("Ghost"));
         Assert.Equal(3, world.Runs.Recording!.Frames.Count);
         Assert.Contains(world.Game.Log.Entries, entry => entry.Message.StartsWith("no ghost for this stage: stage01-best.replay is damaged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_tap_on_the_action_button_is_recorded_in_its_frame_and_the_replay_clicks_it_in_the_same_frame()
+    {
+        using var original = new RunsWorld();
+        original.Game.Load(1);
+        original.Game.Frames(5);
+        var clickedAt = new List<int>();
+        GameplayManager.ActionBtn_Show(() => clickedAt.Add(original.Runs.Recording!.Frames.Count));
+        original.Game.Frames(1);
+        original.Game.Tap("TouchControls/Action_btn");
+        original.Game.Frames(5);
+        original.Game.Load(0);
+
+        var kept = ReplayFile.Load(original.Runs.LastRunPath(1));
+        var recorded = Assert.Single(clickedAt);
+        Assert.Equal([recorded], Enumerable.Range(0, kept.Frames.Count).Where(i => kept.Frames[i].ClicksActionButton));
+        Assert.Null(kept.UnreplayablePress);
+
+        using var replayed = new RunsWorld(seed: 7);
+        Assert.Null(replayed.Runs.Play(kept));
+        replayed.Game.Load(1);
+        var replayedAt = new List<int>();
+        GameplayManager.ActionBtn_Show(() => replayedAt.Add(replayed.Runs.Feed.FramesPlayed - 1));
+        while (replayed.Runs.Playing is not null)
+        {
+            replayed.Game.Frames(1);
+        }
+
+        Assert.Equal([recorded], replayedAt);
+    }
+
+    [Fact]
+    public void A_run_that_clicked_a_button_a_replay_cannot_press_is_kept_but_refused_for_playing_and_the_pause_button_is_no_such_click()
+    {
+        using var world = new RunsWorld();
+        world.Game.Load(1);
+        world.Game.Frames(5);
+        var pause = world.Game.Find<PauseManager>("Pause_btn");
+        world.Game.Tap("TouchControls/Pause_btn");
+        Assert.Equal(0f, world.Game.World.Time.Scale);
+        pause.PauseGame(false);
+        world.Game.Frames(2);
+        Assert.Null(world.Runs.Recording!.UnreplayablePress);
+
+        var stray = new GameObject(world.Game.World, "Stray");
+        stray.Transform.SetParent(world.Game.World.Find("TouchControls")!.Transform, keepWorldPose: false);
+        stray.AddComponent<RectTransform>().SizeDelta = new Vector2(300f, 300f);
+        stray.AddComponent<Image>();
+        stray.AddComponent<Button>();
+        world.Game.Frames(1);
+        world.Game.Tap("TouchControls/Stray");
+        world.Game.Load(0);
+
+        var kept = ReplayFile.Load(world.Runs.LastRunPath(1));
+        Assert.Equal("TouchControls/Stray", kept.UnreplayablePress);
+        Assert.Equal("this run pressed TouchControls/Stray, a button a replay cannot press; it would not play the same, so it is not played", world.Runs.Play(kept));
     }
 
     [Fact]

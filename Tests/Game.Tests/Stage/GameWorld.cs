@@ -100,6 +100,16 @@ internal sealed class GameWorld : IDisposable
         button.OnClick.Invoke();
     }
 
+    /// <summary>Taps a button of the scene as a finger does: down on its middle for a frame, lifted in the next, where it clicks.</summary>
+    public void Tap(string path)
+    {
+        var place = World.Find(path.Split('/')[0])?.Transform.Find(path[(path.IndexOf('/') + 1)..])?.GameObject.GetComponent<RectTransform>()
+            ?? throw new InvalidOperationException($"nothing on screen at '{path}'");
+        Ui.Pointers.Report(0, place.ScreenRect.Center, isDown: true);
+        Frames(1);
+        Frames(1);
+    }
+
     public void Dispose()
     {
         var all = new List<Component>();

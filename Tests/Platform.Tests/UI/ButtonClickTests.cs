@@ -108,6 +108,24 @@ public class ButtonClickTests
     }
 
     [Fact]
+    public void Only_a_pointer_that_lets_go_over_an_interactable_button_is_reported_as_its_click_before_the_click_runs()
+    {
+        var scene = new UiScene();
+        var button = scene.AddButton("Action_btn", Vector2.Zero, new Vector2(200f, 200f));
+        var heard = new List<string>();
+        scene.Ui.PointerClicked += clicked => heard.Add("reported " + clicked.GameObject.Name);
+        button.OnClick.AddListener(() => heard.Add("clicked"));
+
+        scene.Click(Centre);
+        scene.Pointer(Centre, down: true);
+        scene.Pointer(Centre + new Vector2(300f, 0f), down: false);
+        button.Interactable = false;
+        scene.Click(Centre);
+
+        Assert.Equal(["reported Action_btn", "clicked"], heard);
+    }
+
+    [Fact]
     public void A_listener_added_during_a_click_runs_from_the_next_click_and_removing_all_keeps_the_wired_actions()
     {
         var scene = new UiScene();

@@ -78,6 +78,7 @@ public class UiFocusTests
         {
             button.OnClick.AddListener(() => presses.Add(name));
         }
+        scene.Ui.PointerClicked += _ => presses.Add("a pointer click");
 
         Tap(scene, keyboard, Key.Enter);
         Assert.Empty(presses);

@@ -92,7 +92,7 @@ public sealed class StageRuns : IWorldSystem
 
         if (replay.FormatVersion < ReplayFile.Version)
         {
-            return "this replay was recorded by an earlier version of the game, which did not keep the clicks of the on-screen buttons; it might not play the same, so it is not played";
+            return "this replay was recorded by an earlier version of the game; it might not play the same, so it is not played";
         }
 
         if (replay.UnreplayablePress is { } press)

@@ -56,7 +56,7 @@ public sealed class ReplayTests
 
         Assert.Equal("this replay was recorded on another version of stage 1; it would not play the same, so it is not played", world.Runs.Play(changed));
         Assert.Equal("this replay is of scene 300, which is not a stage of this game", world.Runs.Play(noStage));
-        Assert.Equal("this replay was recorded by an earlier version of the game, which did not keep the clicks of the on-screen buttons; it might not play the same, so it is not played", world.Runs.Play(earlier));
+        Assert.Equal("this replay was recorded by an earlier version of the game; it might not play the same, so it is not played", world.Runs.Play(earlier));
 
         world.Game.Load(1);
         world.Game.Frames(2);

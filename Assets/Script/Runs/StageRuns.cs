@@ -90,6 +90,7 @@ public sealed class StageRuns : IWorldSystem
             return $"this replay was recorded on another version of stage {stage}; it would not play the same, so it is not played";
         }
 
+        // An earlier file did not keep the action button's clicks, so a run through a cannon cannot be told from one without.
         if (replay.FormatVersion < ReplayFile.Version)
         {
             return "this replay was recorded by an earlier version of the game; it might not play the same, so it is not played";

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using StageGlacierWriter;
+using StageKit;
 using StageVolcanoWriter;
 
 namespace Game.Tests.Stage;
@@ -60,7 +61,7 @@ public partial class StageWriterFloorTests
 
     private static string WriteVolcanoFloor(float x, float z, float width, float length)
     {
-        var stage = new StageBuilder("a floor", 60f, "Music/Stage4");
+        var stage = new StageBuilder("a floor", 60f, VolcanoLook.Look);
         stage.Floor("Probe", x, 0f, z, width, length);
         return stage.Write();
     }

@@ -7,6 +7,10 @@ public static class SceneEvents
     public static string SetCanMove(string platform) =>
         $$"""{"target": "{{platform}}", "component": "MovingPlatform", "operation": "SetCanMove", "argument": true}""";
 
+    /// <summary>Sets a rotating platform that waits for the ball turning, given the path of its turntable.</summary>
+    public static string SetTurning(string turntable) =>
+        $$"""{"target": "{{turntable}}", "component": "RotatingPlatformAnim", "operation": "SetCanMove", "argument": true}""";
+
     /// <summary>Sends a moving platform back to its first point: a revival's entry.</summary>
     public static string ResetMe(string platform) =>
         $$"""{"target": "{{platform}}", "component": "MovingPlatform", "operation": "ResetMe"}""";

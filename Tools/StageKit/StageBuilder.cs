@@ -19,6 +19,9 @@ public sealed class StageBuilder(string header, float timeLimit, GroupLook look)
     /// <summary>Seconds between the ball boarding a turner that waits for it and its first step.</summary>
     private const float TurnerBoardingDelay = 0.5f;
 
+    /// <summary>What leads a child entry of a platform on a line of its own.</summary>
+    private const string DeckChild = ",\n    ";
+
     public GroupLook Look => look;
 
     public StageScene Scene { get; } = new();
@@ -70,17 +73,24 @@ public sealed class StageBuilder(string header, float timeLimit, GroupLook look)
 
     /// <summary>
     /// A ferry: a waypoint platform flush with the floors (deck top at <paramref name="top"/>) that
-    /// sets out a moment after the ball boards and goes back to its first point when the ball revives.
-    /// <paramref name="path"/> is its waypoints (see <see cref="Waypoints.Path"/>).
+    /// sets out <paramref name="boardingDelay"/> seconds after the ball boards and goes back to its
+    /// first point when the ball revives. <paramref name="path"/> is its waypoints (see
+    /// <see cref="Waypoints.Path"/>); its deck is the template's unless one is given.
     /// </summary>
-    public void Ferry(string name, float x, float top, float z, float speed, float pause, string path)
+    public void Ferry(string name, float x, float top, float z, float speed, float pause, string path, FerryDeck? deck = null, float boardingDelay = FerryBoardingDelay)
     {
         var platform = $"Stage/{name}/Platform";
+        var relay = SceneEvents.OnBoarding(boardingDelay, SceneEvents.SetCanMove(platform));
+        var (collider, carrier, fittings) = deck is null
+            ? (string.Empty, relay, string.Empty)
+            : ($$""", {"type": "BoxCollider", "_size": {{V(deck.X, 0.5f, deck.Z)}}}""",
+                $$"""{"type": "BoxCollider", "_isTrigger": true, "_size": {{V(deck.X - 0.2f, 1, deck.Z - 0.2f)}}}, {{relay}}""",
+                $$"""{{DeckChild}}{"name": "Deck", "scale": {{V(deck.X, 0.5f, deck.Z)}}}{{DeckChild}}{"name": "Rim", "scale": {{V(deck.X + 0.2f, 0.1f, deck.Z + 0.2f)}}}{{deck.Fittings}}""");
         Scene.Stage.Add($$"""
             {"name": "{{name}}", "template": "Mechanisms/MovingPlatform", "position": {{V(x, top - 0.25f, z)}}, "children": [
               {"name": "Path", "children": [{{path}}]},
-              {"name": "Platform", "components": [{"type": "MovingPlatform", "_speed": {{N(speed)}}, "_reachPointDelay": {{N(pause)}}, "_startType": "ByTrigger"}], "children": [
-                {"name": "Carrier", "components": [{{SceneEvents.OnBoarding(FerryBoardingDelay, SceneEvents.SetCanMove(platform))}}]}]}]}
+              {"name": "Platform", "components": [{"type": "MovingPlatform", "_speed": {{N(speed)}}, "_reachPointDelay": {{N(pause)}}, "_startType": "ByTrigger"}{{collider}}], "children": [
+                {"name": "Carrier", "components": [{{carrier}}]}{{fittings}}]}]}
             """);
         Scene.OnRevive.Add(SceneEvents.ResetMe(platform));
     }
@@ -135,7 +145,7 @@ public sealed class StageBuilder(string header, float timeLimit, GroupLook look)
     {
         var turntable = $"Stage/{name}/Turntable";
         var boarding = turn.WaitsForBall
-            ? $$"""{"name": "Carrier", "components": [{{TurnerBar.CarrierCollider(width)}}, {{SceneEvents.OnBoarding(TurnerBoardingDelay, $$"""{"target": "{{turntable}}", "component": "RotatingPlatformAnim", "operation": "SetCanMove", "argument": true}""")}}]}"""
+            ? $$"""{"name": "Carrier", "components": [{{TurnerBar.CarrierCollider(width)}}, {{SceneEvents.OnBoarding(TurnerBoardingDelay, SceneEvents.SetTurning(turntable))}}]}"""
             : $$"""{"name": "Carrier", "components": [{{TurnerBar.CarrierCollider(width)}}]}, {"name": "Far End", "position": [3.5, 0, 0]}""";
         Scene.Stage.Add($$"""
             {"name": "{{name}}", "template": "Mechanisms/RotatingPlatform", "position": {{V(x, top - 0.25f, z)}}, "rotation": {{V(0, yaw, 0)}}, "children": [

@@ -54,7 +54,7 @@ public partial class StageWriterFloorTests
 
     private static string WriteGlacierFloor(float x, float z, float width, float length)
     {
-        var stage = new GlacierBuilder("a floor", 60f);
+        var stage = new StageBuilder("a floor", 60f, GlacierLook.Look);
         stage.Floor("Probe", x, 0f, z, width, length);
         return stage.Write();
     }

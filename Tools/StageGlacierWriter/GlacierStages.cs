@@ -17,17 +17,9 @@ public static class GlacierStages
     /// </summary>
     private static float SpikeRun(StageBuilder stage, string name, float x, float top, float start, int spikes, float width = 5f)
     {
-        var length = 6f + (4.5f * spikes);
+        var length = StageBuilder.SpikeWeaveLength(spikes);
         stage.Floor(name, x, top, start + (length / 2f), width, length);
-        var side = (width / 2f) - 1.1f;
-        for (var i = 0; i < spikes; i++)
-        {
-            var sign = i % 2 == 0 ? -1f : 1f;
-            var along = start + 4f + (4.5f * i);
-            stage.Spikes(x + (sign * side), top, along);
-            stage.Roll(x - (sign * 1.5f), along, 4);
-        }
-
+        stage.SpikeWeave(x, top, start, width, spikes);
         stage.Roll(x, start + length - 2f, 4);
         return start + length;
     }

@@ -53,6 +53,26 @@ public sealed class StageBuilder(string header, float timeLimit, GroupLook look)
             """;
     }
 
+    /// <summary>The length of a lane that holds a weave of <paramref name="spikes"/> spikes: 4 m before the first, 2 m after the last.</summary>
+    public static float SpikeWeaveLength(int spikes) => 6f + (4.5f * spikes);
+
+    /// <summary>
+    /// Spikes along +z from <paramref name="start"/> on alternate sides of a lane
+    /// <paramref name="width"/> m wide, 1.1 m in from its rims, 4.5 m apart from 4 m in, the first on
+    /// the left; and the steps that weave past them 1.5 m off the middle.
+    /// </summary>
+    public void SpikeWeave(float x, float top, float start, float width, int spikes)
+    {
+        var side = (width / 2f) - 1.1f;
+        for (var i = 0; i < spikes; i++)
+        {
+            var sign = i % 2 == 0 ? -1f : 1f;
+            var along = start + 4f + (4.5f * i);
+            Spikes(x + (sign * side), top, along);
+            Roll(x - (sign * 1.5f), along, 4);
+        }
+    }
+
     /// <summary>A checkpoint on a floor, turned the way on (degrees about y, 0 is +z) where a yaw is given.</summary>
     public void Checkpoint(float x, float top, float z, float? yaw)
     {

@@ -52,14 +52,15 @@ public static class DuskStages
             ball that dawdles; a last ferry climbs and turns onto the terrace of the gate. A checkpoint
             before each of those.
             """,
-            timeLimit: 150f);
+            timeLimit: 150f,
+            DuskLook.Look);
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane", 0, 0, 16, 6, 16);
         stage.Spikes(-1.8f, 0, 13);
         stage.Spikes(1.8f, 0, 18.5f);
         stage.Checkpoint(0, 0, 21.5f, 0);
         stage.Lip("Lane Lip", 0, 0, 23.5f, 6, 1);
-        stage.Ferry("Ferry 1", 0, 0, 27.5f, FerryDeck, WideFerryDeck, 3, 2, DeckSide.West | DeckSide.North, (0, 0, 12.5f), (10, 0, 12.5f));
+        stage.DuskFerry("Ferry 1", 0, 0, 27.5f, FerryDeck, WideFerryDeck, 3, 2, DeckSide.West | DeckSide.North, (0, 0, 12.5f), (10, 0, 12.5f));
         stage.Floor("Pusher Lane", 21, 0, 40, 18, 6);
         stage.Lip("Pusher Lane Lip", 12.5f, 0, 40, 1, 6);
         stage.Pusher("Pusher 1", 17, 0, 44.6f, 2, 3, 0, -3, 2, 0.8f);
@@ -73,7 +74,7 @@ public static class DuskStages
         stage.Floor("Landing", 48, 0, 40, 12, 7);
         stage.Checkpoint(50, 0, 40, 90);
         stage.Lip("Landing Lip", 53.5f, 0, 40, 1, 7);
-        stage.Ferry("Ferry 2", ClimbingFerryX, 0, 40, WideFerryDeck, FerryDeck, 2, 3, DeckSide.East | DeckSide.South, (0, 0, 12), (0, 1.5f, 17.5f));
+        stage.DuskFerry("Ferry 2", ClimbingFerryX, 0, 40, WideFerryDeck, FerryDeck, 2, 3, DeckSide.East | DeckSide.South, (0, 0, 12), (0, 1.5f, 17.5f));
         stage.Floor("Gate Terrace", ClimbingFerryX, 1.5f, 66, 8, 12);
         stage.Finish(ClimbingFerryX, 1.5f, 68, 0);
 
@@ -135,7 +136,8 @@ public static class DuskStages
             goes on across it only every other quarter turn. Past it a narrower lane of two spikes ends on a
             fourth turner over open air, which turns the ball east to the gate. Checkpoints before each turner.
             """,
-            timeLimit: 120f);
+            timeLimit: 120f,
+            DuskLook.Look);
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane A", 0, 0, 14, 6, 12);
         stage.Checkpoint(0, 0, 12, 0);
@@ -143,22 +145,22 @@ public static class DuskStages
         stage.Ramp("Pit Ramp", -6.5f, 20, 0, 26, -1.5f, 7);
         stage.Floor("Pit Floor", -3.5f, -1.5f, 28, 13, 4);
         stage.Floor("Pit Under Turner", 0, -1.5f, 23, 6, 6);
-        stage.Turner("Turner 1", 0, 0, 23.5f, 90, TurnerWidth, GentleQuarter);
+        stage.DuskTurner("Turner 1", 0, 0, 23.5f, 90, TurnerWidth, GentleQuarter);
         stage.Floor("Lane B", 10.75f, 0, 23.5f, 14.5f, 6);
         stage.Checkpoint(12, 0, 23.5f, 90);
-        stage.Turner("Turner 2", 21.5f, 0, 23.5f, 0, TurnerWidth, GentleQuarter);
+        stage.DuskTurner("Turner 2", 21.5f, 0, 23.5f, 0, TurnerWidth, GentleQuarter);
         stage.Floor("Lane C", 21.5f, 0, 35.5f, 8, 17);
         stage.Spikes(19.5f, 0, 32);
         stage.Spikes(23.5f, 0, 37);
         stage.Checkpoint(21.5f, 0, 41, 0);
         stage.Lip("Lane C Lip", 21.5f, 0, 43.5f, 8, 1);
-        stage.Turner("Turner 3", 21.5f, 0, 47.5f, 90, TurnerWidth, new Turn("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false));
+        stage.DuskTurner("Turner 3", 21.5f, 0, 47.5f, 90, TurnerWidth, new Turn("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false));
         stage.Floor("Lane D", 21.5f, 0, 58.5f, 6, 15);
         stage.Spikes(19.8f, 0, 57);
         stage.Spikes(23.2f, 0, 61.5f);
         stage.Checkpoint(21.5f, 0, 64, 0);
         stage.Lip("Lane D Lip", 21.5f, 0, 65.5f, 6, 1);
-        stage.Turner("Turner 4", 21.5f, 0, 69.5f, 90, TurnerWidth, GentleQuarter);
+        stage.DuskTurner("Turner 4", 21.5f, 0, 69.5f, 90, TurnerWidth, GentleQuarter);
         stage.Floor("Gate Lane", 32.25f, 0, 69.5f, 14.5f, 7);
         stage.Finish(34, 0, 69.5f, 90);
 
@@ -219,17 +221,18 @@ public static class DuskStages
             seconds, to be crossed while it lies still; a spiked lane bends north to a second bridge that
             flips faster onto a terrace, and a lane with a spike runs east from it to the gate.
             """,
-            timeLimit: 150f);
+            timeLimit: 150f,
+            DuskLook.Look);
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane A", 0, 0, 13, 5, 10);
         stage.Checkpoint(0, 0, 11, 0);
         stage.Lip("Lane A Lip", 0, 0, 17.5f, 5, 1);
-        stage.Turner("Corner Turner", 0, 0, 21.5f, 90, TurnerWidth, new Turn("y", 45, "PingPong", 2, 4, 0.8f, WaitsForBall: true));
+        stage.DuskTurner("Corner Turner", 0, 0, 21.5f, 90, TurnerWidth, new Turn("y", 45, "PingPong", 2, 4, 0.8f, WaitsForBall: true));
         stage.Floor("Lane B", 9.75f, 0, 21.5f, 12.5f, 7);
         stage.Spikes(9, 0, 20);
         stage.Checkpoint(13, 0, 21.5f, 90);
         stage.Lip("Lane B Lip", 15.5f, 0, 21.5f, 1, 7);
-        stage.Turner("Flip Bridge", 19.5f, 0, 21.5f, 0, TurnerWidth, new Turn("x", 180, "PingPong", 1, FlipBridgeStill, 0.5f, WaitsForBall: false));
+        stage.DuskTurner("Flip Bridge", 19.5f, 0, 21.5f, 0, TurnerWidth, new Turn("x", 180, "PingPong", 1, FlipBridgeStill, 0.5f, WaitsForBall: false));
         stage.Floor("Lane C", 29, 0, 21.5f, 12, 8);
         stage.Lip("Lane C Lip", 23.5f, 0, 21.5f, 1, 8);
         stage.Spikes(28, 0, 23.5f);
@@ -238,7 +241,7 @@ public static class DuskStages
         stage.Spikes(34.5f, 0, 35);
         stage.Checkpoint(32.5f, 0, 39, 0);
         stage.Lip("Lane D Lip", 32.5f, 0, 42, 7, 1);
-        stage.Turner("Quick Flip Bridge", 32.5f, 0, 46, 90, TurnerWidth, new Turn("x", 180, "PingPong", 1, QuickFlipBridgeStill, 0.7f, WaitsForBall: false));
+        stage.DuskTurner("Quick Flip Bridge", 32.5f, 0, 46, 90, TurnerWidth, new Turn("x", 180, "PingPong", 1, QuickFlipBridgeStill, 0.7f, WaitsForBall: false));
         stage.Floor("Terrace", 32.5f, 0, 55, 8, 11);
         stage.Checkpoint(32.5f, 0, 53, 0);
         stage.Floor("Gate Lane", 44.75f, 0, 57, 16.5f, 6);
@@ -299,13 +302,14 @@ public static class DuskStages
             that swings like a gate, joining the next lane only every other quarter turn; a pusher guards
             that lane, and a last ferry carries the ball north to the gate.
             """,
-            timeLimit: 150f);
+            timeLimit: 150f,
+            DuskLook.Look);
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane A", 0, 0, 14, 5, 12);
         stage.Checkpoint(0, 0, 12, 0);
         stage.Lip("Lane A Lip", 0, 0, 19.5f, 5, 1);
-        stage.Ferry("Ferry 1", 0, 0, 22.5f, FerryDeck, FerryDeck, 3, 2.5f, DeckSide.West | DeckSide.East, (0, 0, 12));
-        stage.Turner("Junction Turner", 0, 0, 40, 90, TurnerWidth, GentleQuarter);
+        stage.DuskFerry("Ferry 1", 0, 0, 22.5f, FerryDeck, FerryDeck, 3, 2.5f, DeckSide.West | DeckSide.East, (0, 0, 12));
+        stage.DuskTurner("Junction Turner", 0, 0, 40, 90, TurnerWidth, GentleQuarter);
         stage.Floor("Lane B", 9.25f, 0, 40, 11.5f, 5);
         stage.Checkpoint(9, 0, 40, 90);
         stage.Spikes(12, 0, 41.3f);
@@ -317,11 +321,11 @@ public static class DuskStages
         stage.Floor("Landing", 27, 0, 40, 6, 6);
         stage.Checkpoint(27, 0, 40, 90);
         stage.Lip("Landing Lip", 29.5f, 0, 40, 1, 6);
-        stage.Turner("Gate Turner", 33.5f, 0, 40, 0, TurnerWidth, new Turn("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false));
+        stage.DuskTurner("Gate Turner", 33.5f, 0, 40, 0, TurnerWidth, new Turn("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false));
         stage.Floor("Lane C", 41.5f, 0, 40, 9, 5);
         stage.Pusher("Pusher", 41.5f, 0, 44, 2, 3, 0, -3, 1.8f, 1);
         stage.Lip("Lane C Lip", 45.5f, 0, 40, 1, 5);
-        stage.Ferry("Ferry 2", GateFerryX, 0, 40, WideFerryDeck, FerryDeck, 3, 3, DeckSide.East | DeckSide.South, (0, 0, 13.5f));
+        stage.DuskFerry("Ferry 2", GateFerryX, 0, 40, WideFerryDeck, FerryDeck, 3, 3, DeckSide.East | DeckSide.South, (0, 0, 13.5f));
         stage.Floor("Gate Terrace", GateFerryX, 0, 63, 8, 14);
         stage.Finish(GateFerryX, 0, 65, 0);
 

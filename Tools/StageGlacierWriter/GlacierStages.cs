@@ -15,24 +15,16 @@ public static class GlacierStages
     /// sides, 4.5 m apart, the first on the left, and the steps that weave past them, 1.5 m off the
     /// middle. Returns where the lane ends.
     /// </summary>
-    private static float SpikeRun(GlacierBuilder stage, string name, float x, float top, float start, int spikes, float width = 5f)
+    private static float SpikeRun(StageBuilder stage, string name, float x, float top, float start, int spikes, float width = 5f)
     {
-        var length = 6f + (4.5f * spikes);
+        var length = StageBuilder.SpikeWeaveLength(spikes);
         stage.Floor(name, x, top, start + (length / 2f), width, length);
-        var side = (width / 2f) - 1.1f;
-        for (var i = 0; i < spikes; i++)
-        {
-            var sign = i % 2 == 0 ? -1f : 1f;
-            var along = start + 4f + (4.5f * i);
-            stage.Spikes(x + (sign * side), top, along);
-            stage.Roll(x - (sign * 1.5f), along, 4);
-        }
-
+        stage.SpikeWeave(x, top, start, width, spikes);
         stage.Roll(x, start + length - 2f, 4);
         return start + length;
     }
 
-    public static IEnumerable<(string File, GlacierBuilder Stage)> All()
+    public static IEnumerable<(string File, StageBuilder Stage)> All()
     {
         yield return ("Stage19.json", Stage19());
         yield return ("Stage20.json", Stage20());
@@ -42,9 +34,9 @@ public static class GlacierStages
         yield return ("Stage24.json", Stage24());
     }
 
-    private static GlacierBuilder Stage19()
+    private static StageBuilder Stage19()
     {
-        var stage = new GlacierBuilder(
+        var stage = new StageBuilder(
             """
             Stage 19, "Floe Crossing": the glacier opens with what the first half taught, a little tighter.
             A spiked lane ends at open water crossed by a floe that shuttles on its own (wait for it to
@@ -53,7 +45,8 @@ public static class GlacierStages
             terrace, and a spiked lane, wider than the first, leads on to the gate. A checkpoint before
             each of those.
             """,
-            timeLimit: 150f);
+            timeLimit: 150f,
+            GlacierLook.Look);
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane", 0, 0, 16, 6, 16);
         stage.Spikes(-1.6f, 0, 13);
@@ -68,7 +61,7 @@ public static class GlacierStages
         stage.Checkpoint(0, 0, 51.4f, 0);
         for (var i = 0; i < 4; i++)
         {
-            stage.ThinIce(0, 0, 53.9f + (3 * i), 5, 3, 0.6f);
+            stage.CrumblingTile(0, 0, 53.9f + (3 * i), 5, 3, 0.6f);
         }
 
         stage.Floor("Ridge", 0, 0, 70.4f, 8, 12);
@@ -112,9 +105,9 @@ public static class GlacierStages
         stage.Roll(0, 9, 6);
         stage.Roll(1.5f, 13, 4);
         stage.Roll(-1.5f, 19, 4);
-        stage.Go(new Step(0, 23.2f, 3, 0.5f) { WaitFor = "Stage/Floe 1/Platform", WaitAt = (0, -0.25f, 26.2f) });
+        stage.Go(Step.To(0, 23.2f, 3, 0.5f).WaitFor("Stage/Floe 1/Platform", (0, -0.25f, 26.2f)));
         stage.Roll(0, 26.2f, 4, 0.8f);
-        stage.Go(new Step(0, 38.2f, 3, 0.8f) { Ride = true, Wait = 0.3f });
+        stage.Go(Step.To(0, 38.2f, 3, 0.8f).Wait(0.3f).Ride());
         stage.Roll(1.6f, 42, 3);
         stage.Roll(1.6f, 45.5f, 3);
         stage.Roll(-1.6f, 47, 3);
@@ -124,8 +117,8 @@ public static class GlacierStages
         stage.Roll(0, 74, 4);
         stage.Roll(0, 78.6f, 2.5f, 0.6f);
         // The floe pauses at its corner: ride to it, then creep on with the floe to its far end.
-        stage.Go(new Step(0, 88.6f, 3, 0.8f) { Ride = true });
-        stage.Go(new Step(10, 88.6f, 0.3f, 0.8f) { Wait = 0.3f });
+        stage.Go(Step.To(0, 88.6f, 3, 0.8f).Ride());
+        stage.Go(Step.To(10, 88.6f, 0.3f, 0.8f).Wait(0.3f));
         stage.Roll(10, 92, 3);
         stage.Roll(10, 97, 3);
         var end = SpikeRun(stage, "Gate Lane", 10, 0, 102.8f, 3, width: 7);
@@ -139,9 +132,9 @@ public static class GlacierStages
         return stage;
     }
 
-    private static GlacierBuilder Stage20()
+    private static StageBuilder Stage20()
     {
-        var stage = new GlacierBuilder(
+        var stage = new StageBuilder(
             """
             Stage 20, "Cannon Chain": three cannons in a row, each firing from the last one's landing. The
             first shoots straight across open water onto a narrow tongue of ice; the second, turned 45
@@ -150,7 +143,8 @@ public static class GlacierStages
             and a wide spiked lane to the gold gate. Checkpoints before the first cannon, on each landing,
             before the ice and on the terrace.
             """,
-            timeLimit: 150f);
+            timeLimit: 150f,
+            GlacierLook.Look);
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane", 0, 0, 15, 6, 14);
         stage.Spikes(1.6f, 0, 12);
@@ -175,7 +169,7 @@ public static class GlacierStages
         stage.Checkpoint(0, -1.2f, 114, 0);
         for (var i = 0; i < 4; i++)
         {
-            stage.ThinIce(0, -1.2f, 119.5f + (3 * i), 6, 3, 0.6f);
+            stage.CrumblingTile(0, -1.2f, 119.5f + (3 * i), 6, 3, 0.6f);
         }
 
         stage.Floor("Terrace", 0, -1.2f, 136, 8, 12);
@@ -210,13 +204,13 @@ public static class GlacierStages
         stage.Roll(-1.5f, 12, 4);
         stage.Roll(1.5f, 17, 4);
         stage.Roll(0, 23, 4);
-        stage.Go(new Step(0, 27, 3, 0.6f) { Aim = 0 });
-        stage.Go(new Step(0, 46, 0.5f, 40) { Wait = 2.5f });
-        stage.Go(new Step(0, 51, 3, 0.6f) { Aim = -45 });
-        stage.Go(new Step(-14, 64, 0.5f, 40) { Wait = 2.5f });
+        stage.Go(Step.To(0, 27, 3, 0.6f).Aim(0));
+        stage.Go(Step.To(0, 46, 0.5f, 40).Wait(2.5f));
+        stage.Go(Step.To(0, 51, 3, 0.6f).Aim(-45));
+        stage.Go(Step.To(-14, 64, 0.5f, 40).Wait(2.5f));
         stage.Roll(-12.5f, 63, 3);
-        stage.Go(new Step(-10, 67, 3, 0.6f) { Aim = 45 });
-        stage.Go(new Step(3, 80, 0.5f, 40) { Wait = 2.5f });
+        stage.Go(Step.To(-10, 67, 3, 0.6f).Aim(45));
+        stage.Go(Step.To(3, 80, 0.5f, 40).Wait(2.5f));
         stage.Roll(0, 87, 4);
         stage.Roll(1.5f, 93, 4);
         stage.Roll(-1.5f, 99, 4);
@@ -238,9 +232,9 @@ public static class GlacierStages
         return stage;
     }
 
-    private static GlacierBuilder Stage21()
+    private static StageBuilder Stage21()
     {
-        var stage = new GlacierBuilder(
+        var stage = new StageBuilder(
             """
             Stage 21, "Serac Steps": ladders up pillars of ice standing apart over open water. A spike lane
             leads to the first ladder; on top, a spike to pass and a 2 m gap dropping 1.2 m onto the next
@@ -249,7 +243,8 @@ public static class GlacierStages
             where a spiked 5 m lane leads to a terrace and a wider spiked lane to the gate. Checkpoints
             before each ladder, on the top, on the floe, on the crown and on the terrace.
             """,
-            timeLimit: 150f);
+            timeLimit: 150f,
+            GlacierLook.Look);
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane", 0, 0, 16, 6, 20);
         stage.Spikes(1.6f, 0, 12);
@@ -272,7 +267,7 @@ public static class GlacierStages
         stage.Checkpoint(0, 1.8f, 67, 0);
         for (var i = 0; i < 3; i++)
         {
-            stage.ThinIce(0, 1.8f, 74.5f + (3 * i), 5, 3, 0.6f);
+            stage.CrumblingTile(0, 1.8f, 74.5f + (3 * i), 5, 3, 0.6f);
         }
 
         stage.Floor("Crown Foot", 0, 1.8f, 85, 6, 6);
@@ -313,13 +308,13 @@ public static class GlacierStages
         stage.Roll(-1.5f, 12, 4);
         stage.Roll(1.5f, 17, 4);
         stage.Roll(0, 22, 4);
-        stage.Go(new Step(0, 25.45f, 2, 0.5f) { ClimbTo = 3.2f });
+        stage.Go(Step.To(0, 25.45f, 2, 0.5f).Climb(3.2f));
         stage.Roll(1.5f, 30, 3);
         stage.Roll(1.5f, 33, 4);
         stage.Roll(0, 34.5f, 6);
         stage.Roll(0, 37.5f, 6, 1.5f);
         stage.Roll(0, 42, 3);
-        stage.Go(new Step(0, 45.45f, 2, 0.5f) { ClimbTo = 5 });
+        stage.Go(Step.To(0, 45.45f, 2, 0.5f).Climb(5));
         stage.Roll(1.6f, 50, 3);
         stage.Roll(1.6f, 55, 3);
         stage.Roll(0, 57, 6);
@@ -329,7 +324,7 @@ public static class GlacierStages
         stage.Roll(0, 72, 5);
         stage.Roll(0, 83, 5, 1.2f);
         stage.Roll(0, 85.5f, 3);
-        stage.Go(new Step(0, 87.45f, 2, 0.5f) { ClimbTo = 5 });
+        stage.Go(Step.To(0, 87.45f, 2, 0.5f).Climb(5));
         stage.Roll(0, 95.5f, 4);
         var end = SpikeRun(stage, "Crown Lane", 0, 4.8f, 100, 3);
         stage.Floor("Crown Terrace", 0, 4.8f, end + 4, 8, 8);
@@ -346,9 +341,9 @@ public static class GlacierStages
         return stage;
     }
 
-    private static GlacierBuilder Stage22()
+    private static StageBuilder Stage22()
     {
-        var stage = new GlacierBuilder(
+        var stage = new StageBuilder(
             """
             Stage 22, "Pivot Floes": floes and turners handing the ball on to each other over open water,
             on 5 m lanes. A shuttling floe brings the ball to a dock beside the carousel, a hub that swings
@@ -358,7 +353,8 @@ public static class GlacierStages
             climbs 1.5 m onto the terrace of the gate. Checkpoints before the first floe, the carousel,
             the ice and the pusher.
             """,
-            timeLimit: 180f);
+            timeLimit: 180f,
+            GlacierLook.Look);
         const float row = 48.5f;
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane A", 0, 0, 14, 5, 12);
@@ -375,7 +371,7 @@ public static class GlacierStages
         stage.Checkpoint(9, 0, row, 90);
         for (var i = 0; i < 3; i++)
         {
-            stage.ThinIce(16.5f + (3 * i), 0, row, 3, 6, 0.65f);
+            stage.CrumblingTile(16.5f + (3 * i), 0, row, 3, 6, 0.65f);
         }
 
         stage.Floor("Landing", 30.5f, 0, row, 13, 8);
@@ -416,14 +412,14 @@ public static class GlacierStages
         stage.Roll(0, 9, 6);
         stage.Roll(-1.3f, 12, 4);
         stage.Roll(0, 16, 4);
-        stage.Go(new Step(0, 19.3f, 3, 0.5f) { WaitFor = "Stage/Floe 1/Platform", WaitAt = (0, -0.25f, 22.2f) });
+        stage.Go(Step.To(0, 19.3f, 3, 0.5f).WaitFor("Stage/Floe 1/Platform", (0, -0.25f, 22.2f)));
         stage.Roll(0, 22.2f, 4, 0.8f);
-        stage.Go(new Step(0, 34.2f, 3, 0.8f) { Ride = true, Wait = 0.3f });
+        stage.Go(Step.To(0, 34.2f, 3, 0.8f).Wait(0.3f).Ride());
         // Wait on the dock for the carousel's floe to run out to it, then hold still on the floe
         // (the step's wide radius takes in the whole carousel) until it has run out east.
-        stage.Go(new Step(0, 40.4f, 2.5f, 0.5f) { WaitFor = "Stage/Carousel/Turntable/Floe/Platform", WaitAt = (0, -0.25f, row - 4) });
+        stage.Go(Step.To(0, 40.4f, 2.5f, 0.5f).WaitFor("Stage/Carousel/Turntable/Floe/Platform", (0, -0.25f, row - 4)));
         stage.Roll(0, row - 4.4f, 2.5f, 0.6f);
-        stage.Go(new Step(0, row, 2, 7) { WaitFor = "Stage/Carousel/Turntable/Floe/Platform", WaitAt = (4, -0.25f, row) });
+        stage.Go(Step.To(0, row, 2, 7).WaitFor("Stage/Carousel/Turntable/Floe/Platform", (4, -0.25f, row)));
         stage.Roll(9, row, 4);
         stage.Roll(14, row, 7, 1.5f);
         stage.Roll(26, row, 5, 1.2f);
@@ -431,16 +427,16 @@ public static class GlacierStages
         stage.Roll(41.5f, row - 1, 3);
         stage.Roll(48, row, 2.5f, 0.6f);
         // The climbing floe pauses halfway: ride to it, then creep on with the floe to the top.
-        stage.Go(new Step(48, row + 8, 3, 0.8f) { Ride = true });
-        stage.Go(new Step(48, row + 14, 0.3f, 0.8f) { Wait = 0.3f });
+        stage.Go(Step.To(48, row + 8, 3, 0.8f).Ride());
+        stage.Go(Step.To(48, row + 14, 0.3f, 0.8f).Wait(0.3f));
         stage.Roll(48, row + 20, 4);
         stage.Roll(48, row + 25, 4, 1.5f);
         return stage;
     }
 
-    private static GlacierBuilder Stage23()
+    private static StageBuilder Stage23()
     {
-        var stage = new GlacierBuilder(
+        var stage = new StageBuilder(
             """
             Stage 23, "Icefall Run": bridges that fall away behind the ball. Past a pusher and a spike, an
             orange band starts an icefall: six slabs drop one after another, half a second apart, so only a
@@ -449,7 +445,8 @@ public static class GlacierStages
             where a shuttling floe crosses to the gate. Checkpoints before each icefall, before the cannon
             and on top of the ladder.
             """,
-            timeLimit: 150f);
+            timeLimit: 150f,
+            GlacierLook.Look);
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane", 0, 0, 17, 6, 18);
         stage.Pusher("Pusher", -4, 0, 13, 2, 2.5f, 3, 0, 2.2f, 0.6f);
@@ -501,20 +498,20 @@ public static class GlacierStages
         stage.Roll(0, 21, 4);
         stage.Roll(0, 25, 7.6f, 1.5f);
         stage.Roll(0, 45, 7.6f, 1.5f);
-        stage.Go(new Step(0, 53, 3, 0.6f) { Aim = 0 });
-        stage.Go(new Step(0, 72, 0.5f, 40) { Wait = 2.5f });
+        stage.Go(Step.To(0, 53, 3, 0.6f).Aim(0));
+        stage.Go(Step.To(0, 72, 0.5f, 40).Wait(2.5f));
         stage.Roll(0, 73, 3);
         stage.Roll(0, 79, 7.6f, 1.5f);
         stage.Roll(0, 97, 7.6f, 1.5f);
         stage.Roll(0, 101, 3);
-        stage.Go(new Step(0, 104.45f, 2, 0.5f) { ClimbTo = 3.2f });
+        stage.Go(Step.To(0, 104.45f, 2, 0.5f).Climb(3.2f));
         stage.Roll(0, 111.5f, 4);
         var end = SpikeRun(stage, "Crown Lane", 0, 3, 117, 2);
         stage.Lip("Crown Lane Lip", 0, 3, end - 0.5f, 5, 1);
-        stage.Go(new Step(0, end - 0.8f, 3, 0.5f) { WaitFor = "Stage/Crown Floe/Platform", WaitAt = (0, 2.75f, end + 2.2f) });
+        stage.Go(Step.To(0, end - 0.8f, 3, 0.5f).WaitFor("Stage/Crown Floe/Platform", (0, 2.75f, end + 2.2f)));
         stage.Floe("Crown Floe", 0, 3, end + 2.2f, 3, 2, waitsForBall: false, (0, 0, 12));
         stage.Roll(0, end + 2.2f, 4, 0.8f);
-        stage.Go(new Step(0, end + 14.2f, 3, 0.8f) { Ride = true, Wait = 0.3f });
+        stage.Go(Step.To(0, end + 14.2f, 3, 0.8f).Wait(0.3f).Ride());
         stage.Floor("Gate Terrace", 0, 3, end + 22.4f, 8, 12);
         stage.Finish(0, 3, end + 24, 0);
         stage.Roll(0, end + 19, 4);
@@ -522,9 +519,9 @@ public static class GlacierStages
         return stage;
     }
 
-    private static GlacierBuilder Stage24()
+    private static StageBuilder Stage24()
     {
-        var stage = new GlacierBuilder(
+        var stage = new StageBuilder(
             """
             Stage 24, "Glacier Crown": the group's last stage asks for all of it in one climb. A floe that
             sets out once the ball is on, a turner that turns it east, a cannon onto a field and a second
@@ -532,7 +529,8 @@ public static class GlacierStages
             glacier, with a spike between them, to the gold gate at the top. Checkpoints before the floe,
             each cannon, the icefall and the ladders.
             """,
-            timeLimit: 180f);
+            timeLimit: 180f,
+            GlacierLook.Look);
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane A", 0, 0, 14, 6, 12);
         stage.Spikes(1.6f, 0, 11);
@@ -593,22 +591,22 @@ public static class GlacierStages
         stage.Roll(1.3f, 15.5f, 4);
         stage.Roll(0, 18.5f, 3.5f);
         stage.Roll(0, 22.2f, 2.5f, 0.6f);
-        stage.Go(new Step(0, 34.2f, 3, 0.8f) { Ride = true, Wait = 0.3f });
-        stage.Go(new Step(0, 40, 2.5f, 0.6f) { Wait = 3.2f });
+        stage.Go(Step.To(0, 34.2f, 3, 0.8f).Wait(0.3f).Ride());
+        stage.Go(Step.To(0, 40, 2.5f, 0.6f).Wait(3.2f));
         stage.Roll(7.5f, 40, 3);
-        stage.Go(new Step(12, 40, 3, 0.6f) { Aim = 90 });
-        stage.Go(new Step(30, 40, 0.5f, 40) { Wait = 2.5f });
+        stage.Go(Step.To(12, 40, 3, 0.6f).Aim(90));
+        stage.Go(Step.To(30, 40, 0.5f, 40).Wait(2.5f));
         stage.Roll(28, 40, 3);
-        stage.Go(new Step(32, 43, 3, 0.6f) { Aim = 0 });
-        stage.Go(new Step(32, 62, 0.5f, 40) { Wait = 2.5f });
+        stage.Go(Step.To(32, 43, 3, 0.6f).Aim(0));
+        stage.Go(Step.To(32, 62, 0.5f, 40).Wait(2.5f));
         stage.Roll(32, 60, 3);
         stage.Roll(32, 69, 7.6f, 1.5f);
         stage.Roll(32, 89, 7.6f, 1.5f);
         stage.Roll(32, 94, 3);
-        stage.Go(new Step(32, 97.45f, 2, 0.5f) { ClimbTo = 3.2f });
+        stage.Go(Step.To(32, 97.45f, 2, 0.5f).Climb(3.2f));
         stage.Roll(33.6f, 101, 3);
         stage.Roll(33.6f, 104, 3);
-        stage.Go(new Step(32, 105.45f, 2, 0.5f) { ClimbTo = 6.2f });
+        stage.Go(Step.To(32, 105.45f, 2, 0.5f).Climb(6.2f));
         stage.Roll(32, 113.5f, 4);
         return stage;
     }

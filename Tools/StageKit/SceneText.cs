@@ -27,6 +27,9 @@ public static class SceneText
         return text.ToString().TrimEnd();
     }
 
+    /// <summary>A rotation about y as an entry's field, or nothing where no yaw is given.</summary>
+    public static string Yaw(float? yaw) => yaw is { } degrees ? $", \"rotation\": {V(0, degrees, 0)}" : string.Empty;
+
     public static string V(float x, float y, float z) => $"[{N(x)}, {N(y)}, {N(z)}]";
 
     public static string N(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);

@@ -1,12 +1,7 @@
 using StageSummitWriter;
 
-// Writes the stages of the summit group, Assets/Scenes/Stages/Stage31.json to Stage36.json.
+// Writes the stages of the summit group, Assets/Scenes/Stages/Stage31.json to Stage36.json, and
+// names each stage's checkpoints and mechanisms for its notes.
 // Run it again after changing a layout:
 //   dotnet run --project Tools/StageSummitWriter [-- OUTPUT_FOLDER]
-var output = args.Length > 0 ? args[0] : StagesFolder.Find();
-foreach (var (file, stage) in SummitStages.All())
-{
-    var path = Path.Combine(output, file);
-    File.WriteAllText(path, stage.Write());
-    Console.WriteLine($"{path}: {stage.Checkpoints} checkpoints; {string.Join(", ", stage.Uses)}");
-}
+StagesFolder.WriteAll(args, SummitStages.All().Select(stage => (stage.File, stage.Stage.Write(), $"{stage.Stage.Checkpoints} checkpoints; {string.Join(", ", stage.Stage.Uses)}")));

@@ -19,20 +19,13 @@ public sealed class Onward(StageBuilder stage, float x, float top, float z)
     public void SpikeLane(float width, int spikes)
     {
         var name = NextName("Spike Lane");
-        var length = 6f + (4.5f * spikes);
+        var length = StageBuilder.SpikeWeaveLength(spikes);
         stage.Floor(name, x, top, z + (length / 2f), width, length);
         stage.Checkpoint(x, top, z + 1.5f, 0);
         stage.Brazier(x - (width / 2f) - 0.6f, top, z + 1.5f);
         stage.Brazier(x + (width / 2f) + 0.6f, top, z + 1.5f);
         stage.Roll(x, z + 1.5f, 4);
-        var side = (width / 2f) - 1.1f;
-        for (var i = 0; i < spikes; i++)
-        {
-            var sign = i % 2 == 0 ? -1f : 1f;
-            var along = z + 4f + (4.5f * i);
-            stage.Spikes(x + (sign * side), top, along);
-            stage.Roll(x - (sign * 1.5f), along, 4);
-        }
+        stage.SpikeWeave(x, top, z, width, spikes);
 
         // Out of the lane and still short of its end, where a fuse may lie.
         z += length;

@@ -8,10 +8,9 @@ namespace StageVolcanoWriter;
 /// </summary>
 public static class VolcanoStages
 {
-    private const string Music = "Music/Stage4";
-
-    // A quarter-turner that waits for the ball: a quarter turn in 2 s, then 2.5 s still before the next.
-    private static readonly Turn BoardedQuarter = new("y", 90, "Loop", 1, 4.5f, 0.5f, WaitsForBall: true);
+    // A quarter-turner that waits for the ball: a quarter turn in 2 s, then 2.5 s still before the next;
+    // a revival sets it waiting again.
+    private static readonly Turn BoardedQuarter = new("y", 90, "Loop", 1, 4.5f, 0.5f, WaitsForBall: true, BackOnRevive: true);
 
     public static IEnumerable<(string File, StageBuilder Stage)> All()
     {
@@ -33,14 +32,14 @@ public static class VolcanoStages
             at full speed; a last ferry climbs onto the gate's terrace. A checkpoint before each of those.
             """,
             timeLimit: 150f,
-            Music);
+            VolcanoLook.Look);
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane", 0, 0, 16, 6, 16);
         stage.Spikes(-1.6f, 0, 13);
         stage.Spikes(1.6f, 0, 18.5f);
         stage.Checkpoint(0, 0, 22, 0);
         stage.Lip("Lane Lip", 0, 0, 23.5f, 6, 1);
-        stage.Ferry("Ferry 1", 0, 0, 26.5f, 3, 2, (0, 0, 12));
+        stage.Ferry("Ferry 1", 0, 0, 26.5f, 3, 2, Waypoints.Path((0, 0, 12)));
         stage.Floor("Pusher Lane", 0, 0, 50, 6, 20);
         stage.Pusher("Pusher 1", 4.1f, 0, 45, 3, 2, -3, 0, 2.2f, 0.7f);
         stage.Pusher("Pusher 2", -4.1f, 0, 51, 3, 2, 3, 0, 2.2f, 0.7f);
@@ -55,7 +54,7 @@ public static class VolcanoStages
         stage.Floor("Landing", 0, 0, 81, 8, 12);
         stage.Checkpoint(0, 0, 79, 0);
         stage.Lip("Landing Lip", 0, 0, 86.5f, 8, 1);
-        stage.Ferry("Ferry 2", 0, 0, 89.5f, 3, 2, (0, 1.5f, 12));
+        stage.Ferry("Ferry 2", 0, 0, 89.5f, 3, 2, Waypoints.Path((0, 1.5f, 12)));
         stage.Floor("Terrace", 0, 1.5f, 109, 8, 14);
 
         stage.Island(-10, -1, 4, 8, 12);
@@ -113,24 +112,24 @@ public static class VolcanoStages
             the first lane; a checkpoint before each cannon.
             """,
             timeLimit: 150f,
-            Music);
+            VolcanoLook.Look);
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane", 0, 0, 15, 6, 14);
         stage.Pusher("Pusher", -4.1f, 0, 15, 3, 2, 3, 0, 2.4f, 0.6f);
         stage.Floor("Yard", 0, 0, 26, 8, 8);
         stage.Checkpoint(0, 0, 23.5f, 0);
         stage.Lip("Yard Lip", 0, 0, 29.5f, 8, 1);
-        stage.Cannon("First Cannon", 0, 0, 27, 0, 0, 0, 40);
+        stage.Cannon("First Cannon", 0, 0, 27, 0, 0, 40, yaw: 0);
         stage.Floor("Island", 0, 0, 45, 6, 18);
         stage.Checkpoint(0, 0, 46, 0);
-        stage.Cannon("Second Cannon", 0, 0, 51, 35, 7.2f, 0, 61.2f);
+        stage.Cannon("Second Cannon", 0, 0, 51, 7.2f, 0, 61.2f, yaw: 35);
         stage.Floor("Landing", 8, 0, 65, 14, 16);
         stage.Checkpoint(8, 0, 67, 90);
         stage.Spikes(10, 0, 61);
-        stage.Cannon("Third Cannon", 12, 0, 69, 90, 24.5f, 0, 69);
+        stage.Cannon("Third Cannon", 12, 0, 69, 24.5f, 0, 69, yaw: 90);
         stage.Floor("Field", 30, 0, 69, 16, 8);
         stage.Lip("Field Lip", 37.5f, 0, 69, 1, 8);
-        stage.Ferry("Ferry", 40.5f, 0, 69, 3, 2, (12, 0, 0));
+        stage.Ferry("Ferry", 40.5f, 0, 69, 3, 2, Waypoints.Path((12, 0, 0)));
         stage.Floor("Terrace", 60, 0, 69, 12, 10);
 
         stage.Island(11, -2, 3, 8, 10);
@@ -188,7 +187,7 @@ public static class VolcanoStages
             guarded by two pushers before the gate. A checkpoint at each station.
             """,
             timeLimit: 170f,
-            Music);
+            VolcanoLook.Look);
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane", 0, 0, 15, 6, 14);
         stage.Spikes(1.6f, 0, 12.5f);
@@ -258,7 +257,7 @@ public static class VolcanoStages
             second shuttle climbs to the gate's terrace. A checkpoint before each platform.
             """,
             timeLimit: 170f,
-            Music);
+            VolcanoLook.Look);
         var shuttle = new Turn("y", 90, "Loop", 1, 4.5f, 0.6f, WaitsForBall: false);
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane", 0, 0, 14, 5, 12);
@@ -331,7 +330,7 @@ public static class VolcanoStages
             and each turner.
             """,
             timeLimit: 170f,
-            Music);
+            VolcanoLook.Look);
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane", 0, 0, 16, 6, 16);
         stage.Pusher("Pusher 1", 4.1f, 0, 14, 3, 2, -3, 0, 2.2f, 0.7f);
@@ -414,7 +413,7 @@ public static class VolcanoStages
             before each of those.
             """,
             timeLimit: 180f,
-            Music);
+            VolcanoLook.Look);
         stage.Floor("Start", 0, 0, 2, 8, 12);
         stage.Floor("Lane", 0, 0, 14, 5, 12);
         stage.Spikes(1.4f, 0, 12);
@@ -424,7 +423,7 @@ public static class VolcanoStages
         stage.Floor("Yard", 0, 0, 41, 8, 8);
         stage.Checkpoint(0, 0, 39, 0);
         stage.Lip("Yard Lip", 0, 0, 44.5f, 8, 1);
-        stage.Cannon("Cannon", 0, 0, 42, -30, -6.25f, 0, 52.8f);
+        stage.Cannon("Cannon", 0, 0, 42, -6.25f, 0, 52.8f, yaw: -30);
         stage.Floor("Island", -7, 0, 58, 8, 16);
         stage.Checkpoint(-7, 0, 62, 0);
         stage.Wagon("Wagon", -7, 0, 67.5f, 16);

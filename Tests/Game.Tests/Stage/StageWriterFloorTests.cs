@@ -1,13 +1,16 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using StageGlacierWriter;
+using StageKit;
+using StageSummitWriter;
 using StageVolcanoWriter;
 
 namespace Game.Tests.Stage;
 
 /// <summary>
-/// The stage writers tile a floor along its longer side: the tiles must cover exactly the floor
-/// asked for, whichever way it lies, so that the solid floor ends where its rim is drawn.
+/// The stage writers tile a floor along its longer side, or along z where they ask: the tiles must
+/// cover exactly the floor asked for, whichever way it lies, so that the solid floor ends where its
+/// rim is drawn.
 /// </summary>
 public partial class StageWriterFloorTests
 {
@@ -19,6 +22,8 @@ public partial class StageWriterFloorTests
         { "glacier", 5f, 5f },
         { "volcano", 6f, 20f },
         { "volcano", 12f, 5f },
+        { "summit", 8f, 6f },
+        { "summit", 6f, 5f },
     };
 
     [Theory]
@@ -26,7 +31,12 @@ public partial class StageWriterFloorTests
     public void A_floors_tiles_cover_its_width_and_length_and_no_more(string group, float width, float length)
     {
         const float x = 3f, z = 40f;
-        var scene = group == "glacier" ? WriteGlacierFloor(x, z, width, length) : WriteVolcanoFloor(x, z, width, length);
+        var scene = group switch
+        {
+            "glacier" => WriteFloor(GlacierLook.Look, x, z, width, length),
+            "volcano" => WriteFloor(VolcanoLook.Look, x, z, width, length),
+            _ => WriteFloorAlongZ(SummitLook.Under(SummitSky.Noon), x, z, width, length),
+        };
 
         var tiles = FloorTile().Matches(scene);
         Assert.NotEmpty(tiles);
@@ -51,17 +61,18 @@ public partial class StageWriterFloorTests
         Assert.Equal(width * length, area, 0.05f);
     }
 
-    private static string WriteGlacierFloor(float x, float z, float width, float length)
+    private static string WriteFloor(GroupLook look, float x, float z, float width, float length)
     {
-        var stage = new GlacierBuilder("a floor", 60f);
+        var stage = new StageBuilder("a floor", 60f, look);
         stage.Floor("Probe", x, 0f, z, width, length);
         return stage.Write();
     }
 
-    private static string WriteVolcanoFloor(float x, float z, float width, float length)
+    /// <summary>The summit's courses tile every floor along the way north, however wide it is.</summary>
+    private static string WriteFloorAlongZ(GroupLook look, float x, float z, float width, float length)
     {
-        var stage = new StageBuilder("a floor", 60f, "Music/Stage4");
-        stage.Floor("Probe", x, 0f, z, width, length);
+        var stage = new StageBuilder("a floor", 60f, look);
+        stage.FloorAlongZ("Probe", x, 0f, z, width, length);
         return stage.Write();
     }
 

@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Text;
+using static StageKit.SceneText;
+
+namespace StageDuskWriter;
+
+/// <summary>The dusk group's own pieces: the ramp, ferries with decks of their own size and kerbs, and turners that set out late.</summary>
+public static class DuskPieces
+{
+    /// <summary>
+    /// Seconds between the ball boarding a ferry or a waiting turner and its setting out: long enough
+    /// for an unsteady ball to reach the middle of the deck before the deck moves under it.
+    /// </summary>
+    private const float BoardingDelay = 1.5f;
+
+    private const float KerbHeight = 0.4f;
+    private const float KerbThickness = 0.2f;
+
+    /// <summary>A ramp along z from one floor height to another, with its rim.</summary>
+    public static void Ramp(this StageBuilder stage, string name, float x, float z0, float top0, float z1, float top1, float width)
+    {
+        var run = z1 - z0;
+        var rise = top1 - top0;
+        var slope = MathF.Sqrt((run * run) + (rise * rise));
+        var pitch = -MathF.Atan2(rise, run) * 180f / MathF.PI;
+        var centreY = ((top0 + top1) / 2f) - 0.5f;
+        stage.Scene.Stage.Add($$"""{"name": "{{name}}", "position": {{V(x, centreY, (z0 + z1) / 2f)}}, "rotation": {{V(pitch, 0, 0)}}, "scale": {{V(width, 1, MathF.Abs(slope))}}, "components": [{"type": "BoxCollider"}, {"type": "MeshFilter", "mesh": "Cube"}, {"type": "MeshRenderer", "materials": ["{{stage.Look.Materials.PathAlt}}"]}]}""");
+    }
+
+    /// <summary>
+    /// A ferry that sets out a moment after the ball boards and goes back to its first point when the
+    /// ball revives. The points after the first are relative to it; the deck is <paramref name="deckX"/> by
+    /// <paramref name="deckZ"/> metres, with a kerb along each of the <paramref name="kerbs"/> sides so a
+    /// ball wobbling through a long ride is not thrown off there.
+    /// </summary>
+    public static void DuskFerry(this StageBuilder stage, string name, float x, float top, float z, float deckX, float deckZ, float speed, float pause, DeckSide kerbs, params (float X, float Y, float Z)[] legs) =>
+        stage.Ferry(name, x, top, z, speed, pause, Waypoints.Path(legs), new FerryDeck(deckX, deckZ, Kerbs(deckX, deckZ, kerbs)), BoardingDelay);
+
+    /// <summary>
+    /// A rotating platform whose deck top is at <paramref name="top"/>, its bar lying along
+    /// <paramref name="yaw"/> + 90 degrees at rest, 7 m long and <paramref name="width"/> across, its
+    /// whole bar a trigger. A turner that waits for the ball starts a while after boarding.
+    /// </summary>
+    public static void DuskTurner(this StageBuilder stage, string name, float x, float top, float z, float yaw, float width, Turn turn)
+    {
+        var boarding = turn.WaitsForBall
+            ? $", {SceneEvents.OnBoarding(BoardingDelay, SceneEvents.SetTurning($"Stage/{name}/Turntable"))}"
+            : string.Empty;
+        stage.Scene.Stage.Add($$"""
+            {"name": "{{name}}", "template": "Mechanisms/RotatingPlatform", "position": {{V(x, top - 0.25f, z)}}, "rotation": {{V(0, yaw, 0)}}, "children": [
+              {"name": "Turntable", "components": [{{TurnerMotion.Components(turn, width)}}], "children": [
+                {"name": "Carrier", "components": [{"type": "BoxCollider", "_isTrigger": true, "_size": {{V(6.8f, 1, width - 0.2f)}}}{{boarding}}]},
+                {{TurnerBar.Deck(width)}}]}]}
+            """);
+    }
+
+    private static string Kerbs(float deckX, float deckZ, DeckSide sides)
+    {
+        var kerbs = new StringBuilder();
+        var edgeX = (deckX / 2f) - (KerbThickness / 2f);
+        var edgeZ = (deckZ / 2f) - (KerbThickness / 2f);
+        var height = 0.25f + (KerbHeight / 2f);
+        foreach (var (side, x, z) in new[] { (DeckSide.West, -edgeX, 0f), (DeckSide.East, edgeX, 0f), (DeckSide.South, 0f, -edgeZ), (DeckSide.North, 0f, edgeZ) })
+        {
+            if (!sides.HasFlag(side))
+            {
+                continue;
+            }
+
+            var scale = x == 0f ? V(deckX, KerbHeight, KerbThickness) : V(KerbThickness, KerbHeight, deckZ);
+            kerbs.Append(CultureInfo.InvariantCulture, $$""", {"name": "{{side}} Kerb", "position": {{V(x, height, z)}}, "scale": {{scale}}, "components": [{"type": "BoxCollider"}, {"type": "MeshFilter", "mesh": "Cube"}, {"type": "MeshRenderer", "materials": ["PlatformMoving"]}]}""");
+        }
+
+        return kerbs.ToString();
+    }
+}

@@ -7,7 +7,8 @@ namespace Platform.Raylib.UI;
 /// <summary>
 /// Shapes text with HarfBuzz: Arabic-script runs get their joined forms and right-to-left order.
 /// Each glyph is handed back as the codepoint (often a presentation form) that draws it, so a
-/// font atlas of codepoints can draw the result.
+/// font atlas of codepoints can draw the result. Latin runs are shaped without the font's
+/// ligatures: a ligature glyph ("ff", "fi") has no codepoint of its own to draw it by.
 /// </summary>
 public sealed class HarfBuzzShaper : ITextShaper, IDisposable
 {
@@ -15,6 +16,7 @@ public sealed class HarfBuzzShaper : ITextShaper, IDisposable
     private readonly FaceData? _bold;
     private readonly Buffer _buffer = new();
     private readonly Language _persian = new("fa");
+    private readonly Feature[] _noLigatures = [Feature.Parse("-liga"), Feature.Parse("-clig")];
 
     public HarfBuzzShaper(string regularPath, string? boldPath)
     {
@@ -40,7 +42,7 @@ public sealed class HarfBuzzShaper : ITextShaper, IDisposable
         }
 
         _buffer.GuessSegmentProperties();
-        face.Font.Shape(_buffer);
+        face.Font.Shape(_buffer, rightToLeft ? [] : _noLigatures);
         var infos = _buffer.GetGlyphInfoSpan();
         var positions = _buffer.GetGlyphPositionSpan();
         var scale = fontSize / face.UnitsPerLine;

@@ -6,7 +6,7 @@ namespace Platform.Services;
 
 /// <summary>
 /// The desktop's share sheet: a panel over everything with the chooser's title, the text to share,
-/// a button that copies the text to the clipboard, and one that closes the panel. A second share
+/// a button that copies the text to the clipboard, and one that closes the panel (Back presses it too). A second share
 /// replaces the panel that is up.
 /// </summary>
 public sealed class SharePanel(World world, IClipboard clipboard) : IShareSheet
@@ -46,7 +46,9 @@ public sealed class SharePanel(World world, IClipboard clipboard) : IShareSheet
         var card = Element("Card", shade, new Vector2(0.5f), new Vector2(0.5f), new Vector2(1100f, 620f));
         var cardImage = card.AddComponent<Image>();
         cardImage.Color = CardColor;
-        cardImage.CornerRadius = 36f;
+        cardImage.CornerRadius = 50f;
+        cardImage.OutlineWidth = 4f;
+        cardImage.OutlineColor = Accent with { A = 0.6f };
 
         var title = AddLabel(Element("Title", card, new Vector2(0f, 0.8f), Vector2.One, new Vector2(-80f, 0f)), request.ChooserTitle ?? "Share", 54f);
         title.Style = FontStyle.Bold;
@@ -63,6 +65,7 @@ public sealed class SharePanel(World world, IClipboard clipboard) : IShareSheet
         });
 
         AddButton(card, "Close", new Vector2(0.7f, 0.13f), "Close", TextColor, out var close);
+        close.GoesBack = true;
         close.OnClick.AddListener(() => world.Destroy(root));
         return root;
     }

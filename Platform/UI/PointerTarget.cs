@@ -17,8 +17,10 @@ public abstract class PointerTarget : Component
     public Graphic? TargetGraphic;
 
     public Color NormalColor = Color.White;
-    public Color HighlightedColor = new(0.92f, 0.92f, 0.92f);
-    public Color PressedColor = new(0.75f, 0.75f, 0.75f);
+
+    // Dark enough to see on the light buttons and the dark ones alike, and still short of the press.
+    public Color HighlightedColor = new(0.84f, 0.84f, 0.84f);
+    public Color PressedColor = new(0.7f, 0.7f, 0.7f);
     public Color DisabledColor = new(0.75f, 0.75f, 0.75f, 0.5f);
 
     private bool _held;

@@ -42,6 +42,9 @@ public sealed class UiFocus
     /// <summary>The button (or slider) that Enter presses, drawn with a highlight; null while the focus does not show.</summary>
     public PointerTarget? Current { get; private set; }
 
+    /// <summary>Whether a back button is on screen for Escape or the pad's east button to press, so that whoever else reads Back leaves it to that panel.</summary>
+    public bool BackButtonShows => _ui.FindBackButton() is not null;
+
     /// <summary>While false the keys and the pad leave the menus alone (a control waiting for a key to rebind takes them).</summary>
     public bool Enabled { get; set; } = true;
 

@@ -14,6 +14,8 @@ public sealed class KeyRebindButton : Component
     public const string KeyboardPrefix = "<Keyboard>/";
     public const string Waiting = "Press a key...";
 
+    private const string ArrowSuffix = "Arrow";
+
     private static readonly Key[] Keys = Enum.GetValues<Key>();
 
     /// <summary>The action as "Map/Action", such as "PlayerMain/Jump".</summary>
@@ -107,10 +109,33 @@ public sealed class KeyRebindButton : Component
         return bindings is not null && _binding >= 0 && _binding < bindings.Count ? bindings[_binding].Path ?? "" : "";
     }
 
-    private static string KeyName(string path)
+    /// <summary>The key as a player calls it: "upArrow" is "Up", "leftShift" is "Left Shift".</summary>
+    public static string KeyName(string path)
     {
         var name = path.StartsWith(KeyboardPrefix, StringComparison.OrdinalIgnoreCase) ? path[KeyboardPrefix.Length..] : path;
-        return name.Length > 0 ? char.ToUpperInvariant(name[0]) + name[1..] : "-";
+        if (name.Length > ArrowSuffix.Length && name.EndsWith(ArrowSuffix, StringComparison.OrdinalIgnoreCase))
+        {
+            name = name[..^ArrowSuffix.Length];
+        }
+
+        if (name.Length == 0)
+        {
+            return "-";
+        }
+
+        var words = new System.Text.StringBuilder(name.Length + 4);
+        words.Append(char.ToUpperInvariant(name[0]));
+        for (var i = 1; i < name.Length; i++)
+        {
+            if (char.IsUpper(name[i]) && char.IsLower(name[i - 1]))
+            {
+                words.Append(' ');
+            }
+
+            words.Append(name[i]);
+        }
+
+        return words.ToString();
     }
 
     private void ReadKeys(bool[] into)

@@ -71,6 +71,16 @@ public sealed class KeyRebindingTests : IDisposable
         Assert.Empty(PlatformSettings.Open(SettingsPath, new Platform.Core.Log()).BindingOverrides);
     }
 
+    [Theory]
+    [InlineData("<Keyboard>/w", "W")]
+    [InlineData("<Keyboard>/upArrow", "Up")]
+    [InlineData("<Keyboard>/RightArrow", "Right")]
+    [InlineData("<Keyboard>/leftShift", "Left Shift")]
+    [InlineData("<Keyboard>/escape", "Escape")]
+    [InlineData("<Keyboard>/", "-")]
+    public void A_key_is_shown_by_the_name_a_player_calls_it(string path, string shown) =>
+        Assert.Equal(shown, KeyRebindButton.KeyName(path));
+
     private MenuWorld WithSettings(MenuWorld menu)
     {
         menu.World.AddSystem(new PlayerSettings(menu.World, PlatformSettings.Open(SettingsPath, menu.World.Log)));

@@ -1,4 +1,5 @@
 using Game.Tests.Stage;
+using Platform.Input;
 
 namespace Game.Tests.Menus;
 
@@ -74,6 +75,23 @@ public sealed class RateUsTests
         Assert.Null(menu.World.Find("RateUs"));
         Assert.Null(menu.World.FindComponent<RateUs_Manager>());
         Assert.False(menu.Shown("Menu/MainPanel/Rate"));
+    }
+
+    [Fact]
+    public void Back_closes_the_prompt_and_leaves_the_game_on_the_main_panel_and_a_second_back_quits()
+    {
+        using var menu = Prompted();
+
+        menu.Keyboard.PressFor(Key.Escape, 2);
+        menu.Frames(3);
+        Assert.False(menu.QuitRequested);
+        Assert.False(menu.Shown("RateUs/Card"));
+        Assert.False(menu.Shown("RateUs/Shade"));
+        Assert.True(menu.Shown("Menu/MainPanel"));
+
+        menu.Keyboard.PressFor(Key.Escape, 2);
+        menu.Frames(3);
+        Assert.True(menu.QuitRequested);
     }
 
     [Fact]

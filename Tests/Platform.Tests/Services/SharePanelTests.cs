@@ -42,4 +42,20 @@ public class SharePanelTests
         world.RunFrame(1f / 60f);
         Assert.Null(world.Find(SharePanel.ObjectName));
     }
+
+    [Fact]
+    public void Back_closes_the_panel_and_no_back_button_stays_behind()
+    {
+        var world = new World();
+        var ui = UiSystem.Install(world);
+        new SharePanel(world, new MemoryClipboard()).Show(new ShareRequest(null, "text", null));
+        world.RunFrame(1f / 60f);
+        Assert.True(ui.Focus.BackButtonShows);
+
+        Assert.True(ui.Focus.GoBack());
+        world.RunFrame(1f / 60f);
+
+        Assert.Null(world.Find(SharePanel.ObjectName));
+        Assert.False(ui.Focus.BackButtonShows);
+    }
 }

@@ -1,6 +1,7 @@
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Services;
+using Platform.UI;
 
 /// <summary>
 /// The main menu panel: greets a new player with the settings panel once, quits on Back, starts the
@@ -69,7 +70,9 @@ public sealed class MainMenu_Manager : Component
 
     protected override void OnUpdate()
     {
-        if (_playerInput is not null && _playerInput.Menu.Back.WasPerformedThisFrame() && _mainMenu is { ActiveInHierarchy: true })
+        // A prompt over the main panel (the rating) closes on Back through its own back button.
+        if (_playerInput is not null && _playerInput.Menu.Back.WasPerformedThisFrame() && _mainMenu is { ActiveInHierarchy: true }
+            && World.GetSystem<UiSystem>() is not { Focus.BackButtonShows: true })
         {
             Quit();
         }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Desktop.Tests.Menus;
 using Tests.Shared;
 
 namespace Desktop.Tests.Hosting;
@@ -17,6 +16,9 @@ public sealed class WindowAttackTests : IDisposable
 
     // The canvas scales its 1920 x 1080 reference by the window's height.
     private const float Scale = Height / 1080f;
+
+    // What a step awaits comes within seconds on a quiet machine; a loaded one draws a frame a second or slower.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("window-").FullName;
 
@@ -36,7 +38,7 @@ public sealed class WindowAttackTests : IDisposable
         // A web service that refuses, so that no update notice covers the menus.
         start.Environment["PENDROWICK_SERVICE_URL"] = "http://127.0.0.1:9/Pendrowick/";
         using var game = RunningGame.Start(start);
-        var script = new WindowScript(xdotool, screen.Display);
+        var script = new WindowScript(game, xdotool, screen.Display);
         AssertLaidOutFor(Width, Height);
         var window = script.WaitForWindow("Pendrowick");
 
@@ -61,9 +63,8 @@ public sealed class WindowAttackTests : IDisposable
         Step("4-stage-selection", grab => IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
         script.Click(ToScreenX(-525), ToScreenY(30));
         script.Focus(window);
-        script.Keys("0.3", "F11", "F11");
-        Assert.Equal($"the window is now {Width}x{Height} in full screen", game.WaitForLine("the window is now "));
-        Assert.Equal($"the window is now {Width}x{Height}", game.WaitForLine("the window is now "));
+        script.Press("F11", () => Assert.Equal($"the window is now {Width}x{Height} in full screen", game.WaitForLine("the window is now ")));
+        script.Press("F11", () => Assert.Equal($"the window is now {Width}x{Height}", game.WaitForLine("the window is now ")));
         // The keys pressed hide the on-screen controls again, so the ball in the middle shows the stage in play.
         Step("5-stage-1", grab => IsBall(grab.At(Width / 2, Height / 2)) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
 
@@ -102,7 +103,7 @@ public sealed class WindowAttackTests : IDisposable
             ScreenGrab grab;
             while (!shows(grab = ScreenGrab.Take(xwd, screen.Display)))
             {
-                if (patience.Elapsed > TimeSpan.FromMinutes(1))
+                if (patience.Elapsed > Patience)
                 {
                     grab.SavePng(Path.Combine(pictures, name + "-never.png"));
                     Assert.Fail($"the screen never showed {name}:\n{game.Console}");

@@ -18,6 +18,9 @@ public sealed class MenuWalkthroughTests : IDisposable
     // The canvas scales its 1920 x 1080 reference by the window's height.
     private const float Scale = Height / 1080f;
 
+    // What a step awaits comes within seconds on a quiet machine; a loaded one draws a frame a second or slower.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+
     private readonly string _folder = Directory.CreateTempSubdirectory("menus-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -37,7 +40,7 @@ public sealed class MenuWalkthroughTests : IDisposable
         // A web service that refuses, so that no update notice of a service running on this machine covers the menus.
         start.Environment["PENDROWICK_SERVICE_URL"] = "http://127.0.0.1:9/Pendrowick/";
         using var game = RunningGame.Start(start);
-        var pointer = new PointerScript(xdotool, screen.Display);
+        var pointer = new WindowScript(game, xdotool, screen.Display);
         game.WaitForLine("Get_UnlockedStage: 0");
         pointer.WaitForWindow("Pendrowick");
 
@@ -73,7 +76,7 @@ public sealed class MenuWalkthroughTests : IDisposable
             ScreenGrab grab;
             while (!shows(grab = ScreenGrab.Take(xwd, screen.Display)))
             {
-                if (patience.Elapsed > TimeSpan.FromMinutes(1))
+                if (patience.Elapsed > Patience)
                 {
                     grab.SavePng(Path.Combine(pictures, name + "-never.png"));
                     Assert.Fail($"the screen never showed {name} (see {pictures}):\n{game.Console}");

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Diagnostics;
 using System.IO.Compression;
 
-namespace Desktop.Tests.Menus;
+namespace Desktop.Tests.Hosting;
 
 /// <summary>
 /// A picture of a whole X screen as <c>xwd -root</c> dumps it (32 bits a pixel, blue first), which

@@ -57,11 +57,11 @@ public sealed class WindowAttackTests : IDisposable
         Step("2-settings-after-hiding", grab => IsGreen(grab.At(640, 653)));
 
         // Through the settings and the stage menu into stage 1; full screen goes on and off during the fade.
-        script.Click(640, 653);
+        Assert.Equal("Menu/SettingsPanel/Done", script.Click(640, 653));
         Step("3-main-menu", grab => grab.At(300, 130) is var card && card.R < 60 && card.B > card.R + 15);
-        script.Click(640, 333);
+        Assert.Equal("Menu/MainPanel/Play", script.Click(640, 333));
         Step("4-stage-selection", grab => IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
-        script.Click(ToScreenX(-525), ToScreenY(30));
+        Assert.Equal("Menu/StagesPanel/Card/Section0/Stage 1", script.Click(ToScreenX(-525), ToScreenY(30)));
         script.Focus(window);
         script.Press("F11", () => Assert.Equal($"the window is now {Width}x{Height} in full screen", game.WaitForLine("the window is now ")));
         script.Press("F11", () => Assert.Equal($"the window is now {Width}x{Height}", game.WaitForLine("the window is now ")));
@@ -86,7 +86,7 @@ public sealed class WindowAttackTests : IDisposable
         Step("6-paused-by-the-focus", grab => IsGreen(grab.At(490, ToScreenY(120))));
 
         // The mouse still works: back to the menu from the pause menu.
-        script.Click(640, ToScreenY(-200));
+        Assert.Equal("TouchControls/PauseMenu/Card/Main Menu", script.Click(640, ToScreenY(-200)));
         game.WaitForLine("Get_UnlockedStage: 0");
         Step("7-main-menu-again", grab => grab.At(300, 130) is var card && card.R < 60 && card.B > card.R + 15);
         Assert.True(game.Signal(ProcessSignals.Terminate) == 0, game.Console);

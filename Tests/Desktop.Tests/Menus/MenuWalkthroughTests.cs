@@ -45,18 +45,18 @@ public sealed class MenuWalkthroughTests : IDisposable
         pointer.WaitForWindow("Pendrowick");
 
         Step("1-settings", grab => IsGreen(grab.At(640, 653)));
-        pointer.Click(640, 653);
+        Assert.Equal("Menu/SettingsPanel/Done", pointer.Click(640, 653));
         Step("2-main-menu", ShowsMainMenu);
-        pointer.Click(640, 333);
+        Assert.Equal("Menu/MainPanel/Play", pointer.Click(640, 333));
         Step("3-stage-selection", grab => IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
-        pointer.Click(ToScreenX(-525), ToScreenY(30));
+        Assert.Equal("Menu/StagesPanel/Card/Section0/Stage 1", pointer.Click(ToScreenX(-525), ToScreenY(30)));
         Step("4-stage-1", grab => IsWhite(grab.At(Width - 69, 60)) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
-        pointer.Click(Width - 60, 60);
+        Assert.Equal("TouchControls/Pause_btn", pointer.Click(Width - 60, 60));
         Step("5-paused", grab => IsGreen(grab.At(490, ToScreenY(120))));
-        pointer.Click(640, ToScreenY(-200));
+        Assert.Equal("TouchControls/PauseMenu/Card/Main Menu", pointer.Click(640, ToScreenY(-200)));
         game.WaitForLine("Get_UnlockedStage: 0");
         Step("6-main-menu-again", ShowsMainMenu);
-        pointer.Click(ToScreenX(710), ToScreenY(-430));
+        Assert.Equal("Menu/MainPanel/Quit", pointer.Click(ToScreenX(710), ToScreenY(-430)));
 
         Assert.True(game.WaitForExit() == 0, game.Console);
         using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store.json")));

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tests.Shared;
 
 namespace Desktop.Tests.Hosting;
@@ -7,6 +8,9 @@ public sealed class HighscoreScreenshotTests : IDisposable
 {
     private const int WantedLevel = 5;
     private const string LevelLine = "Speed : ";
+
+    // Seconds of play on a quiet machine; a loaded one draws a frame a second or slower.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("highscore-shots-").FullName;
 
@@ -26,10 +30,20 @@ public sealed class HighscoreScreenshotTests : IDisposable
             game.WaitForLine(LevelLine);
         }
 
+        // The level's first frame may still be on its way to the screen when its line is read; a picture that
+        // changed since then shows a later frame (the chain grows by a block every second or so).
+        var atTheLine = ScreenGrab.Take(xwd, screen.Display);
+        var waited = Stopwatch.StartNew();
+        while (ScreenGrab.Take(xwd, screen.Display).Matches(atTheLine))
+        {
+            Assert.True(waited.Elapsed < Patience, $"the screen stood still after level {WantedLevel} began:\n{game.Console}");
+        }
+
         ScreenGrab picture;
         game.Freeze();
         try
         {
+            // The log file is written just after the console: a sixth level whose line is only on the console has not been drawn.
             Assert.True(LevelsLogged() == WantedLevel, $"the game was held at level {LevelsLogged()}:\n{game.Console}");
             picture = ScreenGrab.Take(xwd, screen.Display);
         }
@@ -38,7 +52,6 @@ public sealed class HighscoreScreenshotTests : IDisposable
             game.Thaw();
         }
 
-        picture.SavePng(Path.Combine(_folder, "level5.png"));
         Assert.True(picture.Colours() > 300, $"only {picture.Colours()} colours");
 
         // The ball waits on the pad below the middle of the picture.

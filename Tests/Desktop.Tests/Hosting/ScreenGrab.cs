@@ -68,6 +68,9 @@ internal sealed class ScreenGrab
         return (_rgb[at], _rgb[at + 1], _rgb[at + 2]);
     }
 
+    /// <summary>Whether <paramref name="other"/> holds the very same pixels: the screen has not changed between the two.</summary>
+    public bool Matches(ScreenGrab other) => _rgb.AsSpan().SequenceEqual(other._rgb);
+
     /// <summary>How many different colours a grid of every fourth pixel holds: a blank or one-colour screen has one or two.</summary>
     public int Colours()
     {

@@ -9,9 +9,6 @@ public sealed class HighscoreScreenshotTests : IDisposable
     private const int WantedLevel = 5;
     private const string LevelLine = "Speed : ";
 
-    // Seconds of play on a quiet machine; a loaded one draws a frame a second or slower.
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
-
     private readonly string _folder = Directory.CreateTempSubdirectory("highscore-shots-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -36,7 +33,7 @@ public sealed class HighscoreScreenshotTests : IDisposable
         var waited = Stopwatch.StartNew();
         while (ScreenGrab.Take(xwd, screen.Display).Matches(atTheLine))
         {
-            Assert.True(waited.Elapsed < Patience, $"the screen stood still after level {WantedLevel} began:\n{game.Console}");
+            Assert.True(waited.Elapsed < RunningGame.Patience, $"the screen stood still after level {WantedLevel} began:\n{game.Console}");
         }
 
         ScreenGrab picture;

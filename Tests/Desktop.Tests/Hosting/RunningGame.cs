@@ -8,8 +8,8 @@ namespace Desktop.Tests.Hosting;
 /// <summary>The real game running in the background, its console read line by line, for tests that stop it as a user would.</summary>
 internal sealed class RunningGame : IDisposable
 {
-    // A game that starts, logs or ends within seconds on a quiet machine can take minutes on a loaded one.
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+    /// <summary>How long to wait for what the game does: what takes seconds on a quiet machine can take minutes on a loaded one, whose frames drawn in software last a second or more.</summary>
+    public static TimeSpan Patience { get; } = TimeSpan.FromMinutes(3);
 
     private readonly Process _process;
     private readonly BlockingCollection<string> _lines = [];

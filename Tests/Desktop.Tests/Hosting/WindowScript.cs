@@ -10,8 +10,6 @@ namespace Desktop.Tests.Hosting;
 /// </summary>
 internal sealed class WindowScript(RunningGame game, string xdotool, string display)
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
-
     /// <summary>Waits (xdotool's own --sync) until a window of that title is on the screen, and returns its id.</summary>
     public string WaitForWindow(string title) => Run("search", "--sync", "--onlyvisible", "--name", title).Split('\n')[0].Trim();
 
@@ -57,7 +55,7 @@ internal sealed class WindowScript(RunningGame game, string xdotool, string disp
         start.Environment["DISPLAY"] = display;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
-        Assert.True(process.WaitForExit(Patience), $"xdotool {string.Join(' ', args)} did not finish");
+        Assert.True(process.WaitForExit(RunningGame.Patience), $"xdotool {string.Join(' ', args)} did not finish");
         Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {process.StandardError.ReadToEnd()}");
         return output.Result;
     }

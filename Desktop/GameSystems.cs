@@ -21,7 +21,10 @@ internal static class GameSystems
         world.AddSystem(new QualitySettings(settings));
         world.AddSystem(new Application());
         var input = InputSystem.Of(world);
-        UiSystem.Install(world, input.VirtualGamepad);
+        var ui = UiSystem.Install(world, input.VirtualGamepad);
+
+        // A script driving the window holds each press until this line shows that a frame saw it.
+        ui.PointerPressed += pressed => world.Log.Info($"the pointer pressed {pressed.GameObject.Path}");
         AnimationSystem.Of(world);
         PhysicsWorld.Install(world);
         Mixer.Install(world);

@@ -34,6 +34,9 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
     /// </summary>
     public event Action<Button>? PointerClicked;
 
+    /// <summary>Raised as a pointer's press lands on an element, before the element takes it.</summary>
+    public event Action<PointerTarget>? PointerPressed;
+
     /// <summary>The keyboard and gamepad focus among the buttons on screen.</summary>
     public UiFocus Focus => _focus ??= new UiFocus(this);
 
@@ -316,6 +319,7 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
             if (under is { IsPressed: false })
             {
                 slot.Held = under;
+                PointerPressed?.Invoke(under);
                 Call(under, static (target, pointer) => target.Press(pointer), EventFor(slot));
             }
         }

@@ -12,6 +12,19 @@ public static class ProcessSignals
     public const int Interrupt = 2;
     public const int Terminate = 15;
 
+    // Linux's numbers (x86-64 and arm64 alike); SIGSTOP cannot be caught, so it holds any program.
+    private const int Continue = 18;
+    private const int Halt = 19;
+
+    private const int ProcessIdType = 1;
+    private const int WaitStopped = 2;
+    private const int WaitExited = 4;
+    private const int WaitNoReap = 0x01000000;
+    private const int Interrupted = 4;
+    private const int SignalInfoSize = 128;
+    private const int SignalCodeOffset = 8;
+    private const int ChildStopped = 5;
+
     public static void Send(Process process, int signal)
     {
         if (Kill(process.Id, signal) != 0 && !process.HasExited)
@@ -48,6 +61,36 @@ public static class ProcessSignals
             return true;
         }
     }
+
+    /// <summary>
+    /// Stops <paramref name="child"/> where it is (SIGSTOP) and returns once every one of its threads
+    /// has stopped, so that what it wrote and drew stands still until <see cref="Resume"/>.
+    /// </summary>
+    public static void Freeze(Process child)
+    {
+        Send(child, Halt);
+
+        // The kernel reports the stop, or an end, to the parent; WNOWAIT leaves the report (and the child) as they are.
+        var info = new byte[SignalInfoSize];
+        while (WaitId(ProcessIdType, child.Id, info, WaitStopped | WaitExited | WaitNoReap) != 0)
+        {
+            var error = Marshal.GetLastPInvokeError();
+            if (error != Interrupted)
+            {
+                throw new InvalidOperationException($"process {child.Id} ended before it stopped (errno {error})");
+            }
+        }
+
+        if (BitConverter.ToInt32(info, SignalCodeOffset) != ChildStopped)
+        {
+            throw new InvalidOperationException($"process {child.Id} ended before it stopped");
+        }
+    }
+
+    public static void Resume(Process child) => Send(child, Continue);
+
+    [DllImport("libc", EntryPoint = "waitid", SetLastError = true)]
+    private static extern int WaitId(int idType, int id, byte[] info, int options);
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int Kill(int pid, int signal);

@@ -6,6 +6,9 @@ namespace Desktop.Tests.Hosting;
 /// <summary>Starts a build of the game as its own process, as a player or a script would, and waits for it to end.</summary>
 public static class GameProcess
 {
+    // A window run of a few hundred frames takes seconds on a quiet machine; on a loaded one a frame drawn in software can take a second.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(10);
+
     /// <summary>The configuration these tests were built in ("Debug", "Release"); the game beside them was built in the same.</summary>
     public static string Configuration() => new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
 
@@ -22,17 +25,17 @@ public static class GameProcess
     public static Finished Run(string gameAssembly, string workingDirectory, IEnumerable<string> args, string? display = null) =>
         RunDotnet(workingDirectory, [gameAssembly, .. args], display);
 
-    /// <summary>Runs the dotnet command line (the game, a publish); fails the test after two minutes.</summary>
+    /// <summary>Runs the dotnet command line (the game, a publish); fails the test when it has not finished after ten minutes.</summary>
     public static Finished RunDotnet(string workingDirectory, IEnumerable<string> args, string? display = null)
     {
         var start = DotnetStartInfo(workingDirectory, args, display);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!process.WaitForExit(Patience))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"dotnet {string.Join(' ', args)} did not finish within two minutes");
+            Assert.Fail($"dotnet {string.Join(' ', args)} did not finish within {Patience.TotalMinutes} minutes");
         }
 
         return new Finished(process.ExitCode, output.Result, errors.Result);

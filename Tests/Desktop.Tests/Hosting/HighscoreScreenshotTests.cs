@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tests.Shared;
 
 namespace Desktop.Tests.Hosting;
@@ -6,7 +7,7 @@ namespace Desktop.Tests.Hosting;
 public sealed class HighscoreScreenshotTests : IDisposable
 {
     private const int WantedLevel = 5;
-    private const int Attempts = 4;
+    private const string LevelLine = "Speed : ";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("highscore-shots-").FullName;
 
@@ -15,26 +16,44 @@ public sealed class HighscoreScreenshotTests : IDisposable
     [SkippableFact]
     public void At_level_5_the_chain_grows_from_the_pad_where_the_ball_waits()
     {
+        var xwd = RealParts.RequireProgram("xwd", "x11-apps");
         using var screen = VirtualScreen.Start();
-        var screenshot = Path.Combine(_folder, "level5.png");
-        // The window runs on the wall clock at whatever rate a shared screen gives it, so the frame
-        // count that ends inside level 5 is found from the level each run ended at.
-        var frames = 600;
-        var level = 0;
-        GameProcess.Finished? run = null;
-        for (var attempt = 0; attempt < Attempts && level != WantedLevel; attempt++)
+        using var game = RunningGame.Start(screen.Display, "--scene-file", Fixture("HighscoreRush.json"), "--data-dir", _folder);
+
+        // The producer logs the time scale once at the start and once at each new level. The window runs on
+        // the wall clock, so level 5 is awaited by its line and the game held still while the screen is taken.
+        for (var level = 1; level <= WantedLevel; level++)
         {
-            run = GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, ["--scene-file", Fixture("HighscoreRush.json"), "--frames", $"{frames}", "--screenshot", screenshot, "--data-dir", _folder], screen.Display);
-            Assert.True(run.ExitCode == 0, run.ToString());
-            level = LevelAtTheEnd(run.Output);
-            frames = level < WantedLevel ? frames * 4 / 3 : frames * 3 / 4;
+            game.WaitForLine(LevelLine);
         }
 
-        Assert.True(level == WantedLevel, $"the last run ended at level {level}\n{run}");
-        var image = PngImage.Read(screenshot);
-        Assert.True(Colours(image) > 300, $"only {Colours(image)} colours");
+        // The level's first frame may still be on its way to the screen when its line is read; a picture that
+        // changed since then shows a later frame (the chain grows by a block every second or so).
+        var atTheLine = ScreenGrab.Take(xwd, screen.Display);
+        var waited = Stopwatch.StartNew();
+        while (ScreenGrab.Take(xwd, screen.Display).Matches(atTheLine))
+        {
+            Assert.True(waited.Elapsed < RunningGame.Patience, $"the screen stood still after level {WantedLevel} began:\n{game.Console}");
+        }
+
+        ScreenGrab picture;
+        game.Freeze();
+        try
+        {
+            // The log file is written just after the console: a sixth level whose line is only on the console has not been drawn.
+            Assert.True(LevelsLogged() == WantedLevel, $"the game was held at level {LevelsLogged()}:\n{game.Console}");
+            picture = ScreenGrab.Take(xwd, screen.Display);
+        }
+        finally
+        {
+            game.Thaw();
+        }
+
+        Assert.True(picture.Colours() > 300, $"only {picture.Colours()} colours");
+
         // The ball waits on the pad below the middle of the picture.
-        Assert.True(IsBallYellow(image.PixelAt(image.Width / 2, image.Height * 5 / 8)), $"#{image.PixelAt(image.Width / 2, image.Height * 5 / 8):X8} is not the ball");
+        var ball = picture.At(picture.Width / 2, picture.Height * 5 / 8);
+        Assert.True(IsBallYellow(ball), $"{ball} is not the ball");
     }
 
     [SkippableFact]
@@ -44,6 +63,7 @@ public sealed class HighscoreScreenshotTests : IDisposable
         var screenshot = Path.Combine(_folder, "gameover.png");
 
         // The ball rolls off at once and the game over follows 2 s later; from then on the picture stands still.
+        // 400 frames are at least 6.7 s of game time at the window's 60 frames a second, and more on a slow machine.
         var run = GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, ["--scene-file", Fixture("HighscoreFall.json"), "--frames", "400", "--screenshot", screenshot, "--data-dir", _folder], screen.Display);
 
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -56,16 +76,16 @@ public sealed class HighscoreScreenshotTests : IDisposable
 
     private static string Fixture(string name) => Path.Combine(SourceTree.Root, "Tests", "Desktop.Tests", "Fixtures", name);
 
-    /// <summary>The producer logs the time scale once at the start and once at each new level.</summary>
-    private static int LevelAtTheEnd(string output)
+    /// <summary>The levels begun so far by the game's own log file, which it writes line by line.</summary>
+    private int LevelsLogged()
     {
-        var level = 0;
-        foreach (var line in output.Split('\n'))
+        var levels = 0;
+        foreach (var line in File.ReadLines(Path.Combine(_folder, "pendrowick.log")))
         {
-            level += line.StartsWith("Speed : ", StringComparison.Ordinal) ? 1 : 0;
+            levels += line.Contains(LevelLine, StringComparison.Ordinal) ? 1 : 0;
         }
 
-        return level;
+        return levels;
     }
 
     private static int Colours(PngImage image)
@@ -82,9 +102,5 @@ public sealed class HighscoreScreenshotTests : IDisposable
         return colours.Count;
     }
 
-    private static bool IsBallYellow(uint pixel)
-    {
-        int r = (int)(pixel >> 24), g = (int)(pixel >> 16) & 0xFF, b = (int)(pixel >> 8) & 0xFF;
-        return r > 180 && g > 120 && b < 90;
-    }
+    private static bool IsBallYellow((byte R, byte G, byte B) pixel) => pixel.R > 180 && pixel.G > 120 && pixel.B < 90;
 }

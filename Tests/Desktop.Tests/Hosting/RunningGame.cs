@@ -8,7 +8,8 @@ namespace Desktop.Tests.Hosting;
 /// <summary>The real game running in the background, its console read line by line, for tests that stop it as a user would.</summary>
 internal sealed class RunningGame : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    /// <summary>How long to wait for what the game does: what takes seconds on a quiet machine can take minutes on a loaded one, whose frames drawn in software last a second or more.</summary>
+    public static TimeSpan Patience { get; } = TimeSpan.FromMinutes(3);
 
     private readonly Process _process;
     private readonly BlockingCollection<string> _lines = [];
@@ -41,7 +42,7 @@ internal sealed class RunningGame : IDisposable
 
     /// <summary>
     /// Waits until the game prints a line starting with <paramref name="start"/> and returns it; fails
-    /// when it ends first, or after <paramref name="patience"/> (a minute).
+    /// when it ends first, or after <paramref name="patience"/> (three minutes).
     /// </summary>
     public string WaitForLine(string start, TimeSpan? patience = null)
     {
@@ -72,6 +73,11 @@ internal sealed class RunningGame : IDisposable
         return WaitForExit();
     }
 
+    /// <summary>Holds the game where it is, every thread stopped, so that its window and its log stand still until <see cref="Thaw"/>.</summary>
+    public void Freeze() => ProcessSignals.Freeze(_process);
+
+    public void Thaw() => ProcessSignals.Resume(_process);
+
     public int WaitForExit()
     {
         Assert.True(_process.WaitForExit(Patience), $"the game did not end:\n{Console}");
@@ -83,6 +89,12 @@ internal sealed class RunningGame : IDisposable
 
     public void Dispose()
     {
+        // A frozen game could not take the signal to stop.
+        if (!_process.HasExited)
+        {
+            Thaw();
+        }
+
         ProcessSignals.Stop(_process, TimeSpan.FromSeconds(10));
         _process.Dispose();
         _lines.Dispose();

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Desktop.Tests.Menus;
 using Tests.Shared;
 
 namespace Desktop.Tests.Hosting;
@@ -36,7 +35,8 @@ public sealed class WindowAttackTests : IDisposable
         // A web service that refuses, so that no update notice covers the menus.
         start.Environment["PENDROWICK_SERVICE_URL"] = "http://127.0.0.1:9/Pendrowick/";
         using var game = RunningGame.Start(start);
-        var script = new WindowScript(xdotool, screen.Display);
+        var script = new WindowScript(game, xdotool, screen.Display);
+        var steps = new ScreenSteps(game, xwd, screen.Display, pictures);
         AssertLaidOutFor(Width, Height);
         var window = script.WaitForWindow("Pendrowick");
 
@@ -47,25 +47,26 @@ public sealed class WindowAttackTests : IDisposable
             AssertLaidOutFor(width, height);
         }
 
-        Step("1-settings-after-resizing", grab => IsGreen(grab.At(640, 653)));
+        steps.Step("1-settings-after-resizing", grab => IsGreen(grab.At(640, 653)));
         script.HideAndShow(window);
 
         // A desktop gives a restored window its focus back; a virtual screen has nobody to do so.
         script.Focus(window);
-        Step("2-settings-after-hiding", grab => IsGreen(grab.At(640, 653)));
+        steps.Step("2-settings-after-hiding", grab => IsGreen(grab.At(640, 653)));
 
         // Through the settings and the stage menu into stage 1; full screen goes on and off during the fade.
-        script.Click(640, 653);
-        Step("3-main-menu", grab => grab.At(300, 130) is var card && card.R < 60 && card.B > card.R + 15);
-        script.Click(640, 333);
-        Step("4-stage-selection", grab => IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
-        script.Click(ToScreenX(-525), ToScreenY(30));
+        Assert.Equal("Menu/SettingsPanel/Done", script.Click(640, 653));
+        steps.Step("3-main-menu", grab => grab.At(300, 130) is var card && card.R < 60 && card.B > card.R + 15);
+        Assert.Equal("Menu/MainPanel/Play", script.Click(640, 333));
+        steps.Step("4-stage-selection", grab => IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
+        Assert.Equal("Menu/StagesPanel/Card/Section0/Stage 1", script.Click(ToScreenX(-525), ToScreenY(30)));
         script.Focus(window);
-        script.Keys("0.3", "F11", "F11");
-        Assert.Equal($"the window is now {Width}x{Height} in full screen", game.WaitForLine("the window is now "));
-        Assert.Equal($"the window is now {Width}x{Height}", game.WaitForLine("the window is now "));
+
+        // Each shortcut once: F11 let go and pressed again at once could fall in one frame, which would see it held throughout.
+        script.Press("F11", () => Assert.Equal($"the window is now {Width}x{Height} in full screen", game.WaitForLine("the window is now ")));
+        script.Press("alt+Return", () => Assert.Equal($"the window is now {Width}x{Height}", game.WaitForLine("the window is now ")));
         // The keys pressed hide the on-screen controls again, so the ball in the middle shows the stage in play.
-        Step("5-stage-1", grab => IsBall(grab.At(Width / 2, Height / 2)) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
+        steps.Step("5-stage-1", grab => IsBall(grab.At(Width / 2, Height / 2)) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
 
         // Another window takes the focus during play: the game pauses, and stays paused when the focus comes back
         // (the other window is gone before the picture is taken: a screen dump with it on top comes in another pixel format).
@@ -82,12 +83,12 @@ public sealed class WindowAttackTests : IDisposable
             ProcessSignals.Stop(other, TimeSpan.FromSeconds(10));
         }
 
-        Step("6-paused-by-the-focus", grab => IsGreen(grab.At(490, ToScreenY(120))));
+        steps.Step("6-paused-by-the-focus", grab => IsGreen(grab.At(490, ToScreenY(120))));
 
         // The mouse still works: back to the menu from the pause menu.
-        script.Click(640, ToScreenY(-200));
+        Assert.Equal("TouchControls/PauseMenu/Card/Main Menu", script.Click(640, ToScreenY(-200)));
         game.WaitForLine("Get_UnlockedStage: 0");
-        Step("7-main-menu-again", grab => grab.At(300, 130) is var card && card.R < 60 && card.B > card.R + 15);
+        steps.Step("7-main-menu-again", grab => grab.At(300, 130) is var card && card.R < 60 && card.B > card.R + 15);
         Assert.True(game.Signal(ProcessSignals.Terminate) == 0, game.Console);
 
         void AssertLaidOutFor(int width, int height)
@@ -96,22 +97,6 @@ public sealed class WindowAttackTests : IDisposable
             Assert.EndsWith($"elements from 0,0 to {width},{height}", line, StringComparison.Ordinal);
         }
 
-        void Step(string name, Func<ScreenGrab, bool> shows)
-        {
-            var patience = Stopwatch.StartNew();
-            ScreenGrab grab;
-            while (!shows(grab = ScreenGrab.Take(xwd, screen.Display)))
-            {
-                if (patience.Elapsed > TimeSpan.FromMinutes(1))
-                {
-                    grab.SavePng(Path.Combine(pictures, name + "-never.png"));
-                    Assert.Fail($"the screen never showed {name}:\n{game.Console}");
-                }
-            }
-
-            grab.SavePng(Path.Combine(pictures, name + ".png"));
-            Assert.True(grab.Colours() > 50, $"{name}: only {grab.Colours()} colours on the screen");
-        }
     }
 
     private static int ToScreenX(float reference) => (int)MathF.Round((Width / 2f) + (reference * Scale));

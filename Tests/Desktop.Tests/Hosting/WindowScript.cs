@@ -2,12 +2,14 @@ using System.Diagnostics;
 
 namespace Desktop.Tests.Hosting;
 
-/// <summary>Does to the game's real window, through xdotool, what a player and their desktop would: resize it, hide it, move the focus, press keys.</summary>
-internal sealed class WindowScript(string xdotool, string display)
+/// <summary>
+/// Does to the game's real window, through xdotool, what a player and their desktop would: resize it,
+/// hide it, move the focus, click, hold keys. The game reads the mouse and the keys once a frame, and a
+/// loaded machine's frames can last seconds: a press let go within one frame is never seen, so each
+/// press is held until the game shows that it saw it.
+/// </summary>
+internal sealed class WindowScript(RunningGame game, string xdotool, string display)
 {
-    /// <summary>The game reads the keys and the mouse once a frame, and a loaded machine's frames are long: a shorter press can fall between two.</summary>
-    private const string Hold = "0.3";
-
     /// <summary>Waits (xdotool's own --sync) until a window of that title is on the screen, and returns its id.</summary>
     public string WaitForWindow(string title) => Run("search", "--sync", "--onlyvisible", "--name", title).Split('\n')[0].Trim();
 
@@ -18,18 +20,33 @@ internal sealed class WindowScript(string xdotool, string display)
 
     public void Focus(string window) => Run("windowfocus", "--sync", window);
 
-    public void Click(int x, int y) => Run("mousemove", $"{x}", $"{y}", "sleep", Hold, "mousedown", "1", "sleep", Hold, "mouseup", "1");
-
-    /// <summary>Presses and lets go of each key in turn, <paramref name="between"/> seconds apart, so each lands in a frame of its own.</summary>
-    public void Keys(string between, params string[] keys)
+    /// <summary>Presses the left button at <paramref name="x"/>, <paramref name="y"/>, holds it until the game logs the element it landed on, then lets go; returns that element.</summary>
+    public string Click(int x, int y)
     {
-        var args = new List<string>();
-        foreach (var key in keys)
+        const string pressed = "the pointer pressed ";
+        Run("mousemove", $"{x}", $"{y}", "mousedown", "1");
+        try
         {
-            args.AddRange(["keydown", key, "sleep", Hold, "keyup", key, "sleep", between]);
+            return game.WaitForLine(pressed)[pressed.Length..];
         }
+        finally
+        {
+            Run("mouseup", "1");
+        }
+    }
 
-        Run([.. args]);
+    /// <summary>Holds <paramref name="key"/> down until <paramref name="seen"/> (what the game does about it) has happened, then lets it go.</summary>
+    public void Press(string key, Action seen)
+    {
+        Run("keydown", key);
+        try
+        {
+            seen();
+        }
+        finally
+        {
+            Run("keyup", key);
+        }
     }
 
     private string Run(params string[] args)
@@ -38,7 +55,7 @@ internal sealed class WindowScript(string xdotool, string display)
         start.Environment["DISPLAY"] = display;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), $"xdotool {string.Join(' ', args)} did not finish");
+        Assert.True(process.WaitForExit(RunningGame.Patience), $"xdotool {string.Join(' ', args)} did not finish");
         Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {process.StandardError.ReadToEnd()}");
         return output.Result;
     }

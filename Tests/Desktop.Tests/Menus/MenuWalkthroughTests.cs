@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Desktop.Tests.Hosting;
 using Tests.Shared;
@@ -37,23 +36,24 @@ public sealed class MenuWalkthroughTests : IDisposable
         // A web service that refuses, so that no update notice of a service running on this machine covers the menus.
         start.Environment["PENDROWICK_SERVICE_URL"] = "http://127.0.0.1:9/Pendrowick/";
         using var game = RunningGame.Start(start);
-        var pointer = new PointerScript(xdotool, screen.Display);
+        var pointer = new WindowScript(game, xdotool, screen.Display);
+        var steps = new ScreenSteps(game, xwd, screen.Display, pictures);
         game.WaitForLine("Get_UnlockedStage: 0");
         pointer.WaitForWindow("Pendrowick");
 
-        Step("1-settings", grab => IsGreen(grab.At(640, 653)));
-        pointer.Click(640, 653);
-        Step("2-main-menu", ShowsMainMenu);
-        pointer.Click(640, 333);
-        Step("3-stage-selection", grab => IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
-        pointer.Click(ToScreenX(-525), ToScreenY(30));
-        Step("4-stage-1", grab => IsWhite(grab.At(Width - 69, 60)) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
-        pointer.Click(Width - 60, 60);
-        Step("5-paused", grab => IsGreen(grab.At(490, ToScreenY(120))));
-        pointer.Click(640, ToScreenY(-200));
+        steps.Step("1-settings", grab => IsGreen(grab.At(640, 653)));
+        Assert.Equal("Menu/SettingsPanel/Done", pointer.Click(640, 653));
+        steps.Step("2-main-menu", ShowsMainMenu);
+        Assert.Equal("Menu/MainPanel/Play", pointer.Click(640, 333));
+        steps.Step("3-stage-selection", grab => IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
+        Assert.Equal("Menu/StagesPanel/Card/Section0/Stage 1", pointer.Click(ToScreenX(-525), ToScreenY(30)));
+        steps.Step("4-stage-1", grab => IsWhite(grab.At(Width - 69, 60)) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
+        Assert.Equal("TouchControls/Pause_btn", pointer.Click(Width - 60, 60));
+        steps.Step("5-paused", grab => IsGreen(grab.At(490, ToScreenY(120))));
+        Assert.Equal("TouchControls/PauseMenu/Card/Main Menu", pointer.Click(640, ToScreenY(-200)));
         game.WaitForLine("Get_UnlockedStage: 0");
-        Step("6-main-menu-again", ShowsMainMenu);
-        pointer.Click(ToScreenX(710), ToScreenY(-430));
+        steps.Step("6-main-menu-again", ShowsMainMenu);
+        Assert.Equal("Menu/MainPanel/Quit", pointer.Click(ToScreenX(710), ToScreenY(-430)));
 
         Assert.True(game.WaitForExit() == 0, game.Console);
         using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store.json")));
@@ -66,23 +66,6 @@ public sealed class MenuWalkthroughTests : IDisposable
         Assert.Equal(
             new Dictionary<string, int> { ["FirstTimeStartup"] = 1, ["UnlockedStage"] = 0, ["LeftHand"] = 0, ["ShowSettingsMenuFirst"] = 0 },
             values);
-
-        void Step(string name, Func<ScreenGrab, bool> shows)
-        {
-            var patience = Stopwatch.StartNew();
-            ScreenGrab grab;
-            while (!shows(grab = ScreenGrab.Take(xwd, screen.Display)))
-            {
-                if (patience.Elapsed > TimeSpan.FromMinutes(1))
-                {
-                    grab.SavePng(Path.Combine(pictures, name + "-never.png"));
-                    Assert.Fail($"the screen never showed {name} (see {pictures}):\n{game.Console}");
-                }
-            }
-
-            grab.SavePng(Path.Combine(pictures, name + ".png"));
-            Assert.True(grab.Colours() > 50, $"{name}: only {grab.Colours()} colours on the screen");
-        }
     }
 
     /// <summary>The title card's navy at its left end and the green play button under it.</summary>

@@ -12,8 +12,6 @@ namespace Desktop.Tests.Replay;
 /// </summary>
 public sealed class KeyboardReplayEndToEndTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-
     private readonly string _folder = Directory.CreateTempSubdirectory("keyboard-replay-").FullName;
 
     private readonly string _pictures = Path.Combine(AppContext.BaseDirectory, "end-to-end");
@@ -71,7 +69,7 @@ public sealed class KeyboardReplayEndToEndTests : IDisposable
         ScreenPicture now;
         while ((now = ScreenPicture.Take(xwd, screen.Display)).DifferenceFrom(before) < 0.002)
         {
-            Assert.True(waited.Elapsed < Patience, $"the screen did not change after {key}, before {step}");
+            Assert.True(waited.Elapsed < RunningGame.Patience, $"the screen did not change after {key}, before {step}");
         }
 
         Xdotool(xdotool, screen, "keyup", key);
@@ -85,7 +83,7 @@ public sealed class KeyboardReplayEndToEndTests : IDisposable
         ScreenPicture now;
         while ((now = ScreenPicture.Take(xwd, screen.Display)).DifferenceFrom(last) > 0.0005)
         {
-            Assert.True(waited.Elapsed < Patience, "the screen never settled");
+            Assert.True(waited.Elapsed < RunningGame.Patience, "the screen never settled");
             last = now;
         }
 

@@ -126,6 +126,24 @@ public class ButtonClickTests
     }
 
     [Fact]
+    public void A_press_that_lands_on_a_button_is_reported_once_as_it_lands_and_a_press_beside_it_is_not()
+    {
+        var scene = new UiScene();
+        var button = scene.AddButton("Action_btn", Vector2.Zero, new Vector2(200f, 200f));
+        var heard = new List<string>();
+        scene.Ui.PointerPressed += pressed => heard.Add($"pressed {pressed.GameObject.Name}, held {((Button)pressed).IsPressed}");
+        button.OnClick.AddListener(() => heard.Add("clicked"));
+
+        scene.Pointer(Centre + new Vector2(300f, 0f), down: true);
+        scene.Pointer(Centre, down: false);
+        scene.Pointer(Centre, down: true);
+        scene.Pointer(Centre, down: true);
+        scene.Pointer(Centre, down: false);
+
+        Assert.Equal(["pressed Action_btn, held False", "clicked"], heard);
+    }
+
+    [Fact]
     public void A_listener_added_during_a_click_runs_from_the_next_click_and_removing_all_keeps_the_wired_actions()
     {
         var scene = new UiScene();

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Diagnostics;
 using System.IO.Compression;
 
-namespace Desktop.Tests.Menus;
+namespace Desktop.Tests.Hosting;
 
 /// <summary>
 /// A picture of a whole X screen as <c>xwd -root</c> dumps it (32 bits a pixel, blue first), which
@@ -67,6 +67,9 @@ internal sealed class ScreenGrab
         var at = ((y * Width) + x) * 3;
         return (_rgb[at], _rgb[at + 1], _rgb[at + 2]);
     }
+
+    /// <summary>Whether <paramref name="other"/> holds the very same pixels: the screen has not changed between the two.</summary>
+    public bool Matches(ScreenGrab other) => _rgb.AsSpan().SequenceEqual(other._rgb);
 
     /// <summary>How many different colours a grid of every fourth pixel holds: a blank or one-colour screen has one or two.</summary>
     public int Colours()

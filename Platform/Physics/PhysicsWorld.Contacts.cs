@@ -20,8 +20,8 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> _delivering = [];
     private readonly List<ColliderPair> _pairScratch = [];
     private readonly List<Component> _listeners = [];
-    private HashSet<ColliderPair> _overlaps = [];
-    private HashSet<ColliderPair> _lastOverlaps = [];
+    private Dictionary<ColliderPair, OverlapWitness> _overlaps = [];
+    private Dictionary<ColliderPair, OverlapWitness> _lastOverlaps = [];
 
     internal bool FilterPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -49,7 +49,8 @@ public sealed partial class PhysicsWorld
 
         if (shapeA.RigidBody != shapeB.RigidBody && Overlap(shapeA, shapeB))
         {
-            _overlaps.Add(new ColliderPair(a, b));
+            // Tested in the engine's order of the shapes, which need not be the pair's: the pair's own test finds the witness.
+            _overlaps.TryAdd(new ColliderPair(a, b), OverlapWitness.None);
         }
 
         return false;
@@ -65,19 +66,32 @@ public sealed partial class PhysicsWorld
         return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
     }
 
-    private static bool StillOverlap(in ColliderPair pair)
+    /// <summary>
+    /// Whether two colliders still overlap, and which of their shapes show it. Pairs of static or
+    /// sleeping bodies (a checkpoint in its floor) are asked every step: while the shapes that showed
+    /// the overlap last time have not moved, the answer stands without testing them again.
+    /// </summary>
+    private static bool StillOverlap(in ColliderPair pair, in OverlapWitness last, out OverlapWitness witness)
     {
+        if (last.StillHolds)
+        {
+            witness = last;
+            return true;
+        }
+
         foreach (var a in pair.First.Shapes)
         {
             foreach (var b in pair.Second.Shapes)
             {
                 if (Overlap(a, b))
                 {
+                    witness = OverlapWitness.Of(a, b);
                     return true;
                 }
             }
         }
 
+        witness = OverlapWitness.None;
         return false;
     }
 
@@ -230,7 +244,7 @@ public sealed partial class PhysicsWorld
     private void EndTriggersOf(Collider collider)
     {
         _pairScratch.Clear();
-        foreach (var pair in _lastOverlaps)
+        foreach (var pair in _lastOverlaps.Keys)
         {
             if (pair.Involves(collider))
             {
@@ -268,22 +282,22 @@ public sealed partial class PhysicsWorld
         }
 
         _began.Clear();
-        foreach (var pair in _overlaps)
+        foreach (var pair in _overlaps.Keys)
         {
-            if (!_lastOverlaps.Contains(pair))
+            if (!_lastOverlaps.ContainsKey(pair))
             {
                 QueueTrigger(ContactEventKind.TriggerEntered, pair);
             }
         }
 
-        foreach (var pair in _lastOverlaps)
+        foreach (var (pair, last) in _lastOverlaps)
         {
-            if (!_overlaps.Contains(pair))
+            if (!_overlaps.ContainsKey(pair))
             {
                 // Pairs of sleeping bodies are not visited: only a real separation ends an overlap.
-                if (StillOverlap(pair))
+                if (StillOverlap(pair, last, out var witness))
                 {
-                    _overlaps.Add(pair);
+                    _overlaps.Add(pair, witness);
                 }
                 else
                 {

@@ -74,6 +74,6 @@ public sealed partial class PhysicsWorld
         }
 
         var pair = new ColliderPair(ball, trigger);
-        return !_overlaps.Contains(pair) && !_lastOverlaps.Contains(pair);
+        return !_overlaps.ContainsKey(pair) && !_lastOverlaps.ContainsKey(pair);
     }
 }

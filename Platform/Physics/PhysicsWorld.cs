@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     private const float ImpulseSignOnFirst = -1f;
 
     private readonly Jitter2.World _engine;
+    private readonly CandidatePairSet _candidatePairs;
     private readonly List<PhysicsBody> _bodies = [];
     private readonly List<PhysicsBody> _moved = [];
     private readonly List<PhysicsBody> _driven = [];
@@ -43,6 +44,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             SolveMode = SolveMode.Deterministic,
         };
         _engine.BroadPhaseFilter = new ContactFilter(this);
+        _candidatePairs = new CandidatePairSet(_engine.DynamicTree);
         _engine.PostSubStep += OnPostSubStep;
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
@@ -69,6 +71,9 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     /// <summary>Bodies in the engine, with those kept for disabled static colliders and the engine's own fixed body.</summary>
     internal int EngineBodyCount => _engine.RigidBodies.Count;
 
+    /// <summary>Slots in the engine's set of candidate pairs, all of which it walks each step.</summary>
+    internal int CandidatePairSlots => _engine.DynamicTree.HashSetInfo.TotalSize;
+
     /// <summary>Adds physics to a world, or returns the physics it already has.</summary>
     public static PhysicsWorld Install(World world)
     {
@@ -87,6 +92,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         Flush();
         PrepareBodies(step);
         NoteFastBalls(step);
+        _candidatePairs.Trim();
         _engine.Step(step, false);
         CatchUpSleepingRiders();
         SweepFastBalls();

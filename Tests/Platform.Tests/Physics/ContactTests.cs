@@ -127,6 +127,43 @@ public sealed class ContactTests
         Assert.Equal(["enter Ball"], zoneRecorder.Calls);
     }
 
+    public static TheoryData<string, string[]> ChangesToAStaticOverlap => new()
+    {
+        { "nothing", ["enter Floor"] },
+        { "floor shrunk away from the zone", ["enter Floor", "exit Floor"] },
+        { "floor moved away by code", ["enter Floor", "exit Floor"] },
+        { "floor moved a little by code", ["enter Floor"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesToAStaticOverlap))]
+    public void StaticTriggerInAStaticFloorExitsOnlyWhenTheyNoLongerOverlap(string change, string[] expected)
+    {
+        var scene = new PhysicsScene();
+        var floor = scene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+        var zone = scene.Trigger("Zone", new Vector3(3f, 0f, 0f), new Vector3(1f, 1f, 1f));
+        var recorder = zone.AddComponent<ContactRecorder>();
+
+        // Long enough for the engine to drop the pair of two static bodies from what it visits.
+        scene.Steps(400);
+        switch (change)
+        {
+            case "floor shrunk away from the zone":
+                floor.GetComponent<BoxCollider>()!.Size = new Vector3(4f, 1f, 4f);
+                break;
+            case "floor moved away by code":
+                floor.Transform.Position += new Vector3(0f, -5f, 0f);
+                break;
+            case "floor moved a little by code":
+                floor.Transform.Position += new Vector3(0.1f, 0f, 0f);
+                break;
+        }
+
+        scene.Steps(400);
+
+        Assert.Equal(expected, recorder.Calls);
+    }
+
     [Fact]
     public void DroppedBallReportsAFirstContactImpulseOfMassTimesItsChangeOfVelocity()
     {

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Platform.Physics;
+
+namespace Platform.Tests.Physics;
+
+public sealed class CandidatePairSetTests
+{
+    [Fact]
+    public void TheEngineWeShipLetsItsPairSetBeShrunk()
+    {
+        // An engine update that renames the set's insides would leave every step walking 16,384 slots.
+        Assert.True(CandidatePairSet.CanShrink);
+    }
+
+    [Fact]
+    public void SetGrownByAFieldOfTouchingTilesShrinksAndKeepsTheBallsOnTop()
+    {
+        var scene = new PhysicsScene();
+        const int side = 30;
+        for (var x = 0; x < side; x++)
+        {
+            for (var z = 0; z < side; z++)
+            {
+                // Each tile overlaps its neighbours a little, as laid floors do: thousands of pairs at once.
+                scene.Box($"Tile {x} {z}", new Vector3(x, -0.5f, z), new Vector3(1.1f, 1f, 1.1f));
+            }
+        }
+
+        var resting = scene.Ball(new Vector3(5f, 0.5f, 5f), name: "Resting");
+        var rolling = scene.Ball(new Vector3(2f, 0.5f, 15f), name: "Rolling");
+        var largest = 0;
+        for (var i = 0; i < 400; i++)
+        {
+            rolling.Velocity = new Vector3(2f, rolling.Velocity.Y, 0f);
+            scene.Steps(1);
+            largest = Math.Max(largest, scene.Physics.CandidatePairSlots);
+        }
+
+        Assert.True(largest > CandidatePairSet.SmallestSize, $"the set grew, which is the case under test ({largest} slots)");
+        Assert.True(scene.Physics.CandidatePairSlots <= CandidatePairSet.SmallestSize, $"{scene.Physics.CandidatePairSlots} slots left");
+        Assert.Equal(0.5f, resting.Transform.Position.Y, 0.02f);
+        Assert.Equal(0.5f, rolling.Transform.Position.Y, 0.02f);
+        Assert.True(rolling.Transform.Position.X > 10f, "the rolling ball travelled over many tiles");
+    }
+}

@@ -428,8 +428,10 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
-        // What the arrays held is drawn already: a new one need not keep it.
-        private static Matrix4x4[] WithRoomFor(Matrix4x4[] transforms, int count) => transforms.Length >= count ? transforms : new Matrix4x4[count];
+        // What the arrays held is drawn already: a new one need not keep it. Doubling, so a group whose
+        // members come one by one (the highscore chain's blocks) grows its arrays only a few times.
+        private static Matrix4x4[] WithRoomFor(Matrix4x4[] transforms, int count) =>
+            transforms.Length >= count ? transforms : new Matrix4x4[Math.Max(count, transforms.Length * 2)];
 
         private static Matrix4x4[] Append(Matrix4x4[] transforms, int index, in Matrix4x4 transform)
         {

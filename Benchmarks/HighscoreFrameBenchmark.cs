@@ -1,18 +1,16 @@
 using Platform.Raylib.Hosting;
 using Platform.Rendering;
-using RankMode;
 
 namespace Benchmarks;
 
 /// <summary>
 /// The highscore scene at its top level drawn in the real window at each quality level, with the figures of
-/// the frame benchmark. The ball waits on its pad while the chain grows away from it; the frames before the
-/// pools have grown to what the top level needs are not measured.
+/// the frame benchmark. The ball waits on its pad while the chain grows away from it; the chain first settles
+/// unseen until the pools have grown to what the top level needs, and the blocks cloned while the window
+/// draws are printed, since each one allocates what the frames are measured for.
 /// </summary>
 public sealed class HighscoreFrameBenchmark : IBenchmark
 {
-    private const int WarmUpFrames = (int)(HighscoreTopLevel.SettleSeconds / GameWorld.FrameDelta);
-
     public string Name => "highscore-frame";
 
     public void Run(TextWriter output)
@@ -34,11 +32,12 @@ public sealed class HighscoreFrameBenchmark : IBenchmark
         {
             var game = new GameWorld(level);
             game.World.Scenes.LoadNow(scene.BuildIndex);
-            using var frames = new WindowFrames(game, "Highscore frame benchmark", WarmUpFrames);
-            frames.RunFrame();
-            HighscoreTopLevel.Raise(game.World.FindComponent<BlockProducer>() ?? throw new InvalidOperationException("the highscore scene has no block producer"));
+            using var frames = new WindowFrames(game, "Highscore frame benchmark");
+            HighscoreTopLevel.Settle(game.World);
+            var blocksBefore = HighscoreTopLevel.PooledBlocks(game.World);
             frames.RunToEnd();
             frames.Print(output);
+            output.WriteLine($"blocks cloned in the window ({QualityLevels.Names[level].ToLowerInvariant()}): {HighscoreTopLevel.PooledBlocks(game.World) - blocksBefore}");
         }
     }
 }

@@ -1,3 +1,5 @@
+using Platform.Core;
+using Platform.Hosting;
 using RankMode;
 
 namespace Benchmarks;
@@ -8,10 +10,12 @@ public static class HighscoreTopLevel
     public const int Level = 7;
 
     /// <summary>
-    /// Longer than a block stays out at the top level (20 x 1.8 x 1.8 s): by then the pools have grown
-    /// to what the chain needs, and play allocates no more clones.
+    /// Half an hour of play at the top level. A block stays out 20 x 1.8 x 1.8 s there, but the pools go on
+    /// growing long after that: each block is drawn at random from the set, so a pool meets its longest run
+    /// of one kind only now and then (with the game's seed they gain their last clones after 25 minutes).
+    /// Every new clone allocates tens of kilobytes, which a frame benchmark would count as its own.
     /// </summary>
-    public const double SettleSeconds = 70;
+    public const double SettleSeconds = 30 * 60;
 
     /// <summary>Through the producer's own level change, each one at once instead of after its wait.</summary>
     public static void Raise(BlockProducer producer)
@@ -21,5 +25,26 @@ public static class HighscoreTopLevel
             producer.CancelCall(nameof(BlockProducer.ChangeTimeScale));
             producer.ChangeTimeScale();
         }
+    }
+
+    /// <summary>
+    /// Starts the loaded highscore scene, raises it to the top level and plays <see cref="SettleSeconds"/>
+    /// as fast as the world steps, with nothing drawn: a window's back ends and drawing leave the chain's
+    /// course alone, and drawing every frame of the settle would take longer than the measurement.
+    /// </summary>
+    public static void Settle(World world)
+    {
+        var host = new HeadlessHost(world);
+        host.RunFrames(1, GameWorld.FrameDelta);
+        Raise(world.FindComponent<BlockProducer>() ?? throw new InvalidOperationException("the highscore scene has no block producer"));
+        host.RunSeconds((float)SettleSeconds, GameWorld.FrameDelta);
+    }
+
+    /// <summary>The blocks the pools have made so far, handed out or free.</summary>
+    public static int PooledBlocks(World world)
+    {
+        var blocks = new List<ObjectPoolOBJ>();
+        world.FindComponents(blocks, includeInactive: true);
+        return blocks.Count;
     }
 }

@@ -28,6 +28,8 @@ public sealed class WindowFrames : IDisposable
     private TimeSpan _cpuBefore;
     private long _allocatedBefore;
     private long _allocated;
+    private long _allocatedHereBefore;
+    private long _allocatedHere;
     private TimeSpan _cpu;
 
     public WindowFrames(GameWorld game, string title, int warmUpFrames = WarmUpFrames)
@@ -56,6 +58,7 @@ public sealed class WindowFrames : IDisposable
             using var process = Process.GetCurrentProcess();
             _cpuBefore = process.TotalProcessorTime;
             _allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+            _allocatedHereBefore = GC.GetAllocatedBytesForCurrentThread();
         }
 
         // The game asks for its frame rate when a stage starts; the benchmark wants to see how fast frames can go.
@@ -74,6 +77,7 @@ public sealed class WindowFrames : IDisposable
         _run++;
         if (Done)
         {
+            _allocatedHere = GC.GetAllocatedBytesForCurrentThread() - _allocatedHereBefore;
             _allocated = GC.GetTotalAllocatedBytes(precise: true) - _allocatedBefore;
             using var process = Process.GetCurrentProcess();
             _cpu = process.TotalProcessorTime - _cpuBefore;
@@ -107,7 +111,9 @@ public sealed class WindowFrames : IDisposable
         Array.Sort(_simulationMs);
         output.WriteLine($"simulation ms per frame ({name}): {Percentile(_simulationMs, 0.5):F3} ms (p99 {Percentile(_simulationMs, 0.99):F3} ms)");
         output.WriteLine($"draw calls per frame ({name}): {_drawCalls / (double)MeasuredFrames:F0}");
-        output.WriteLine($"bytes allocated per frame ({name}): {_allocated / (double)MeasuredFrames:F1} bytes");
+        // The frame runs on this thread; what other threads allocate meanwhile is not the frame's, and is shown apart.
+        output.WriteLine($"bytes allocated per frame ({name}): {_allocatedHere / (double)MeasuredFrames:F1} bytes");
+        output.WriteLine($"bytes allocated per frame on other threads ({name}): {(_allocated - _allocatedHere) / (double)MeasuredFrames:F1} bytes");
     }
 
     public void Dispose() => _host.Dispose();

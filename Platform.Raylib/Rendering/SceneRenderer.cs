@@ -404,6 +404,9 @@ public sealed class SceneRenderer : IDisposable
 
         public void Clear()
         {
+            // Room for every member of the last frame, in sight or not: turning the camera then never grows the arrays.
+            Transforms = WithRoomFor(Transforms, Members);
+            ShadowCasters = WithRoomFor(ShadowCasters, Members);
             Members = 0;
             Count = 0;
             ShadowCasterCount = 0;
@@ -424,6 +427,11 @@ public sealed class SceneRenderer : IDisposable
                 ShadowCasters = Append(ShadowCasters, ShadowCasterCount++, transform);
             }
         }
+
+        // What the arrays held is drawn already: a new one need not keep it. Doubling, so a group whose
+        // members come one by one (the highscore chain's blocks) grows its arrays only a few times.
+        private static Matrix4x4[] WithRoomFor(Matrix4x4[] transforms, int count) =>
+            transforms.Length >= count ? transforms : new Matrix4x4[Math.Max(count, transforms.Length * 2)];
 
         private static Matrix4x4[] Append(Matrix4x4[] transforms, int index, in Matrix4x4 transform)
         {

@@ -75,6 +75,34 @@ public sealed class RotatingPlatformTests
         Assert.Equal(1f, played[1].Time - played[0].Time, 0.05f);
     }
 
+    /// <summary>Step names are made once for the whole run, so a platform of a stage loaded anew turns without allocating.</summary>
+    [Fact]
+    public void A_platform_turning_through_steps_that_a_platform_before_it_turned_allocates_nothing()
+    {
+        const string settings = "\"_stopDelay\": 1.5, \"_targetAxis\": \"y\", \"_targetAngle\": \"_90\"";
+        var first = Stage(settings);
+        Assert.Equal(5, PlayedSteps(first, seconds: 6.5f).Count);
+
+        // The least of a few stages loaded anew: under a loaded test run, work that is not the stage's
+        // (once seen, never traced) can land in one of them, while a platform naming its own steps allocates in each.
+        var least = long.MaxValue;
+        for (var i = 0; i < 3; i++)
+        {
+            var again = Stage(settings);
+            var animator = again.Component<Animator>("RotatingPlatform/Turntable");
+            // Past the world's first deferred call, whose lists grow once.
+            again.RunSeconds(2f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            again.RunSeconds(3.4f);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+
+            // Two more steps, looked up by name for the first time in this stage.
+            Assert.Equal("yAxis_270_360", animator.GetCurrentStateInfo(0).Name);
+        }
+
+        Assert.Equal(0, least);
+    }
+
     [Theory]
     [InlineData("SetSpeed0")]
     [InlineData("PauseAnimator")]

@@ -49,11 +49,6 @@ public class RotatingPlatformAnim : Component
     [Configurable]
     private AnimationPath _animationPath;
 
-    private string _animPath = string.Empty;
-
-    // Step names by start and end angle, built once each, so turning allocates nothing after the first cycle.
-    private readonly Dictionary<(int Start, int End), string> _stateNames = [];
-
     public enum TargetAxis
     {
         x = 0,
@@ -102,10 +97,6 @@ public class RotatingPlatformAnim : Component
 
         animator.UpdateMode = AnimatorUpdateMode.AnimatePhysics;
         animator.SetFloat("speed", _speed);
-        if (_animationPath == AnimationPath.Linear)
-        {
-            _animPath = "_Linear";
-        }
 
         _canMove = _startType == StartType.Auto;
     }
@@ -119,7 +110,7 @@ public class RotatingPlatformAnim : Component
 
         var angle = (int)_targetAngle;
         var endAngle = _reachingPointType == ReachingEndPointType.PingPong && _backward ? _startAngle - angle : _startAngle + angle;
-        _animator!.Play(StateName(_startAngle, endAngle), -1, 0f);
+        _animator!.Play(RotationStepNames.Of(_targetAxis, _startAngle, endAngle, _animationPath), -1, 0f);
         _canMove = false;
         Set_Step();
     }
@@ -162,16 +153,5 @@ public class RotatingPlatformAnim : Component
         }
 
         CallLater(ReadyCall, _stopDelay);
-    }
-
-    private string StateName(int start, int end)
-    {
-        if (!_stateNames.TryGetValue((start, end), out var name))
-        {
-            name = $"{_targetAxis}Axis_{start}_{end}{_animPath}";
-            _stateNames.Add((start, end), name);
-        }
-
-        return name;
     }
 }

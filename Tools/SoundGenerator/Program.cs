@@ -15,6 +15,7 @@ var clips = new List<GeneratedClip>
     new("Ui/Click", false, effectRate, SoundEffects.Click(effectRate)),
     new("Ui/Select", false, effectRate, SoundEffects.Select(effectRate)),
     new("Ui/LevelCompleted", false, effectRate, SoundEffects.LevelCompleted(effectRate)),
+    new("Ui/LevelUp", false, effectRate, SoundEffects.LevelUp(effectRate)),
     new("Player/Jump1", false, effectRate, SoundEffects.Jump(effectRate, 0)),
     new("Player/Jump2", false, effectRate, SoundEffects.Jump(effectRate, 1)),
     new("Player/Jump3", false, effectRate, SoundEffects.Jump(effectRate, 2)),

@@ -48,6 +48,22 @@ internal static class SoundEffects
         return Normalize(sound, 0.8f);
     }
 
+    /// <summary>A quick rising run of bell notes with a glint above it, short enough to sound over play at every speed.</summary>
+    public static float[] LevelUp(int rate)
+    {
+        var sound = new float[(int)(0.8f * rate)];
+        float[] run = [74f, 79f, 83f, 86f];
+        for (var i = 0; i < run.Length; i++)
+        {
+            var last = i == run.Length - 1;
+            AddBell(sound, rate, i * 0.055f, run[i], last ? 0.6f : 0.22f, last ? 0.8f : 0.55f);
+        }
+
+        AddBell(sound, rate, 3 * 0.055f, 98f, 0.3f, 0.18f);
+        AddTone(sound, rate, 3 * 0.055f, 74f, 0.25f, 0.2f);
+        return Normalize(sound, 0.7f);
+    }
+
     /// <summary>A springy upward sweep; the variants differ in range, speed and colour.</summary>
     public static float[] Jump(int rate, int variant)
     {

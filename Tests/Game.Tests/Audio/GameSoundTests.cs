@@ -42,7 +42,7 @@ public sealed class GameSoundTests
         string[] required =
         [
             "Music/Menu", "Music/Stage1", "Music/Stage2", "Music/Stage3", "Music/Stage4", "Music/Highscore",
-            "Ui/Click", "Ui/Select", "Ui/LevelCompleted", "Player/Jump1", "Player/Jump2", "Player/Jump3",
+            "Ui/Click", "Ui/Select", "Ui/LevelCompleted", "Ui/LevelUp", "Player/Jump1", "Player/Jump2", "Player/Jump3",
             "Player/SoftImpact1", "Player/SoftImpact2", "Player/SoftImpact3", "Player/HardImpact",
             "Effects/Explosion", "Player/Rolling", "Ambient/Wind", "Ambient/Birds",
         ];

@@ -157,7 +157,8 @@ public sealed class BlockProducer : Component
             CallLater(nameof(ChangeTimeScale), s * s * _timescaleChanger);
         }
 
-        ShowLevel();
+        GameplayManagerRank.instance?.ShowLevelUp(_level);
+        LogSpeed();
     }
 
     /// <summary>One angle about one random axis, as the block's whole world rotation: the chain's turns never add up.</summary>
@@ -194,7 +195,8 @@ public sealed class BlockProducer : Component
             music.Pitch = 1f;
         }
 
-        ShowLevel();
+        GameplayManagerRank.instance?.ShowLevel(_level);
+        LogSpeed();
         CallRepeating(nameof(ProduceBlock1), 0.3f, _blockProducerRate);
         CallLater(nameof(ChangeTimeScale), _timescaleChanger);
         CreatePools(_prefabs1, 6);
@@ -263,11 +265,7 @@ public sealed class BlockProducer : Component
         }
     }
 
-    private void ShowLevel()
-    {
-        GameplayManagerRank.instance?.level_Txt?.Text = "Level : " + _level.ToString(CultureInfo.InvariantCulture);
-        Log.Info("Speed : " + Time.Scale.ToString(CultureInfo.InvariantCulture), GameObject);
-    }
+    private void LogSpeed() => Log.Info("Speed : " + Time.Scale.ToString(CultureInfo.InvariantCulture), GameObject);
 
     private static Platform.Audio.AudioSource? MusicSource() => Sound_SceneFade_Manager.instance?.bgMusicAS;
 }

@@ -15,6 +15,9 @@ public sealed class GameplayManagerRank : GameplayManager
     // Well past what a run at the top level scores in half an hour; shared by every run of the process.
     private static readonly CountedTexts ScoreTexts = new("Score : ", 4096);
 
+    // Levels run from 1 to the producer's top level, 7.
+    private static readonly CountedTexts LevelTexts = new("Level : ", 8);
+
     private int _score;
 
     public Label? score_Txt;
@@ -28,6 +31,9 @@ public sealed class GameplayManagerRank : GameplayManager
 
     [Configurable]
     private GameObject? _gameoverMenu;
+
+    [Configurable]
+    private LevelUpPulse? _levelUp_Pulse;
 #pragma warning restore CS0649, IDE0044
 
     private Action? _gameover;
@@ -41,6 +47,15 @@ public sealed class GameplayManagerRank : GameplayManager
     {
         _score++;
         score_Txt?.Text = ScoreTexts.For(_score);
+    }
+
+    public void ShowLevel(int level) => level_Txt?.Text = LevelTexts.For(level);
+
+    /// <summary>Shows the new level and makes the player notice it with the label's pulse and chime.</summary>
+    public void ShowLevelUp(int level)
+    {
+        ShowLevel(level);
+        _levelUp_Pulse?.Play();
     }
 
     public void Gameover()

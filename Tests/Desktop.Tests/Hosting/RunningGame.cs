@@ -44,9 +44,13 @@ internal sealed class RunningGame : IDisposable
     /// Waits until the game prints a line starting with <paramref name="start"/> and returns it; fails
     /// when it ends first, or after <paramref name="patience"/> (three minutes).
     /// </summary>
-    public string WaitForLine(string start, TimeSpan? patience = null)
+    public string WaitForLine(string start, TimeSpan? patience = null) =>
+        TryWaitForLine(start, patience ?? Patience) ?? throw new Xunit.Sdk.XunitException($"the game never printed '{start}':\n{Console}");
+
+    /// <summary>The first line the game prints from now on that starts with <paramref name="start"/>, or null when it ends or <paramref name="patience"/> runs out first.</summary>
+    public string? TryWaitForLine(string start, TimeSpan patience)
     {
-        using var waiting = new CancellationTokenSource(patience ?? Patience);
+        using var waiting = new CancellationTokenSource(patience);
         try
         {
             foreach (var line in _lines.GetConsumingEnumerable(waiting.Token))
@@ -59,11 +63,10 @@ internal sealed class RunningGame : IDisposable
         }
         catch (OperationCanceledException)
         {
-            // Out of patience: the failure below says what the game printed.
+            // Out of patience.
         }
 
-        Assert.Fail($"the game never printed '{start}':\n{Console}");
-        return string.Empty;
+        return null;
     }
 
     /// <summary>Sends <paramref name="signal"/> and returns the exit status once the game has ended.</summary>

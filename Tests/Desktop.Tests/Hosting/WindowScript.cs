@@ -20,18 +20,32 @@ internal sealed class WindowScript(RunningGame game, string xdotool, string disp
 
     public void Focus(string window) => Run("windowfocus", "--sync", window);
 
-    /// <summary>Presses the left button at <paramref name="x"/>, <paramref name="y"/>, holds it until the game logs the element it landed on, then lets go; returns that element.</summary>
+    /// <summary>
+    /// Presses the left button at <paramref name="x"/>, <paramref name="y"/>, holds it until the game logs the element it landed on, then lets go; returns that element.
+    /// Now and then, just after the window got its focus back from another one, the game sees the pointer's
+    /// move but no press for a minute or two (seen in about one run in eight on the virtual screen; what holds
+    /// the press back is not known), so an unseen press is let go and made again, a few times, each given a minute.
+    /// </summary>
     public string Click(int x, int y)
     {
         const string pressed = "the pointer pressed ";
-        Run("mousemove", $"{x}", $"{y}", "mousedown", "1");
-        try
+        const int Tries = 3;
+        for (var attempt = 1; ; attempt++)
         {
-            return game.WaitForLine(pressed)[pressed.Length..];
-        }
-        finally
-        {
-            Run("mouseup", "1");
+            Run("mousemove", $"{x}", $"{y}", "mousedown", "1");
+            try
+            {
+                if (game.TryWaitForLine(pressed, attempt == Tries ? RunningGame.Patience : TimeSpan.FromMinutes(1)) is { } line)
+                {
+                    return line[pressed.Length..];
+                }
+            }
+            finally
+            {
+                Run("mouseup", "1");
+            }
+
+            Assert.True(attempt < Tries, $"the game never saw a press at {x}, {y}:\n{game.Console}");
         }
     }
 

@@ -29,13 +29,13 @@ internal sealed class WindowScript(RunningGame game, string xdotool, string disp
     public string Click(int x, int y)
     {
         const string pressed = "the pointer pressed ";
-        const int Tries = 3;
+        const int tries = 3;
         for (var attempt = 1; ; attempt++)
         {
             Run("mousemove", $"{x}", $"{y}", "mousedown", "1");
             try
             {
-                if (game.TryWaitForLine(pressed, attempt == Tries ? RunningGame.Patience : TimeSpan.FromMinutes(1)) is { } line)
+                if (game.TryWaitForLine(pressed, attempt == tries ? RunningGame.Patience : TimeSpan.FromMinutes(1)) is { } line)
                 {
                     return line[pressed.Length..];
                 }
@@ -45,7 +45,7 @@ internal sealed class WindowScript(RunningGame game, string xdotool, string disp
                 Run("mouseup", "1");
             }
 
-            Assert.True(attempt < Tries, $"the game never saw a press at {x}, {y}:\n{game.Console}");
+            Assert.True(attempt < tries, $"the game never saw a press at {x}, {y}:\n{game.Console}");
         }
     }
 

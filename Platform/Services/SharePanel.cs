@@ -18,6 +18,8 @@ public sealed class SharePanel(World world, IClipboard clipboard) : IShareSheet
     private static readonly Color CardColor = new(0.09f, 0.13f, 0.23f, 0.96f);
     private static readonly Color Accent = new(1f, 0.82f, 0.29f, 1f);
     private static readonly Color TextColor = new(0.91f, 0.93f, 0.96f, 1f);
+    private static readonly Vector2 CardSize = new(1100f, 500f);
+    private static readonly Vector2 CardOffset = new(0f, -101f);
 
     private GameObject? _panel;
 
@@ -43,7 +45,10 @@ public sealed class SharePanel(World world, IClipboard clipboard) : IShareSheet
         var shade = Element("Shade", root, Vector2.Zero, Vector2.One, Vector2.Zero);
         shade.AddComponent<Image>().Color = Shade;
 
-        var card = Element("Card", shade, new Vector2(0.5f), new Vector2(0.5f), new Vector2(1100f, 620f));
+        // Below the centre: a screen's title card keeps the top band and its row of buttons the bottom
+        // one, and the card sits between them instead of across either.
+        var card = Element("Card", shade, new Vector2(0.5f), new Vector2(0.5f), CardSize);
+        card.GetComponent<RectTransform>()!.AnchoredPosition = CardOffset;
         var cardImage = card.AddComponent<Image>();
         cardImage.Color = CardColor;
         cardImage.CornerRadius = 50f;
@@ -72,10 +77,10 @@ public sealed class SharePanel(World world, IClipboard clipboard) : IShareSheet
 
     private Label AddButton(GameObject card, string name, Vector2 anchor, string caption, Color color, out Button button)
     {
-        var element = Element(name, card, anchor, anchor, new Vector2(380f, 110f));
+        var element = Element(name, card, anchor, anchor, new Vector2(380f, 100f));
         var image = element.AddComponent<Image>();
         image.Color = color;
-        image.CornerRadius = 55f;
+        image.CornerRadius = 50f;
         button = element.AddComponent<Button>();
         var label = AddLabel(Element("Caption", element, Vector2.Zero, Vector2.One, Vector2.Zero), caption, 38f);
         label.Style = FontStyle.Bold;

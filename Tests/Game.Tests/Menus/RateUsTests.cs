@@ -1,5 +1,7 @@
+using System.Numerics;
 using Game.Tests.Stage;
 using Platform.Input;
+using Platform.UI;
 
 namespace Game.Tests.Menus;
 
@@ -105,6 +107,35 @@ public sealed class RateUsTests
         Assert.False(menu.Shown("RateUs/Shade"));
         Assert.False(menu.Shown("RateUs/Card"));
     }
+
+    [Fact]
+    public void The_star_under_the_mouse_and_the_star_with_the_focus_show_a_disc_the_others_do_not()
+    {
+        using var menu = Prompted();
+        var ui = menu.Game.Ui;
+        ui.LayOut();
+        Assert.Equal([false, false, false, false, false], StarsShowingADisc(menu));
+
+        ui.Pointers.ReportMouse(menu.Object("RateUs/Card/Stars/Star 4").GetComponent<RectTransform>()!.ScreenRect.Center, isDown: false);
+        menu.Frames(1);
+        Assert.Equal([false, false, false, true, false], StarsShowingADisc(menu));
+
+        // The mouse moves off the stars before the keys take over, as a player's hand does.
+        ui.Pointers.ReportMouse(Vector2.Zero, isDown: false);
+        menu.Frames(1);
+        ui.Focus.Move(FocusDirection.Up);
+        menu.Frames(1);
+        var focused = Array.FindIndex(Stars, star => ui.Focus.Current == menu.Object(star).GetComponent<Button>());
+        Assert.True(focused >= 0, $"the focus went to {ui.Focus.Current?.GameObject.Name} instead of a star");
+        var expected = new bool[5];
+        expected[focused] = true;
+        Assert.Equal(expected, StarsShowingADisc(menu));
+    }
+
+    private static readonly string[] Stars = ["RateUs/Card/Stars/Star 1", "RateUs/Card/Stars/Star 2", "RateUs/Card/Stars/Star 3", "RateUs/Card/Stars/Star 4", "RateUs/Card/Stars/Star 5"];
+
+    private static bool[] StarsShowingADisc(MenuWorld menu) =>
+        Array.ConvertAll(Stars, star => menu.Object(star).GetComponent<Image>()!.DrawColor.A > 0.1f);
 
     private static MenuWorld Prompted()
     {

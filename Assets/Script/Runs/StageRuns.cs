@@ -8,9 +8,10 @@ using Platform.UI;
 /// Records every run of a stage and keeps it in the replays folder: the last run of each stage, and
 /// its best (fastest finished) run. A run starts when the stage's scene has loaded: the random
 /// source is reseeded with a seed the replay keeps, the physics steps start on a whole step, and
-/// from the next frame on each frame's delta
-/// and input are recorded, and the frames in which a pointer clicked the on-screen action button,
-/// with the ball's place every <see cref="SampleInterval"/> scaled seconds for the ghost. It plays replays back the same way, and puts the best run's ghost in the stage.
+/// from the next frame on each frame's delta and input are recorded, and the frames in which a
+/// pointer clicked the on-screen action button, with the ball's place every
+/// <see cref="SampleInterval"/> scaled seconds for the ghost. It plays replays back the same way,
+/// and puts the best run's ghost in the stage.
 /// </summary>
 public sealed class StageRuns : IWorldSystem
 {

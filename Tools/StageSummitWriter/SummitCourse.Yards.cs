@@ -31,8 +31,9 @@ public sealed partial class SummitCourse
     }
 
     /// <summary>
-    /// A yard with a red pad that sets off a barrel a second later: the blast throws the boulders off
-    /// the bridge beyond and breaks its crate. A ball that lingers by the barrel is thrown too.
+    /// A yard with a red pad that lights the barrel's fuse and sets it off a second later: the blast
+    /// throws the boulders off the bridge beyond and breaks its crate. A ball within a few metres of
+    /// the barrel (at the rubble, waiting for the way to clear) is thrown off the yard too.
     /// </summary>
     public void BlastYard()
     {
@@ -45,7 +46,7 @@ public sealed partial class SummitCourse
             {"target": "Stage/{{name}}", "component": "ExplosionForce", "operation": "Explode"},
               {"target": "Stage/{{rubble}}/Crate", "component": "MeshDestroy", "operation": "DestroyMesh"},
               {"target": "Stage/{{name}}", "operation": "SetActive", "argument": false}
-            """, delay: 1f);
+            """, delay: 1f, atTouch: $$"""{"target": "Stage/{{name}}/Fuse", "operation": "SetActive", "argument": true}""");
         _builder.Scene.Stage.Add($$"""{"template": "Mechanisms/Explosion", "name": "{{name}}", "position": {{V(3, 0.6f, _z + 9.5f)}}, "components": [{"type": "ExplosionForce", "_explosionForce": 3000}]}""");
         _builder.Go(Step.To(-2.5f, pad, 2, 0.4f).Wait(3));
         Roll(0, _z + 9f, 3f, 0.6f);

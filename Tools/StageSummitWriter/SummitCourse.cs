@@ -95,20 +95,24 @@ public sealed partial class SummitCourse(string header, float timeLimit, Sky sky
     /// </summary>
     private string CrumblingSlab(float z, float width, float? delay) => _builder.CrumblingTile(0, 0, z, width, 3, delay);
 
-    /// <summary>A round pad on the floor whose touch runs the events, at once or after a delay.</summary>
-    private void Pad(string name, float x, float z, string material, string events, float delay)
+    /// <summary>
+    /// A round pad on the floor whose touch runs the events, at once or after a delay; the events
+    /// <paramref name="atTouch"/> run at the touch all the same (what shows that something is coming).
+    /// </summary>
+    private void Pad(string name, float x, float z, string material, string events, float delay, string? atTouch = null)
     {
-        var relay = delay > 0f
-            ? $$"""{"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_targetTagType": "SpecificTag", "_invokeDelay": {{N(delay)}}, "_theEvent": ["""
-            : """{"type": "OnTriggerEnter_SingleEvent", "_targetTag": "Player", "_targetTagType": "SpecificTag", "_theEvent": [""";
+        var relays = atTouch is null ? Relay(events, delay) : Relay(atTouch, 0f) + ",\n  " + Relay(events, delay);
         _builder.Scene.Stage.Add($$"""
             {"name": "{{name}}", "layer": 2, "position": {{V(x, 0, z)}}, "components": [
               {"type": "BoxCollider", "_isTrigger": true, "_size": [1.4, 1, 1.4], "_center": [0, 0.5, 0]},
-              {{relay}}
-              {{events.Trim()}}]}],
+              {{relays}}],
               "children": [{"name": "Pad", "position": [0, 0.03, 0], "scale": [1.4, 0.06, 1.4], "components": [{"type": "MeshFilter", "mesh": "Cylinder"}, {"type": "MeshRenderer", "materials": ["{{material}}"]}]}]}
             """);
     }
+
+    private static string Relay(string events, float delay) => (delay > 0f
+        ? $$"""{"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_targetTagType": "SpecificTag", "_invokeDelay": {{N(delay)}}, "_theEvent": ["""
+        : """{"type": "OnTriggerEnter_SingleEvent", "_targetTag": "Player", "_targetTagType": "SpecificTag", "_theEvent": [""") + "\n  " + events.Trim() + "]}";
 
     private void Cairn(float x, float ground, float z) =>
         _builder.Prop("Cairn", "Props/SummitCairn", x, ground, z, yaw: x * 20f);

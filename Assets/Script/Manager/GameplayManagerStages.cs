@@ -90,6 +90,7 @@ public sealed class GameplayManagerStages : GameplayManager
     {
         _finishTime = World.Time.GameTimeExact;
         IsStageCompleted = true;
+        _player?.GameObject.GetComponent<PlayerDeathManager>()?.Spare();
         Time.Scale = 0f;
         var stage = CurrentStage;
         if (stCo_Title_Txt is not null)

@@ -4,10 +4,13 @@ using Platform.Physics;
 /// <summary>
 /// The player's death and revival, broadcast to the whole game. The manager keeps the ball's flags
 /// right and, on revival, restores its visible parts and its collider; every other reaction is a listener.
+/// Once play is over (the stage completed) nothing kills the ball any more.
 /// </summary>
 public sealed class PlayerDeathManager : Component
 {
     private States? _states;
+
+    private bool _isSpared;
 
     private Action? _onDeath;
 
@@ -19,7 +22,7 @@ public sealed class PlayerDeathManager : Component
 
     public void Death()
     {
-        if (_states is { isDead: true })
+        if (_isSpared || _states is { isDead: true })
         {
             return;
         }
@@ -28,6 +31,12 @@ public sealed class PlayerDeathManager : Component
     }
 
     public void Revive() => onPlayerRevive?.Invoke();
+
+    /// <summary>
+    /// Play is over for this ball: a death now (its fall timer runs on under the frozen victory
+    /// screen) would take the finish away and restart the stage.
+    /// </summary>
+    public void Spare() => _isSpared = true;
 
     protected override void OnCreated() => _states = GetComponent<States>();
 

@@ -6,7 +6,8 @@ using Platform.UI;
 /// mechanism offers it, so that a player on keys or a pad fires a cannon or boards a wagon without
 /// reaching for the mouse. The button is on screen only while it is offered, and this component
 /// rides on it. On a ladder the jump key is the ladder's own (it jumps off only while the ball is held
-/// there), so it presses nothing while the ball climbs.
+/// there), so it presses nothing while the ball climbs. Nor while the game is paused: the pad's south
+/// button presses the pause menu's buttons too.
 /// </summary>
 public sealed class ActionButtonByJump : Component
 {
@@ -14,6 +15,7 @@ public sealed class ActionButtonByJump : Component
 
     private Button? _button;
 
+    private Action<bool>? _onGamePaused;
 
     protected override void OnCreated()
     {
@@ -21,9 +23,32 @@ public sealed class ActionButtonByJump : Component
         _button = GetComponent<Button>();
     }
 
-    protected override void OnEnabled() => _controls?.Enable();
+    protected override void OnEnabled()
+    {
+        _onGamePaused ??= OnGamePaused;
+        PauseManager.OnGamePaused += _onGamePaused;
+        _controls?.Enable();
+    }
 
-    protected override void OnDisabled() => _controls?.Disable();
+    protected override void OnDisabled()
+    {
+        PauseManager.OnGamePaused -= _onGamePaused;
+        _controls?.Disable();
+    }
+
+    // Switched on again at the resume, the controls wait for a held button to be let go: the press
+    // on the pause menu's Resume that ended the pause is not a jump.
+    private void OnGamePaused(bool isPaused)
+    {
+        if (isPaused)
+        {
+            _controls?.Disable();
+        }
+        else
+        {
+            _controls?.Enable();
+        }
+    }
 
     protected override void OnUpdate()
     {

@@ -2,7 +2,10 @@ using Platform.Audio;
 using Platform.Core;
 using Platform.Physics;
 
-/// <summary>A blast, once until re-armed: pushes every body within its radius away from the object.</summary>
+/// <summary>
+/// A blast, once until re-armed: pushes every body within its radius away from the object, once
+/// however many of its colliders are in reach (the ball's collider sits on a child of its body).
+/// </summary>
 public class ExplosionForce : Component
 {
     private bool _isExploded;
@@ -24,6 +27,8 @@ public class ExplosionForce : Component
 
     private readonly List<Collider> _inReach = [];
 
+    private readonly HashSet<Rigidbody> _pushed = [];
+
     public void Explode()
     {
         if (_isExploded)
@@ -44,10 +49,14 @@ public class ExplosionForce : Component
         physics.OverlapSphere(centre, _explosionRadius, PhysicsWorld.AllLayers, includeTriggers: true, _inReach);
         foreach (var collider in _inReach)
         {
-            collider.GetComponent<Rigidbody>()?.AddExplosionForce(_explosionForce, centre, _explosionRadius, _upwardForce, ForceMode.Force);
+            if (collider.AttachedRigidbody is { } body && _pushed.Add(body))
+            {
+                body.AddExplosionForce(_explosionForce, centre, _explosionRadius, _upwardForce, ForceMode.Force);
+            }
         }
 
         _inReach.Clear();
+        _pushed.Clear();
     }
 
     /// <summary>Re-arms the explosion (false) or disarms it (true).</summary>

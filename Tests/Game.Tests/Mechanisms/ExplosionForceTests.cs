@@ -42,4 +42,37 @@ public sealed class ExplosionForceTests
         stage.RunFrames(3);
         Assert.True(near.Velocity.X > pushed + 1f, $"re-armed, the blast pushes again: {near.Velocity}");
     }
+
+    [Theory]
+    [InlineData("""{ "template": "Player/Player", "name": "Subject", "position": [-3, 0.5, 0] }""")]
+    [InlineData(
+        """
+        {
+          "name": "Subject", "position": [-3, 0.5, 0], "components": [ { "type": "Rigidbody", "_mass": 1, "_angularDrag": 0.3 } ],
+          "children": [
+            { "name": "Front", "position": [0, 0, 0.2], "components": [ { "type": "SphereCollider", "_radius": 0.3 } ] },
+            { "name": "Back", "position": [0, 0, -0.2], "components": [ { "type": "SphereCollider", "_radius": 0.3 } ] },
+          ],
+        }
+        """)]
+    public void A_body_whose_colliders_are_on_its_children_is_pushed_once_as_hard_as_a_plain_ball(string subject)
+    {
+        var stage = MechanismStage.Of(
+            $$"""
+            { "template": "Mechanisms/Explosion", "position": [0, 1.2, 0] },
+            { "name": "Floor", "position": [0, -0.5, 0], "components": [ { "type": "BoxCollider", "_size": [40, 1, 40] } ] },
+            {{MechanismStage.Ball("Plain", new Vector3(3f, 0.5f, 0f))}},
+            {{subject}}
+            """);
+        var plain = stage.Component<Platform.Physics.Rigidbody>("Plain");
+        var body = stage.Component<Platform.Physics.Rigidbody>("Subject");
+        stage.RunSeconds(0.5f);
+
+        stage.Component<ExplosionForce>("Explosion").Explode();
+        stage.RunFrames(3);
+
+        Assert.True(plain.Velocity.X > 1f, $"the plain ball moves off at {plain.Velocity}");
+        Assert.InRange(-body.Velocity.X, 0.8f * plain.Velocity.X, 1.2f * plain.Velocity.X);
+        Assert.True(body.Velocity.Y > 0f, "the blast lifts what it pushes");
+    }
 }

@@ -103,6 +103,66 @@ public sealed class SoundTests : IDisposable
         Assert.True(source.PlaybackTime > heldAt);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.2f)]
+    [InlineData(3f, 0.6f)]
+    public void A_landing_is_heard_as_a_soft_knock_or_after_a_drop_of_metres_as_the_heavy_thud(float height, float clipSeconds)
+    {
+        using var game = new GameWorld("SeamedFloor.json").Load();
+        var recording = ImpactsOnly(game);
+
+        game.Ball.Position = new Vector3(0f, 0.5f + height, 0f);
+        game.Ball.Velocity = Vector3.Zero;
+        game.Run(3f);
+
+        Assert.Equal(clipSeconds, SoundingSeconds(recording), 0.05f);
+    }
+
+    [Fact]
+    public void Rolling_at_top_speed_over_the_seams_between_floor_pieces_knocks_no_sound()
+    {
+        using var game = new GameWorld("SeamedFloor.json").Load();
+        var recording = ImpactsOnly(game);
+        var hits = game.Player.AddComponent<Relays.ImpactMeter>();
+
+        game.Gamepad.LeftStick = new Vector2(0f, 1f);
+        game.Run(5f);
+
+        Assert.True(game.Ball.Velocity.Z > 7f, $"the ball rolls at {game.Ball.Velocity}");
+        Assert.True(hits.Hits.Count >= 8, $"the ball met {hits.Hits.Count} floor pieces");
+        Assert.Equal(0f, recording.Peak());
+    }
+
+    /// <summary>Records the mix once the ball has settled, with its rolling loop taken away, so that only the one-shots are heard.</summary>
+    private static AudioRecording ImpactsOnly(GameWorld game)
+    {
+        game.World.Destroy(game.Find<PlayerRollSound>("Player"));
+        game.World.Destroy(game.Find<AudioSource>("Player"));
+        game.Run(0.5f);
+        var mixer = game.World.GetSystem<Mixer>()!;
+        var recording = new AudioRecording(mixer.SampleRate);
+        mixer.Output = recording;
+        return recording;
+    }
+
+    /// <summary>From the first to the last sample that is not silent: the length of the one clip heard.</summary>
+    private static float SoundingSeconds(AudioRecording recording)
+    {
+        var samples = recording.Samples;
+        var first = -1;
+        var last = -1;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            if (MathF.Abs(samples[i]) > 1e-3f)
+            {
+                first = first < 0 ? i : first;
+                last = i;
+            }
+        }
+
+        return first < 0 ? 0f : (last - first) / 2f / recording.SampleRate;
+    }
+
     private static (States States, Rigidbody Body, AudioSource Source) RollingBall(GameWorld game) =>
         (game.Find<States>("Player"), game.Ball, game.Find<AudioSource>("Player"));
 

@@ -6,8 +6,9 @@ namespace Game.Tests.Stage;
 
 /// <summary>
 /// The gameplay screens in either hand: the pause button keeps clear of what shares the top of the
-/// screen with it (the stage's number, the scoreboard, the frame counter), and the game-over card
-/// keeps clear of the top row, in the 16:9 windows and a 4:3 one.
+/// screen with it (the stage's number, the scoreboard, the frame counter), and what comes up over
+/// the play (the update notice, the pause menu, the game-over card) keeps clear of the top row and
+/// of each other, in the 16:9 windows and a 4:3 one.
 /// </summary>
 [Collection(GameStatics.Name)]
 public sealed class HudLayoutTests
@@ -17,6 +18,7 @@ public sealed class HudLayoutTests
     private const string PauseButton = "TouchControls/Pause_btn";
     private const string Scoreboard = "TouchControls/Scoreboard";
     private const string Counter = "Frame counter/Figures";
+    private const string NoticeCard = "TouchControls/Notification/NotificationPanel/Card";
 
     public static TheoryData<int, string, bool, int, int> TopCorners
     {
@@ -64,6 +66,33 @@ public sealed class HudLayoutTests
 
         ScreenLayout.AssertApart(game, width, height, "TouchControls/GameoverMenu/Card", Scoreboard);
         ScreenLayout.AssertApart(game, width, height, "TouchControls/GameoverMenu/Card", PauseButton);
+    }
+
+    [Theory]
+    [MemberData(nameof(TopCorners))]
+    public void The_update_notice_keeps_clear_of_the_top_row_the_sticks_and_the_pause_menu(int scene, string corner, bool leftHand, int width, int height)
+    {
+        using var game = Gameplay(scene, leftHand);
+        NotificationManager.instance!.ShowNotification(GeneralManager.UpdateNotice, null);
+
+        foreach (var under in new[] { corner, PauseButton, Counter, "TouchControls/RightLeft", "TouchControls/UpDown" })
+        {
+            ScreenLayout.AssertApart(game, width, height, NoticeCard, under);
+        }
+
+        game.Click(PauseButton);
+        ScreenLayout.AssertApart(game, width, height, NoticeCard, "TouchControls/PauseMenu/Card");
+    }
+
+    [Theory]
+    [MemberData(nameof(HandsAndWindows))]
+    public void The_update_notice_keeps_clear_of_the_game_over_card(bool leftHand, int width, int height)
+    {
+        using var game = Gameplay(Highscore, leftHand);
+        game.World.FindComponent<GameplayManagerRank>()!.Gameover();
+        NotificationManager.instance!.ShowNotification(GeneralManager.UpdateNotice, null);
+
+        ScreenLayout.AssertApart(game, width, height, NoticeCard, "TouchControls/GameoverMenu/Card");
     }
 
     /// <summary>A gameplay scene as a player of the given hand sees it, with the frame counter on.</summary>

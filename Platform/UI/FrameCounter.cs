@@ -7,15 +7,17 @@ namespace Platform.UI;
 
 /// <summary>
 /// The frame time and frames per second in a top corner (the left one unless a screen asks for the
-/// right), switched on and off by F9 and kept in the player's settings. It shows the average over half a second of real time (the time the
-/// host gives each frame), and keeps
-/// each text it has made, so the frames in between allocate nothing.
+/// right), switched on and off by F9 and kept in the player's settings. It shows the average over
+/// half a second of real time (the time the host gives each frame), and keeps each text it has
+/// made, so the frames in between allocate nothing.
 /// </summary>
 public sealed class FrameCounter : IWorldSystem
 {
     public const Key ToggleKey = Key.F9;
 
     private const float Margin = 16f;
+
+    // A thin strip along the top edge, above the text of what screens keep in their top corners.
     private const float Top = -2f;
     private const double ShownSpan = 0.5;
     private const int MostTextsKept = 1024;

@@ -18,6 +18,9 @@ public sealed class Scenes
 
     public int SceneCount => Builder?.SceneCount ?? 0;
 
+    /// <summary>The scene file behind a build index, as the build list names it; null outside the list or for a scene built in code.</summary>
+    public string? SceneFile(int buildIndex) => buildIndex >= 0 && buildIndex < SceneCount ? Builder!.SceneFile(buildIndex) : null;
+
     /// <summary>Raised with the build index once a load has built the new scene and run its creation hooks.</summary>
     public event Action<int>? Loaded;
 

@@ -28,6 +28,8 @@ internal sealed class SceneFileBuilder : ISceneBuilder
 
     public int SceneCount => _listProblem is null ? _files.Length : 1;
 
+    public string? SceneFile(int buildIndex) => buildIndex >= 0 && buildIndex < _files.Length ? _files[buildIndex] : null;
+
     public void Build(World world, int buildIndex)
     {
         if (_listProblem is not null)

@@ -6,15 +6,19 @@ using Platform.Input;
 namespace Platform.UI;
 
 /// <summary>
-/// The frame time and frames per second in the top-left corner, switched on and off by F9 and
-/// kept in the player's settings. It shows the average over half a second of real time (the time the
-/// host gives each frame), and keeps
-/// each text it has made, so the frames in between allocate nothing.
+/// The frame time and frames per second in a top corner (the left one unless a screen asks for the
+/// right), switched on and off by F9 and kept in the player's settings. It shows the average over
+/// half a second of real time (the time the host gives each frame), and keeps each text it has
+/// made, so the frames in between allocate nothing.
 /// </summary>
 public sealed class FrameCounter : IWorldSystem
 {
     public const Key ToggleKey = Key.F9;
 
+    private const float Margin = 16f;
+
+    // A thin strip along the top edge, above the text of what screens keep in their top corners.
+    private const float Top = -2f;
     private const double ShownSpan = 0.5;
     private const int MostTextsKept = 1024;
 
@@ -22,6 +26,7 @@ public sealed class FrameCounter : IWorldSystem
     private readonly PlayerSettings _settings;
     private readonly Dictionary<int, string> _texts = [];
     private readonly GameObject _overlay;
+    private readonly RectTransform _place;
     private readonly Label _label;
     private double _lastRealTime;
     private double _spanSeconds;
@@ -37,23 +42,34 @@ public sealed class FrameCounter : IWorldSystem
         world.Scenes.KeepAcrossLoads(_overlay);
         var text = new GameObject(world, "Figures");
         text.Transform.SetParent(_overlay.Transform, keepWorldPose: false);
-        var rect = text.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(0f, 1f);
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(16f, -12f);
-        rect.SizeDelta = new Vector2(460f, 48f);
+        _place = text.AddComponent<RectTransform>();
+        _place.SizeDelta = new Vector2(460f, 40f);
         _label = text.AddComponent<Label>();
-        _label.FontSize = 30f;
-        _label.Alignment = TextAlignment.MiddleLeft;
+        _label.FontSize = 28f;
         _label.Wrap = false;
         _label.Color = new Color(1f, 1f, 0.6f);
+        AtTopRight = false;
         _overlay.SetActive(settings.FrameCounter);
     }
 
     public int Order => SystemOrder.Default;
 
     public bool IsShown => _overlay.ActiveSelf;
+
+    /// <summary>Whether the counter sits in the top-right corner instead of the top-left, to keep off what a screen puts there.</summary>
+    public bool AtTopRight
+    {
+        get => _place.Pivot.X == 1f;
+        set
+        {
+            var side = value ? 1f : 0f;
+            _place.AnchorMin = new Vector2(side, 1f);
+            _place.AnchorMax = new Vector2(side, 1f);
+            _place.Pivot = new Vector2(side, 1f);
+            _place.AnchoredPosition = new Vector2(value ? -Margin : Margin, Top);
+            _label.Alignment = value ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
+        }
+    }
 
     /// <summary>What the counter shows now; empty until its first half second has passed.</summary>
     public string Text => _label.Text;

@@ -8,9 +8,10 @@ namespace Tests.Shared;
 
 /// <summary>
 /// A tiny HTTP server of the test's own on 127.0.0.1, on a port the system picks, that behaves as
-/// the test says: answers with a status and body, redirects, streams a huge body, trickles its
-/// answer, or holds the request unanswered until <see cref="Release"/> (then drops the connection
-/// without a word). It keeps every request it was sent and stops when disposed.
+/// the test says: answers with a status and body (at once, or once <see cref="Release"/> is called),
+/// redirects, streams a huge body, trickles its answer, or holds the request unanswered until
+/// <see cref="Release"/> (then drops the connection without a word). It keeps every request it was
+/// sent and stops when disposed.
 /// </summary>
 public sealed class LocalWebServer : IDisposable
 {
@@ -20,12 +21,14 @@ public sealed class LocalWebServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Func<NetworkStream, string, CancellationToken, Task>? _answer;
+    private readonly bool _answersOnRelease;
     private readonly Task _accepting;
 
-    /// <summary>A null answer holds every request until released.</summary>
-    private LocalWebServer(Func<NetworkStream, string, CancellationToken, Task>? answer)
+    /// <summary>A null answer holds every request until released, then drops it.</summary>
+    private LocalWebServer(Func<NetworkStream, string, CancellationToken, Task>? answer, bool answersOnRelease = false)
     {
         _answer = answer;
+        _answersOnRelease = answersOnRelease;
         _listener.Start();
         _accepting = Task.Run(AcceptAsync);
     }
@@ -44,7 +47,11 @@ public sealed class LocalWebServer : IDisposable
     public ManualResetEventSlim Received { get; } = new();
 
     public static LocalWebServer Answering(int status, string body, bool sendLength = true) =>
-        new((stream, _, token) => WriteAsync(stream, Head(status, sendLength ? Encoding.UTF8.GetByteCount(body) : null), Encoding.UTF8.GetBytes(body), token));
+        new(Answer(status, body, sendLength));
+
+    /// <summary>Holds each request until <see cref="Release"/>, then answers it with a status and body: a service that answers late.</summary>
+    public static LocalWebServer AnsweringOnRelease(int status, string body) =>
+        new(Answer(status, body, sendLength: true), answersOnRelease: true);
 
     /// <summary>Answers 302 with <paramref name="location"/>; a relative location points back into this server.</summary>
     public static LocalWebServer RedirectingTo(string location) =>
@@ -112,6 +119,9 @@ public sealed class LocalWebServer : IDisposable
         _stop.Dispose();
         Received.Dispose();
     }
+
+    private static Func<NetworkStream, string, CancellationToken, Task> Answer(int status, string body, bool sendLength) =>
+        (stream, _, token) => WriteAsync(stream, Head(status, sendLength ? Encoding.UTF8.GetByteCount(body) : null), Encoding.UTF8.GetBytes(body), token);
 
     private static string Head(int status, long? length, string extra = "")
     {
@@ -184,7 +194,15 @@ public sealed class LocalWebServer : IDisposable
                 LastRequest = request;
                 Requests.Enqueue(target);
                 Received.Set();
-                await (_answer is null ? _released.Task.WaitAsync(_stop.Token) : _answer(stream, target, _stop.Token));
+                if (_answer is null || _answersOnRelease)
+                {
+                    await _released.Task.WaitAsync(_stop.Token);
+                }
+
+                if (_answer is not null)
+                {
+                    await _answer(stream, target, _stop.Token);
+                }
             }
             catch (Exception exception) when (exception is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
             {

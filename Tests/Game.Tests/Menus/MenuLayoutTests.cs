@@ -1,7 +1,5 @@
-using System.Numerics;
 using Game.Tests.Stage;
 using Platform.Services;
-using Platform.UI;
 
 namespace Game.Tests.Menus;
 
@@ -18,7 +16,7 @@ public sealed class MenuLayoutTests
     private static readonly string[] BottomRow =
         ["Settings", "Share", "More Games", "Profile", "Rate", "Quit"];
 
-    public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 1920, 1080 }, { 1024, 768 } };
+    public static TheoryData<int, int> Windows => ScreenLayout.Windows;
 
     [Theory]
     [MemberData(nameof(Windows))]
@@ -64,20 +62,6 @@ public sealed class MenuLayoutTests
         }
     }
 
-    private static void AssertApart(MenuWorld menu, int width, int height, string over, string under)
-    {
-        menu.Game.Ui.ScreenSize = new Vector2(width, height);
-        menu.Game.Ui.LayOut();
-        var a = RectOf(menu, over);
-        var b = RectOf(menu, under);
-        Assert.True(a.X >= 0f && a.Y >= 0f && a.Right <= width && a.Bottom <= height, $"{over} at {a} leaves the {width}x{height} window");
-        var overlap = a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
-        Assert.False(overlap, $"{over} at {a} covers {under} at {b} in a {width}x{height} window");
-    }
-
-    private static ScreenRect RectOf(MenuWorld menu, string path)
-    {
-        Assert.True(menu.Shown(path), $"{path} is not on screen");
-        return menu.Object(path).GetComponent<RectTransform>()!.ScreenRect;
-    }
+    private static void AssertApart(MenuWorld menu, int width, int height, string over, string under) =>
+        ScreenLayout.AssertApart(menu.Game, width, height, over, under);
 }

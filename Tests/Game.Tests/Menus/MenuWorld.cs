@@ -49,12 +49,9 @@ internal sealed class MenuWorld : IDisposable
 
     public bool QuitRequested => World.GetSystem<Application>()!.QuitRequested;
 
-    public GameObject Object(string path) =>
-        World.Find(path.Split('/')[0])?.Transform.Find(path[(path.IndexOf('/') + 1)..])?.GameObject
-        ?? (path.Contains('/') ? null : World.Find(path))
-        ?? throw new InvalidOperationException($"no object at '{path}'");
+    public GameObject Object(string path) => Game.Object(path);
 
-    public bool Shown(string path) => Object(path).ActiveInHierarchy;
+    public bool Shown(string path) => Game.Shown(path);
 
     public MenuWorld Load(int buildIndex = 0)
     {

@@ -1,4 +1,5 @@
 using Game.Tests.Stage;
+using Platform.Core;
 using Platform.UI;
 
 namespace Game.Tests.Menus;
@@ -6,6 +7,9 @@ namespace Game.Tests.Menus;
 [Collection(GameStatics.Name)]
 public sealed class StagesMenuTests
 {
+    /// <summary>The pitch drop, the covered second and the fade of the way into a stage, with room to spare.</summary>
+    private const float StageTransitionSeconds = 4f;
+
     private static readonly Platform.Core.Color Selected = Platform.Core.Color.FromBytes(38, 166, 217);
 
     [Theory]
@@ -71,18 +75,50 @@ public sealed class StagesMenuTests
     }
 
     [Fact]
-    public void A_stage_still_without_its_scene_says_to_wait_for_an_update()
+    public void Every_unlocked_stage_button_starts_its_own_stage()
     {
-        using var menu = StagesOpen(5, 0);
+        using var menu = new MenuWorld();
+        menu.Game.Store.SetInt(GeneralManager.UnlockedStageKey, 36);
+        MainMenuTests.ShowingMainPanel(menu);
+        for (var stage = 0; stage < 36; stage++)
+        {
+            // Back from the stage before: the menu opens on the section of the stage last played.
+            GeneralManager.instance!.currentStage = stage;
+            menu.Load(0);
+            menu.Frames(2);
+            menu.Click("Menu/MainPanel/Play");
+            menu.Frames(2);
+
+            menu.Click($"Menu/StagesPanel/Card/Section{stage / 12}/Stage {stage + 1}");
+            menu.Run(StageTransitionSeconds);
+
+            Assert.True(menu.World.Scenes.ActiveBuildIndex == stage + 1, $"the button of stage {stage + 1} left build index {menu.World.Scenes.ActiveBuildIndex} up");
+            Assert.NotNull(menu.World.Find("Player"));
+        }
+    }
+
+    [Fact]
+    public void A_stage_whose_scene_is_still_a_placeholder_says_to_wait_for_an_update()
+    {
+        using var menu = new MenuWorld();
+        menu.World.Scenes.Builder = new StillToCome(menu.World.Scenes.Builder!, 5);
+        menu.Game.Store.SetInt(GeneralManager.UnlockedStageKey, 5);
+        MainMenuTests.ShowingMainPanel(menu);
+        menu.Click("Menu/MainPanel/Play");
+        menu.Frames(2);
 
         menu.Click("Menu/StagesPanel/Card/Section0/Stage 5");
-        menu.Frames(2);
+        menu.Run(StageTransitionSeconds);
 
         Assert.Equal(0, menu.World.Scenes.ActiveBuildIndex);
         Assert.True(menu.Shown("Notification/NotificationPanel"));
         Assert.Equal("Wait For New Update...", menu.Object("Notification/NotificationPanel/Card/Message").GetComponent<Label>()!.Text);
         menu.Click("Notification/NotificationPanel/Card/ConfirmButton");
         Assert.False(menu.Shown("Notification/NotificationPanel"));
+
+        menu.Click("Menu/StagesPanel/Card/Section0/Stage 4");
+        menu.Run(StageTransitionSeconds);
+        Assert.Equal(4, menu.World.Scenes.ActiveBuildIndex);
     }
 
     [Fact]
@@ -123,4 +159,14 @@ public sealed class StagesMenuTests
 
     private static Button StageButton(MenuWorld menu, int stage) =>
         menu.Object($"Menu/StagesPanel/Card/Section{stage / 12}/Stage {stage + 1}").GetComponent<Button>()!;
+
+    /// <summary>The game's build list, with one stage pointed at its placeholder as before that stage was built.</summary>
+    private sealed class StillToCome(ISceneBuilder scenes, int buildIndex) : ISceneBuilder
+    {
+        public int SceneCount => scenes.SceneCount;
+
+        public string? SceneFile(int index) => index == buildIndex ? $"Placeholder/Stage{index:00}.json" : scenes.SceneFile(index);
+
+        public void Build(World world, int index) => scenes.Build(world, index);
+    }
 }

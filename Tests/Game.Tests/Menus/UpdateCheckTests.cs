@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.RegularExpressions;
 using Game.Tests.Stage;
 using Tests.Shared;
@@ -54,6 +55,44 @@ public sealed partial class UpdateCheckTests
         Assert.Single(service.Requests);
         Assert.Equal(1, menu.Game.CountLog(Newer));
         Assert.False(menu.Shown("Notification/NotificationPanel"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(37)]
+    public void A_notice_that_arrives_after_the_player_left_the_menu_shows_in_the_scene_then_up(int scene)
+    {
+        using var service = LocalWebServer.AnsweringOnRelease(200, "{\"version_number\": 5}");
+        using var menu = new MenuWorld(service: service.Address + "Pendrowick/").Load(0);
+        menu.Frames(2);
+        Assert.True(service.Received.Wait(TimeSpan.FromMinutes(1)), "the request never arrived");
+        menu.World.Scenes.Load(scene);
+        menu.Frames(3);
+        Assert.Equal(scene, menu.World.Scenes.ActiveBuildIndex);
+
+        service.Release();
+        menu.FramesUntil(() => GeneralManager.instance!.UpdateCheck!.IsDone, "the end of the update check");
+        menu.Frames(1);
+
+        const string panel = "TouchControls/Notification/NotificationPanel";
+        Assert.Equal(1, menu.Game.CountLog(Newer));
+        Assert.True(menu.Shown(panel));
+        Assert.Equal(GeneralManager.UpdateNotice, menu.Object(panel + "/Card/Message").GetComponent<Platform.UI.Label>()!.Text);
+
+        // Play goes on by the pad: its stick and south button steer and jump, and press nothing on the notice.
+        var pad = menu.Game.Gamepad;
+        foreach (var (stick, south) in new[] { (new Vector2(0f, 1f), false), (new Vector2(1f, 0f), true), (Vector2.Zero, false), (new Vector2(0f, -1f), true), (Vector2.Zero, false) })
+        {
+            pad.LeftStick = stick;
+            pad.SetButton(Platform.Input.GamepadButton.South, south);
+            menu.Frames(4);
+        }
+
+        Assert.Empty(menu.Browser.Opened);
+        Assert.True(menu.Shown(panel));
+        menu.Game.Tap(panel + "/Card/ConfirmButton");
+        Assert.Single(menu.Browser.Opened);
+        Assert.False(menu.Shown(panel));
     }
 
     /// <summary>

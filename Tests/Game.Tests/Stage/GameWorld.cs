@@ -65,6 +65,14 @@ internal sealed class GameWorld : IDisposable
 
     public Rigidbody Ball => Player.GetComponent<Rigidbody>()!;
 
+    /// <summary>The object at a path below an active root object ("TouchControls/PauseMenu", shown or not), or an active root by its name alone.</summary>
+    public GameObject Object(string path) =>
+        World.Find(path.Split('/')[0])?.Transform.Find(path[(path.IndexOf('/') + 1)..])?.GameObject
+        ?? (path.Contains('/') ? null : World.Find(path))
+        ?? throw new InvalidOperationException($"no object at '{path}'");
+
+    public bool Shown(string path) => Object(path).ActiveInHierarchy;
+
     public static string FixturePath(string name) => Path.IsPathRooted(name) ? name : SourceTree.PathOf("Tests", "Game.Tests", "Stage", "Fixtures", name);
 
     public GameWorld Load(int buildIndex = 0)

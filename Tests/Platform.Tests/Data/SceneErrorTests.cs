@@ -146,6 +146,25 @@ public class SceneErrorTests
         Assert.Contains(folder.LogLines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(problem, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_build_list_tells_the_file_of_each_build_index_and_nothing_outside_it_or_for_a_broken_list()
+    {
+        using var folder = Fixtures.Folder()
+            .Write("Scenes/Later/Stage.json", """{ "objects": [] }""")
+            .Write("Scenes/BuildList.json", """{ "scenes": [ { "index": 0, "scene": "Fixture.json" }, { "index": 1, "scene": "Later/Stage.json" } ] }""");
+        var world = new World(0, new Log(folder.LogLines));
+        world.Scenes.Builder = folder.Library().BuildList();
+
+        Assert.Equal("Fixture.json", world.Scenes.SceneFile(0));
+        Assert.Equal("Later/Stage.json", world.Scenes.SceneFile(1));
+        Assert.Null(world.Scenes.SceneFile(2));
+        Assert.Null(world.Scenes.SceneFile(-1));
+
+        folder.Write("Scenes/BuildList.json", """{ "scenes": [] }""");
+        world.Scenes.Builder = folder.Library().BuildList();
+        Assert.Null(world.Scenes.SceneFile(0));
+    }
+
     private static int TreeSize(Transform root)
     {
         var size = 1;

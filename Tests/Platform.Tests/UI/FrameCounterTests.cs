@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Input;
@@ -57,6 +58,30 @@ public class FrameCounterTests
 
         Assert.Equal("25.0 ms  40 fps", first);
         Assert.Same(first, counter.Text);
+    }
+
+    [Theory]
+    [InlineData(false, 1280, 720)]
+    [InlineData(true, 1280, 720)]
+    [InlineData(true, 1024, 768)]
+    public void The_counter_keeps_to_the_top_corner_it_is_given(bool atTopRight, int width, int height)
+    {
+        var world = new World();
+        var ui = UiSystem.Install(world);
+        var settings = new PlayerSettings(world, PlatformSettings.InMemory(world.Log)) { FrameCounter = true };
+        world.AddSystem(settings);
+        var counter = new FrameCounter(world, settings) { AtTopRight = atTopRight };
+        world.AddSystem(counter);
+        RunFor(world, 0.6f);
+
+        ui.ScreenSize = new Vector2(width, height);
+        ui.LayOut();
+        var figures = world.Find("Frame counter")!.Transform.Find("Figures")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var margin = 16f * height / 1080f;
+
+        Assert.Equal(atTopRight ? width - margin : margin, atTopRight ? figures.Right : figures.X, 2);
+        Assert.True(figures.Y > 0f && figures.Y < 20f * height / 1080f, $"{figures}");
+        Assert.Equal(atTopRight ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft, world.Find("Frame counter")!.Transform.Find("Figures")!.GameObject.GetComponent<Label>()!.Alignment);
     }
 
     private static void RunFor(World world, float seconds)

@@ -6,13 +6,17 @@ using Platform.UI;
 /// The stage selection: stage buttons on section panels that the player flips through, every stage
 /// up to the highest unlocked one open, the newest unlocked stage highlighted, and each stage's best
 /// time under its number. With "watch best" on, a stage button plays the stage's best run back
-/// instead of starting the stage.
+/// instead of starting the stage. Which stage a button starts follows from its place in the list,
+/// so the buttons cannot drift from the build list.
 /// </summary>
 public sealed class StagesMenu_Manager : Component
 {
     public const string WaitForNewUpdate = "Wait For New Update...";
 
     private const int StagesPerSection = 12;
+
+    /// <summary>Where the build list points a stage that is not built yet.</summary>
+    private const string PlaceholderFolder = "Placeholder/";
 
     [Configurable]
     private GameObject[] _sectionsMenu = [];
@@ -141,6 +145,8 @@ public sealed class StagesMenu_Manager : Component
         }
     }
 
+    protected override void OnCreated() => WireStageButtons();
+
     protected override void OnStart()
     {
         var unlocked = GeneralManager.instance?.Get_UnlockedStage() ?? 0;
@@ -179,6 +185,25 @@ public sealed class StagesMenu_Manager : Component
         Set_BtnColor(_stageImages, unlocked);
         ShowBestTimes();
     }
+
+    /// <summary>Button k starts the stage of build index k + 1; while the build list still points that stage at a placeholder, it asks the player to wait for an update.</summary>
+    private void WireStageButtons()
+    {
+        for (var i = 0; i < _stagesBtns.Length; i++)
+        {
+            if (_stagesBtns[i].GetComponent<Button>() is not { } button)
+            {
+                continue;
+            }
+
+            var buildIndex = i + 1;
+            button.OnClick.AddListener(IsStillToCome(buildIndex) ? Prompt_WaitForNewUpdate : () => LoadStage_Num(buildIndex));
+        }
+    }
+
+    private bool IsStillToCome(int buildIndex) =>
+        buildIndex >= World.Scenes.SceneCount
+        || World.Scenes.SceneFile(buildIndex)?.StartsWith(PlaceholderFolder, StringComparison.Ordinal) == true;
 
     private void ShowBestTimes()
     {

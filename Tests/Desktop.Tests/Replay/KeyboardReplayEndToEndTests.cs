@@ -34,18 +34,19 @@ public sealed class KeyboardReplayEndToEndTests : IDisposable
         var fresh = Path.Combine(_folder, "fresh");
         using var game = RunningGame.Start(screen.Display, "--data-dir", fresh, "--replay-next", run);
         game.WaitForLine("first frame drawn");
-        var settings = Picture(xwd, screen, "1-settings-first");
+        // Settled, so that the focus coming up on the chosen quality is not taken for Escape's doing.
+        var settings = Keep(Settled(xwd, screen, ScreenPicture.Take(xwd, screen.Display)), "1-settings-first");
 
-        var menu = PressUntilTheScreenChanges(xdotool, xwd, screen, "Escape", settings, "2-main-menu");
-        var focused = PressUntilTheScreenChanges(xdotool, xwd, screen, "Down", menu, "3-play-in-focus");
-        var stages = PressUntilTheScreenChanges(xdotool, xwd, screen, "Return", focused, "4-stage-selection");
-        PressUntilTheScreenChanges(xdotool, xwd, screen, "Return", stages, "5-stage-1-chosen", settle: false);
+        // The main menu opens with the focus on Play.
+        var menu = PressUntilTheScreenChanges(xdotool, xwd, screen, "Escape", settings, "2-main-menu-play-in-focus");
+        var stages = PressUntilTheScreenChanges(xdotool, xwd, screen, "Return", menu, "3-stage-selection");
+        PressUntilTheScreenChanges(xdotool, xwd, screen, "Return", stages, "4-stage-1-chosen", settle: false);
 
         game.WaitForLine("playing a replay of stage 1");
-        Picture(xwd, screen, "6-stage-1-in-play");
+        Picture(xwd, screen, "5-stage-1-in-play");
         // A thousand frames drawn in software on a busy machine can take minutes.
         game.WaitForLine("replay of stage 1 ended", TimeSpan.FromMinutes(6));
-        Keep(Settled(xwd, screen, ScreenPicture.Take(xwd, screen.Display)), "7-victory");
+        Keep(Settled(xwd, screen, ScreenPicture.Take(xwd, screen.Display)), "6-victory");
 
         // Started from the menu, the run ends exactly where it ended when it was recorded on a stage started directly.
         var ended = LastLine(game.Console, "replay of stage 1 ended");

@@ -34,8 +34,9 @@ public sealed class KeyboardReplayEndToEndTests : IDisposable
         var fresh = Path.Combine(_folder, "fresh");
         using var game = RunningGame.Start(screen.Display, "--data-dir", fresh, "--replay-next", run);
         game.WaitForLine("first frame drawn");
-        // Settled, so that the focus coming up on the chosen quality is not taken for Escape's doing.
-        var settings = Keep(Settled(xwd, screen, ScreenPicture.Take(xwd, screen.Display)), "1-settings-first");
+        // The focus comes up on the chosen quality level a frame or two after the first; waited for, it is not taken for Escape's doing.
+        WaitForFocusOnMedium(xwd, screen);
+        var settings = Picture(xwd, screen, "1-settings-first");
 
         // The main menu opens with the focus on Play.
         var menu = PressUntilTheScreenChanges(xdotool, xwd, screen, "Escape", settings, "2-main-menu-play-in-focus");
@@ -75,6 +76,16 @@ public sealed class KeyboardReplayEndToEndTests : IDisposable
 
         Xdotool(xdotool, screen, "keyup", key);
         return Keep(settle ? Settled(xwd, screen, now) : now, step);
+    }
+
+    /// <summary>Waits for the focus ring's yellow just above the Medium button of the settings panel at 1280x720.</summary>
+    private static void WaitForFocusOnMedium(string xwd, VirtualScreen screen)
+    {
+        var waited = Stopwatch.StartNew();
+        while (ScreenGrab.Take(xwd, screen.Display).At(640, 220) is not { R: > 200, G: > 160, B: < 140 })
+        {
+            Assert.True(waited.Elapsed < RunningGame.Patience, "the settings panel opened without the focus on Medium");
+        }
     }
 
     /// <summary>The screen once it has stopped changing: two dumps in a row alike.</summary>

@@ -35,6 +35,20 @@ internal readonly record struct InputControlRef(InputControlKind Kind, int Index
 
     public bool IsStick => Kind is InputControlKind.LeftStick or InputControlKind.RightStick;
 
+    /// <summary>The name a binding path gives <paramref name="button"/> after "&lt;Gamepad&gt;/" ("buttonSouth", "dpad/up").</summary>
+    public static string NameOf(GamepadButton button)
+    {
+        foreach (var (name, control) in GamepadControls)
+        {
+            if (control == Button(button))
+            {
+                return name;
+            }
+        }
+
+        throw new ArgumentOutOfRangeException(nameof(button), button, "no binding path names this button");
+    }
+
     /// <summary>A key by the name a binding path gives it ("w", "space", "leftShift", "1").</summary>
     public static bool TryGetKey(string name, out Key key) => KeysByName.TryGetValue(name, out key);
 

@@ -23,6 +23,9 @@ public sealed class Label : Graphic
     /// <summary>Distance between lines as a multiple of the font size.</summary>
     public float LineSpacing = 1.2f;
 
+    /// <summary>Whether the text stays on one line and is drawn smaller when it is wider than the rectangle (a short caption whose text changes, such as a key's name); it then never wraps.</summary>
+    public bool ShrinkToFit;
+
     private readonly TextLayout _layout = new();
     private string? _builtText;
     private TextSettings _builtSettings;
@@ -34,7 +37,7 @@ public sealed class Label : Graphic
     /// <summary>The glyphs for the rectangle's current size, rebuilt only when the text, its settings, the size or the shaper changed.</summary>
     public TextLayout GetLayout(ITextShaper shaper, Vector2 size)
     {
-        var settings = new TextSettings(FontSize, Style, Alignment, Wrap, LineSpacing);
+        var settings = new TextSettings(FontSize, Style, Alignment, Wrap, LineSpacing, ShrinkToFit);
         var text = Text ?? string.Empty;
         if (!string.Equals(text, _builtText, StringComparison.Ordinal) || settings != _builtSettings || size != _builtSize || shaper != _builtShaper)
         {

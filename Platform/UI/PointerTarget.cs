@@ -13,6 +13,9 @@ public abstract class PointerTarget : Component
 {
     public bool Interactable = true;
 
+    /// <summary>Whether the keyboard and pad focus lands here when its panel opens (the panel's main action, or the option chosen now) rather than on the panel's first element.</summary>
+    public bool FocusFirst;
+
     /// <summary>The graphic the state tints; the image on the element's own object when none is set.</summary>
     public Graphic? TargetGraphic;
 

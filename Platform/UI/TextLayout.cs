@@ -26,6 +26,23 @@ public sealed class TextLayout
 
     public void Build(string text, ITextShaper shaper, TextSettings settings, Vector2 size)
     {
+        if (!settings.ShrinkToFit)
+        {
+            BuildAt(text, shaper, settings, size);
+            return;
+        }
+
+        // The advances grow with the font size, so one measure tells the size at which the line fits.
+        var oneLine = settings with { Wrap = false };
+        BuildAt(text, shaper, oneLine, size);
+        if (Width > size.X && size.X > 0f)
+        {
+            BuildAt(text, shaper, oneLine with { FontSize = settings.FontSize * size.X / Width }, size);
+        }
+    }
+
+    private void BuildAt(string text, ITextShaper shaper, TextSettings settings, Vector2 size)
+    {
         _glyphs.Clear();
         _lines.Clear();
         FontSize = settings.FontSize;

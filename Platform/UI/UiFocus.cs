@@ -1,4 +1,3 @@
-using System.Numerics;
 using Platform.Input;
 
 namespace Platform.UI;
@@ -6,23 +5,23 @@ namespace Platform.UI;
 /// <summary>
 /// Drives the menus without a pointer: the arrow keys, the pad's d-pad or left stick move a focus
 /// between the navigable buttons of the top-most canvas that has any, to the nearest one in the
-/// pressed direction on the screen; Enter or the pad's south button presses the focused button;
-/// Escape or the pad's east button presses the back button on screen. The focus shows from the
-/// first key that moves it until the mouse or a touch is used; while it shows and its button goes
-/// (its panel closed), it moves to the first button of what is on screen now.
+/// pressed direction on the screen (<see cref="FocusNavigator"/>); Enter or the pad's south button
+/// presses the focused button; Escape or the pad's east button presses the back button on screen.
+/// The focus shows from the first key that moves it (or from <see cref="Show"/>) until the mouse or
+/// a touch is used; while it shows and its button goes (its panel closed), it moves to the opening
+/// choice of what is on screen now: the first button marked <see cref="PointerTarget.FocusFirst"/>,
+/// else the first button.
 /// </summary>
 public sealed class UiFocus
 {
     /// <summary>How far a stick must lean to count as a direction, and below which it counts as let go.</summary>
     public const float StickPressPoint = 0.5f;
 
-    // A button off the pressed direction's line costs this much per unit of sideways distance.
-    private const float SidewaysWeight = 2f;
-
     private readonly UiSystem _ui;
     private readonly List<PointerTarget> _candidates = [];
     private Intents _held;
     private bool _active;
+    private bool _enabled = true;
 
     internal UiFocus(UiSystem ui) => _ui = ui;
 
@@ -37,6 +36,7 @@ public sealed class UiFocus
         Submit = 16,
         Back = 32,
         Moves = Up | Down | Left | Right,
+        All = Moves | Submit | Back,
     }
 
     /// <summary>The button (or slider) that Enter presses, drawn with a highlight; null while the focus does not show.</summary>
@@ -45,17 +45,33 @@ public sealed class UiFocus
     /// <summary>Whether a back button is on screen for Escape or the pad's east button to press, so that whoever else reads Back leaves it to that panel.</summary>
     public bool BackButtonShows => _ui.FindBackButton() is not null;
 
-    /// <summary>While false the keys and the pad leave the menus alone (a control waiting for a key to rebind takes them).</summary>
-    public bool Enabled { get; set; } = true;
+    /// <summary>
+    /// While false the keys and the pad leave the menus alone (a control waiting for a key to rebind
+    /// takes them). Switched on again, it lets the keys held just then act only once they have been
+    /// let go and pressed anew: the key that ended the wait must not also press a button.
+    /// </summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (value && !_enabled)
+            {
+                _held = Intents.All;
+            }
 
-    /// <summary>Moves the focus to the nearest navigable button in <paramref name="direction"/>, or onto the first one when it does not show yet.</summary>
+            _enabled = value;
+        }
+    }
+
+    /// <summary>Moves the focus to the nearest navigable button in <paramref name="direction"/>, or onto the opening choice when it does not show yet.</summary>
     public void Move(FocusDirection direction)
     {
         _active = true;
         CollectCandidates();
         if (Current is null || !_candidates.Contains(Current))
         {
-            SetCurrent(First());
+            SetCurrent(OpeningChoice());
             return;
         }
 
@@ -64,10 +80,20 @@ public sealed class UiFocus
             return;
         }
 
-        if (Nearest(Current, direction) is { } next)
+        if (FocusNavigator.Nearest(_candidates, Current, direction) is { } next)
         {
             SetCurrent(next);
         }
+    }
+
+    /// <summary>Shows the focus from the next frame on, on the opening choice of what is on screen then, as the first arrow key would: for a menu that opens to a player of keys or a pad.</summary>
+    public void Show() => _active = true;
+
+    /// <summary>Puts the focus on <paramref name="target"/> and shows it; it moves on from there at the next arrow.</summary>
+    public void FocusOn(PointerTarget target)
+    {
+        _active = true;
+        SetCurrent(target);
     }
 
     /// <summary>Presses the focused button; when the focus does not show yet, shows it instead.</summary>
@@ -111,7 +137,7 @@ public sealed class UiFocus
         var down = ReadDevices();
         var pressed = down & ~_held;
         _held = down;
-        if (!Enabled)
+        if (!_enabled)
         {
             return;
         }
@@ -142,14 +168,6 @@ public sealed class UiFocus
         : (pressed & Intents.Down) != 0 ? FocusDirection.Down
         : (pressed & Intents.Left) != 0 ? FocusDirection.Left
         : FocusDirection.Right;
-
-    private static Vector2 Unit(FocusDirection direction) => direction switch
-    {
-        FocusDirection.Up => new Vector2(0f, -1f),
-        FocusDirection.Down => new Vector2(0f, 1f),
-        FocusDirection.Left => new Vector2(-1f, 0f),
-        _ => new Vector2(1f, 0f),
-    };
 
     private static Intents Read(IKeyboard keyboard)
     {
@@ -209,47 +227,24 @@ public sealed class UiFocus
         CollectCandidates();
         if (Current is null || !_candidates.Contains(Current))
         {
-            SetCurrent(First());
+            SetCurrent(OpeningChoice());
         }
     }
 
     private void CollectCandidates() => _ui.CollectNavigable(_candidates);
 
-    private PointerTarget? First() => _candidates.Count > 0 ? _candidates[0] : null;
-
-    private PointerTarget? Nearest(PointerTarget from, FocusDirection direction)
+    private PointerTarget? OpeningChoice()
     {
-        var origin = ScreenCentre(from);
-        var unit = Unit(direction);
-        PointerTarget? best = null;
-        var bestCost = float.MaxValue;
         foreach (var candidate in _candidates)
         {
-            if (candidate == from)
+            if (candidate.FocusFirst)
             {
-                continue;
-            }
-
-            var offset = ScreenCentre(candidate) - origin;
-            var along = Vector2.Dot(offset, unit);
-            if (along <= 0.5f)
-            {
-                continue;
-            }
-
-            var sideways = MathF.Abs((offset.X * unit.Y) - (offset.Y * unit.X));
-            var cost = along + (SidewaysWeight * sideways);
-            if (cost < bestCost)
-            {
-                bestCost = cost;
-                best = candidate;
+                return candidate;
             }
         }
 
-        return best;
+        return _candidates.Count > 0 ? _candidates[0] : null;
     }
-
-    private static Vector2 ScreenCentre(PointerTarget target) => target.GetComponent<RectTransform>()?.ScreenRect.Center ?? Vector2.Zero;
 
     private void SetCurrent(PointerTarget? button)
     {

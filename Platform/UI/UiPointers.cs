@@ -71,6 +71,7 @@ public sealed class UiPointers
         public bool InUse;
         public bool Reported;
         public bool Hovers;
+        public bool WasOverWindow;
         public bool IsDown;
         public bool WasDown;
         public Vector2 Position;
@@ -84,6 +85,7 @@ public sealed class UiPointers
             Id = id;
             InUse = true;
             WasDown = false;
+            WasOverWindow = false;
             LastPosition = position;
             PressPosition = position;
             Held = null;

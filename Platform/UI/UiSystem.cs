@@ -43,7 +43,7 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
     /// <summary>Whether the player plays by mouse or touch just now, rather than by keys or a pad.</summary>
     public PointerPreference Preference { get; } = new();
 
-    /// <summary>Whether the mouse or a touch moved or pressed in the last frame.</summary>
+    /// <summary>Whether the mouse or a touch moved or pressed in the last frame (the mouse moving over the window, not onto it).</summary>
     public bool PointerUsedThisFrame { get; private set; }
 
     /// <summary>The active elements of every canvas at the last layout, in drawing order.</summary>
@@ -280,7 +280,9 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
                 continue;
             }
 
-            PointerUsedThisFrame |= slot.Reported && (slot.IsDown || slot.Position != slot.LastPosition);
+            // The mouse coming onto the window is no use of it: a window opening under it does that.
+            var cameOntoWindow = slot.Hovers && !slot.WasOverWindow;
+            PointerUsedThisFrame |= slot.Reported && (slot.IsDown || (slot.Position != slot.LastPosition && !cameOntoWindow));
 
             if (!slot.Reported)
             {
@@ -291,6 +293,7 @@ public sealed class UiSystem(World world, VirtualGamepad? gamepad = null) : IWor
 
             Dispatch(slot);
             slot.WasDown = slot.IsDown;
+            slot.WasOverWindow = slot.Reported && slot.Hovers;
             slot.LastPosition = slot.Position;
             slot.InUse = slot.Reported;
             slot.Reported = false;

@@ -6,7 +6,9 @@ using Platform.UI;
 /// <summary>
 /// The options panel of a desktop player: the music and effects volumes, the frame-rate target,
 /// full screen, the frame counter and the rebindable controls with their reset. Each choice
-/// applies at once and is kept in the settings file.
+/// applies at once and is kept in the settings file. A key (or pad button) given to one control
+/// that another control of the panel had goes to that other control in exchange for the old one,
+/// so no two controls share a key, and the message line says what moved.
 /// </summary>
 public sealed class OptionsMenu_Manager : Component
 {
@@ -31,6 +33,10 @@ public sealed class OptionsMenu_Manager : Component
 
     [Configurable]
     private KeyRebindButton[] _rebinds = [];
+
+    /// <summary>One line under the controls: what to press while a control waits, what a rebinding swapped.</summary>
+    [Configurable]
+    private Label? _rebindMessage;
 
     [Configurable]
     private Color _selectedColor = Color.FromBytes(38, 166, 217);
@@ -64,6 +70,44 @@ public sealed class OptionsMenu_Manager : Component
         {
             rebind.ShowKey();
         }
+
+        Say("");
+    }
+
+    /// <summary>A control starts waiting for its key: any other that waits stops, and the message line says what to press.</summary>
+    public void BeginWait(KeyRebindButton control)
+    {
+        foreach (var other in _rebinds)
+        {
+            if (other != control)
+            {
+                other.Cancel();
+            }
+        }
+
+        var what = control.HasPadBinding ? "a key or a pad button" : "a key";
+        Say($"Press {what} for {control.ControlName} (Escape cancels)");
+    }
+
+    public void EndWait() => Say("");
+
+    /// <summary>Binds <paramref name="path"/> to <paramref name="control"/>; the control of the panel that had it gets the control's old one.</summary>
+    public void Rebind(KeyRebindButton control, KeyRebindButton.Device device, string path)
+    {
+        var previous = control.PathOf(device);
+        var holder = HolderOf(device, path, control);
+        control.Bind(device, path);
+        if (holder is null)
+        {
+            Say("");
+            return;
+        }
+
+        holder.Bind(device, previous);
+        var (taken, given, kind) = device == KeyRebindButton.Device.Keyboard
+            ? (KeyRebindButton.KeyName(path), KeyRebindButton.KeyName(previous), "key")
+            : (KeyRebindButton.PadButtonName(path), KeyRebindButton.PadButtonName(previous), "button");
+        Say($"{taken} was {holder.ControlName}'s {kind}: {holder.ControlName} now has {given}");
     }
 
     protected override void OnCreated()
@@ -92,6 +136,7 @@ public sealed class OptionsMenu_Manager : Component
         }
 
         ShowChoices();
+        Say("");
     }
 
     protected override void OnDisabled()
@@ -108,6 +153,27 @@ public sealed class OptionsMenu_Manager : Component
     }
 
     private PlayerSettings Settings => PlayerSettings.Of(World);
+
+    private KeyRebindButton? HolderOf(KeyRebindButton.Device device, string path, KeyRebindButton except)
+    {
+        foreach (var other in _rebinds)
+        {
+            if (other != except && other.Holds(device, path))
+            {
+                return other;
+            }
+        }
+
+        return null;
+    }
+
+    private void Say(string message)
+    {
+        if (_rebindMessage is not null)
+        {
+            _rebindMessage.Text = message;
+        }
+    }
 
     private void ShowChoices()
     {

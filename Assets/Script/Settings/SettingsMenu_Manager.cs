@@ -2,7 +2,11 @@ using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
 
-/// <summary>The settings panel: the graphics quality level and the hand that holds the controls, each choice applied at once and highlighted.</summary>
+/// <summary>
+/// The settings panel: the graphics quality level and the hand that holds the controls, each choice
+/// applied at once and highlighted. The panel opens with the keyboard and pad focus on the chosen
+/// quality level, so that Enter at once keeps it.
+/// </summary>
 public sealed class SettingsMenu_Manager : Component
 {
     [Configurable]
@@ -38,6 +42,14 @@ public sealed class SettingsMenu_Manager : Component
         if (selectedNum >= 0 && selectedNum < images.Length)
         {
             images[selectedNum].Color = _selectedColor;
+        }
+
+        for (var i = 0; i < images.Length; i++)
+        {
+            if (images[i].GetComponent<PointerTarget>() is { } button)
+            {
+                button.FocusFirst = i == selectedNum;
+            }
         }
     }
 

@@ -34,18 +34,20 @@ public sealed class KeyboardReplayEndToEndTests : IDisposable
         var fresh = Path.Combine(_folder, "fresh");
         using var game = RunningGame.Start(screen.Display, "--data-dir", fresh, "--replay-next", run);
         game.WaitForLine("first frame drawn");
+        // The focus comes up on the chosen quality level a frame or two after the first; waited for, it is not taken for Escape's doing.
+        WaitForFocusOnMedium(xwd, screen);
         var settings = Picture(xwd, screen, "1-settings-first");
 
-        var menu = PressUntilTheScreenChanges(xdotool, xwd, screen, "Escape", settings, "2-main-menu");
-        var focused = PressUntilTheScreenChanges(xdotool, xwd, screen, "Down", menu, "3-play-in-focus");
-        var stages = PressUntilTheScreenChanges(xdotool, xwd, screen, "Return", focused, "4-stage-selection");
-        PressUntilTheScreenChanges(xdotool, xwd, screen, "Return", stages, "5-stage-1-chosen", settle: false);
+        // The main menu opens with the focus on Play.
+        var menu = PressUntilTheScreenChanges(xdotool, xwd, screen, "Escape", settings, "2-main-menu-play-in-focus");
+        var stages = PressUntilTheScreenChanges(xdotool, xwd, screen, "Return", menu, "3-stage-selection");
+        PressUntilTheScreenChanges(xdotool, xwd, screen, "Return", stages, "4-stage-1-chosen", settle: false);
 
         game.WaitForLine("playing a replay of stage 1");
-        Picture(xwd, screen, "6-stage-1-in-play");
+        Picture(xwd, screen, "5-stage-1-in-play");
         // A thousand frames drawn in software on a busy machine can take minutes.
         game.WaitForLine("replay of stage 1 ended", TimeSpan.FromMinutes(6));
-        Keep(Settled(xwd, screen, ScreenPicture.Take(xwd, screen.Display)), "7-victory");
+        Keep(Settled(xwd, screen, ScreenPicture.Take(xwd, screen.Display)), "6-victory");
 
         // Started from the menu, the run ends exactly where it ended when it was recorded on a stage started directly.
         var ended = LastLine(game.Console, "replay of stage 1 ended");
@@ -74,6 +76,16 @@ public sealed class KeyboardReplayEndToEndTests : IDisposable
 
         Xdotool(xdotool, screen, "keyup", key);
         return Keep(settle ? Settled(xwd, screen, now) : now, step);
+    }
+
+    /// <summary>Waits for the focus ring's yellow just above the Medium button of the settings panel at 1280x720.</summary>
+    private static void WaitForFocusOnMedium(string xwd, VirtualScreen screen)
+    {
+        var waited = Stopwatch.StartNew();
+        while (ScreenGrab.Take(xwd, screen.Display).At(640, 220) is not { R: > 200, G: > 160, B: < 140 })
+        {
+            Assert.True(waited.Elapsed < RunningGame.Patience, "the settings panel opened without the focus on Medium");
+        }
     }
 
     /// <summary>The screen once it has stopped changing: two dumps in a row alike.</summary>

@@ -12,7 +12,6 @@ public sealed class KeyboardMenuTests
         using var menu = MainMenuTests.ShowingMainPanel();
         var focus = menu.Game.Ui.Focus;
 
-        Tap(menu, Key.DownArrow);
         Assert.Equal("Play", focus.Current?.GameObject.Name);
 
         // Down the middle column to the row of small buttons along the bottom, then left to its end.
@@ -24,7 +23,7 @@ public sealed class KeyboardMenuTests
 
         Tap(menu, Key.Enter);
         Assert.True(menu.Shown("Menu/SettingsPanel"));
-        Assert.Equal("Low", focus.Current?.GameObject.Name);
+        Assert.Equal("Medium", focus.Current?.GameObject.Name);
 
         Tap(menu, Key.Escape);
         Assert.True(menu.Shown("Menu/MainPanel"));

@@ -116,6 +116,9 @@ public sealed class RateUsTests
         ui.LayOut();
         Assert.Equal([false, false, false, false, false], StarsShowingADisc(menu));
 
+        // The mouse comes in from a corner onto star 4, which hides the focus the prompt opened with.
+        ui.Pointers.ReportMouse(Vector2.Zero, isDown: false);
+        menu.Frames(1);
         ui.Pointers.ReportMouse(menu.Object("RateUs/Card/Stars/Star 4").GetComponent<RectTransform>()!.ScreenRect.Center, isDown: false);
         menu.Frames(1);
         Assert.Equal([false, false, false, true, false], StarsShowingADisc(menu));

@@ -25,4 +25,22 @@ public class LatinTextTests
         var codepoints = layout.Glyphs.Select(glyph => (char)glyph.Codepoint).Where(letter => letter != ' ');
         Assert.Equal(text.Replace(" ", ""), new string([.. codepoints]));
     }
+
+    // The font's advances grow with the size as the shrinking assumes, so the line really fits.
+    [SkippableTheory]
+    [InlineData("Press a key...", 190f)]
+    [InlineData("Right Ctrl / Pad RB", 190f)]
+    [InlineData("Ghost of the best run: hidden", 300f)]
+    public void A_line_that_shrinks_to_fit_fits_its_width_in_the_interfaces_font(string text, float width)
+    {
+        var (regular, bold) = UiFontFiles.Require();
+        using var shaper = new HarfBuzzShaper(regular, bold);
+        var layout = new TextLayout();
+
+        layout.Build(text, shaper, new TextSettings(30f, FontStyle.Bold, TextAlignment.MiddleCenter, true, 1.2f, ShrinkToFit: true), new Vector2(width, 76f));
+
+        Assert.Equal(1, layout.LineCount);
+        Assert.True(layout.FontSize < 30f, $"drawn at {layout.FontSize}");
+        Assert.True(layout.Width <= width + 0.01f, $"the line is {layout.Width} wide in {width}");
+    }
 }

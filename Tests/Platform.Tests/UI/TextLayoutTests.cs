@@ -40,6 +40,23 @@ public class TextLayoutTests
         Assert.Equal([firstTop, firstTop + 30f], layout.Glyphs.Select(glyph => glyph.Y));
     }
 
+    // A line wider than its rectangle is drawn smaller and kept whole; one that fits keeps its size.
+    [Theory]
+    [InlineData("one two three", 100f, 20f * 100f / 130f)]
+    [InlineData("abcdefghijkl", 50f, 20f * 50f / 120f)]
+    [InlineData("abc", 100f, 20f)]
+    public void A_label_that_shrinks_to_fit_keeps_its_text_on_one_line_within_its_width(string text, float width, float fontSize)
+    {
+        var layout = new TextLayout();
+
+        layout.Build(text, new FixedWidthShaper(), new TextSettings(20f, FontStyle.Normal, TextAlignment.MiddleCenter, true, 1.5f, ShrinkToFit: true), new Vector2(width, 100f));
+
+        Assert.Equal(1, layout.LineCount);
+        Assert.Equal(fontSize, layout.FontSize, 0.001f);
+        Assert.True(layout.Width <= width + 0.001f, $"the line is {layout.Width} wide in {width}");
+        Assert.Equal(text.Replace(" ", string.Empty), new string([.. layout.Glyphs.Select(glyph => (char)glyph.Codepoint)]));
+    }
+
     private sealed class FixedWidthShaper : ITextShaper
     {
         public void Shape(string text, int start, int length, bool rightToLeft, FontStyle style, float fontSize, List<ShapedGlyph> glyphs)

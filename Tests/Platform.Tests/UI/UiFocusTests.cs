@@ -219,6 +219,27 @@ public class UiFocusTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void A_focus_shown_as_the_window_opens_stays_while_the_mouse_comes_onto_the_window_and_goes_when_it_moves_there()
+    {
+        var (scene, _, buttons) = KeypadScene();
+        scene.Ui.Focus.Show();
+        Frames(scene, 1);
+        Assert.Same(buttons["7"], scene.Ui.Focus.Current);
+
+        // As a window opens the back end first knows no mouse position, then the one the cursor already had.
+        scene.Ui.Pointers.Report(UiPointers.MouseId, Vector2.Zero, isDown: false, hovers: false);
+        Frames(scene, 1);
+        scene.Ui.Pointers.ReportMouse(new Vector2(960f, 540f), false);
+        Frames(scene, 1);
+        Assert.Same(buttons["7"], scene.Ui.Focus.Current);
+        Assert.False(scene.Ui.Preference.PointerPreferred);
+
+        scene.Ui.Pointers.ReportMouse(new Vector2(980f, 540f), false);
+        Frames(scene, 1);
+        Assert.Null(scene.Ui.Focus.Current);
+    }
+
     private static (UiScene Scene, ScriptedKeyboard Keyboard, Dictionary<string, Button> Buttons) KeypadScene()
     {
         var scene = new UiScene();

@@ -5,7 +5,8 @@ using Platform.UI;
 
 /// <summary>
 /// The main menu panel: greets a new player with the settings panel once, quits on Back, starts the
-/// highscore mode, shares the game and opens the maker's pages.
+/// highscore mode, shares the game and opens the maker's pages. The menu opens with the keyboard and
+/// pad focus showing, unless the player has been using the mouse or a touch screen.
 /// </summary>
 public sealed class MainMenu_Manager : Component
 {
@@ -65,6 +66,11 @@ public sealed class MainMenu_Manager : Component
             general.Set_ShowSettingsMenuFirst(false);
             _settingsMenu?.SetActive(true);
             _mainMenu?.SetActive(false);
+        }
+
+        if (World.GetSystem<UiSystem>() is { Preference.PointerPreferred: false } ui)
+        {
+            ui.Focus.Show();
         }
     }
 

@@ -28,26 +28,23 @@ public sealed class ControllerHandManager : Component
     {
         var isLeftHand = GeneralManager.instance?.Get_LeftHand() == true;
         var actionBtn = Rect(ActionButton);
-        var actionX = actionBtn?.LocalPosition.X ?? 0f;
         if (isLeftHand)
         {
-            var rightLeft = Rect(RightLeft);
-            var upDown = Rect(UpDown);
-            var look = Rect(Look);
-            var pauseBtn = Rect(PauseButton);
-            var rightLeftX = rightLeft?.LocalPosition.X ?? 0f;
-            var upDownX = upDown?.LocalPosition.X ?? 0f;
-            var pauseX = pauseBtn?.LocalPosition.X ?? 0f;
+            // Each control keeps to the opposite edge by its anchors and pivot, so the mirrored
+            // layout holds in every window shape and after a resize.
+            foreach (var control in new[] { actionBtn, Rect(RightLeft), Rect(UpDown), Rect(PauseButton) })
+            {
+                if (control is not null)
+                {
+                    MirrorAcross(control);
+                }
+            }
 
-            Varnek1(actionBtn, 0f, 0.5f, 0f, 0.5f, actionX);
-            Varnek1(rightLeft, 0f, 0.5f, 0f, 0.5f, rightLeftX);
-            Varnek1(upDown, 1f, 0.5f, 1f, 0.5f, upDownX);
-            if (look is not null)
+            if (Rect(Look) is { } look)
             {
                 Varnek2(look, -look.OffsetMax.X, look.OffsetMin.X);
             }
 
-            Varnek1(pauseBtn, 0f, 1f, 0f, 1f, pauseX);
             foreach (var element in _topCorner)
             {
                 MirrorAcross(element);
@@ -61,19 +58,6 @@ public sealed class ControllerHandManager : Component
 
         actionBtn?.GameObject.SetActive(false);
         World.Destroy(this);
-    }
-
-    private static void Varnek1(RectTransform? rectT, float minX, float minY, float maxX, float maxY, float xPos)
-    {
-        if (rectT is null)
-        {
-            return;
-        }
-
-        rectT.AnchorMin = new Vector2(minX, minY);
-        rectT.AnchorMax = new Vector2(maxX, maxY);
-        var position = rectT.LocalPosition;
-        rectT.LocalPosition = position with { X = -xPos };
     }
 
     private static void Varnek2(RectTransform rectT, float leftVal, float rightVal)

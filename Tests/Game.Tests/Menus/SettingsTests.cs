@@ -52,9 +52,10 @@ public sealed class SettingsTests : IDisposable
             Assert.Equal(before[name].Position.Y, after[name].Position.Y, 3);
         }
 
+        // Each control keeps to the opposite edge, so the mirror holds whatever the window's width.
         Assert.Equal((new Vector2(0, 0.5f), new Vector2(0, 0.5f)), (after["Action_btn"].AnchorMin, after["Action_btn"].AnchorMax));
-        Assert.Equal((new Vector2(0, 0.5f), new Vector2(0, 0.5f)), (after["RightLeft"].AnchorMin, after["RightLeft"].AnchorMax));
-        Assert.Equal((new Vector2(1, 0.5f), new Vector2(1, 0.5f)), (after["UpDown"].AnchorMin, after["UpDown"].AnchorMax));
+        Assert.Equal((new Vector2(1, 0.5f), new Vector2(1, 0.5f)), (after["RightLeft"].AnchorMin, after["RightLeft"].AnchorMax));
+        Assert.Equal((new Vector2(0, 0.5f), new Vector2(0, 0.5f)), (after["UpDown"].AnchorMin, after["UpDown"].AnchorMax));
         Assert.Equal((new Vector2(0, 1), new Vector2(0, 1)), (after["Pause_btn"].AnchorMin, after["Pause_btn"].AnchorMax));
 
         // The look area's side insets swap and its top inset becomes its bottom one.

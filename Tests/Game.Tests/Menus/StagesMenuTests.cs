@@ -1,5 +1,6 @@
 using Game.Tests.Stage;
 using Platform.Core;
+using Platform.Input;
 using Platform.UI;
 
 namespace Game.Tests.Menus;
@@ -9,6 +10,8 @@ public sealed class StagesMenuTests
 {
     /// <summary>The pitch drop, the covered second and the fade of the way into a stage, with room to spare.</summary>
     private const float StageTransitionSeconds = 4f;
+
+    private const string StagesCard = "Menu/StagesPanel/Card/";
 
     private static readonly Platform.Core.Color Selected = Platform.Core.Color.FromBytes(38, 166, 217);
 
@@ -39,6 +42,41 @@ public sealed class StagesMenuTests
         }
 
         Assert.NotEqual(0, menu.Game.CountLog($"Get_UnlockedStage: {unlocked}"));
+    }
+
+    // The focus opens on the newest unlocked stage when the page shown holds it, else on the stage last played;
+    // with every stage completed the game starts with no stage last played and the first page shown.
+    [Theory]
+    [InlineData(0, 0, "Section0/Stage 1")]
+    [InlineData(5, 5, "Section0/Stage 6")]
+    [InlineData(5, 2, "Section0/Stage 6")]
+    [InlineData(11, 11, "Section0/Stage 12")]
+    [InlineData(12, 12, "Section1/Stage 13")]
+    [InlineData(20, 3, "Section0/Stage 4")]
+    [InlineData(30, 30, "Section2/Stage 31")]
+    [InlineData(35, 26, "Section2/Stage 36")]
+    [InlineData(36, 20, "Section1/Stage 21")]
+    [InlineData(36, 35, "Section2/Stage 36")]
+    [InlineData(36, 36, "Section0/Stage 1")]
+    public void The_keys_open_the_stages_with_the_focus_on_the_newest_unlocked_stage_of_the_page_shown(int unlocked, int current, string focused)
+    {
+        using var menu = StagesOpen(unlocked, current, byKeys: true);
+
+        Assert.Equal(StagesCard + focused, menu.Game.Ui.Focus.Current?.GameObject.Path);
+    }
+
+    [Theory]
+    [InlineData(5, 5, Key.LeftArrow, "Section0/Stage 5")]
+    [InlineData(8, 2, Key.UpArrow, "Section0/Stage 3")]
+    [InlineData(20, 3, Key.RightArrow, "Section0/Stage 5")]
+    [InlineData(13, 13, Key.LeftArrow, "Section1/Stage 13")]
+    public void The_arrows_move_on_from_the_stage_the_focus_opened_on(int unlocked, int current, Key arrow, string focused)
+    {
+        using var menu = StagesOpen(unlocked, current, byKeys: true);
+
+        Tap(menu, arrow);
+
+        Assert.Equal(StagesCard + focused, menu.Game.Ui.Focus.Current?.GameObject.Path);
     }
 
     [Theory]
@@ -142,7 +180,8 @@ public sealed class StagesMenuTests
     private static string BestLabel(MenuWorld menu, int stage) =>
         StageButton(menu, stage).Transform.Find("Best")!.GameObject.GetComponent<Label>()!.Text;
 
-    private static MenuWorld StagesOpen(int unlocked, int current)
+    /// <summary>The stage selection opened from the main menu by a click, or by Enter on Play as a player of keys opens it.</summary>
+    private static MenuWorld StagesOpen(int unlocked, int current, bool byKeys = false)
     {
         var menu = new MenuWorld();
         menu.Game.Store.SetInt(GeneralManager.UnlockedStageKey, unlocked);
@@ -152,9 +191,25 @@ public sealed class StagesMenuTests
         GeneralManager.instance!.currentStage = current;
         menu.Load(0);
         menu.Frames(2);
-        menu.Click("Menu/MainPanel/Play");
-        menu.Frames(2);
+        if (byKeys)
+        {
+            menu.Game.Ui.Focus.FocusOn(menu.Object("Menu/MainPanel/Play").GetComponent<Button>()!);
+            Tap(menu, Key.Enter);
+        }
+        else
+        {
+            menu.Click("Menu/MainPanel/Play");
+            menu.Frames(2);
+        }
+
+        Assert.True(menu.Shown("Menu/StagesPanel"));
         return menu;
+    }
+
+    private static void Tap(MenuWorld menu, Key key)
+    {
+        menu.Keyboard.PressFor(key, 2);
+        menu.Frames(4);
     }
 
     private static Button StageButton(MenuWorld menu, int stage) =>

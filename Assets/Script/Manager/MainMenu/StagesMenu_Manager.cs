@@ -183,8 +183,30 @@ public sealed class StagesMenu_Manager : Component
         }
 
         Set_BtnColor(_stageImages, unlocked);
+        MarkOpeningStage(OnShownSection(unlocked) ? unlocked : current);
         ShowBestTimes();
     }
+
+    /// <summary>
+    /// The keys and the pad open the stages on <paramref name="stage"/>'s button, or on the first
+    /// button of the section shown when that section does not hold it.
+    /// </summary>
+    private void MarkOpeningStage(int stage)
+    {
+        var opening = OnShownSection(stage) ? stage : Array.FindIndex(_stagesBtns, OnShownSection);
+        for (var i = 0; i < _stagesBtns.Length; i++)
+        {
+            if (_stagesBtns[i].GetComponent<Button>() is { } button)
+            {
+                button.FocusFirst = i == opening;
+            }
+        }
+    }
+
+    private bool OnShownSection(int stage) => stage >= 0 && stage < _stagesBtns.Length && OnShownSection(_stagesBtns[stage]);
+
+    private bool OnShownSection(GameObject stageButton) =>
+        _currentSection >= 0 && _currentSection < _sectionsMenu.Length && stageButton.Transform.IsChildOf(_sectionsMenu[_currentSection].Transform);
 
     /// <summary>Button k starts the stage of build index k + 1; while the build list still points that stage at a placeholder, it asks the player to wait for an update.</summary>
     private void WireStageButtons()

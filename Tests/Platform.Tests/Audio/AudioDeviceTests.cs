@@ -27,8 +27,7 @@ public sealed class AudioDeviceTests
 
         for (var i = 0; i < 40; i++)
         {
-            world.RunFrame(FrameDelta);
-            device.AfterFrame();
+            Step(world, device);
         }
 
         Assert.Equal(1f, source.PlaybackTime, 3);
@@ -59,8 +58,7 @@ public sealed class AudioDeviceTests
         // seconds recorded; the deadline only bounds a server that stopped playing.
         while ((recording.Bytes < wanted || device.FramesPlayed <= 44_100) && recording.WaitForMore(Remaining(deadline, TimeSpan.FromSeconds(20))))
         {
-            world.RunFrame(FrameDelta);
-            device.AfterFrame();
+            Step(world, device);
         }
 
         Assert.True(device.FramesPlayed > 44_100, $"the stream took only {device.FramesPlayed} frames");

@@ -7,7 +7,7 @@ namespace Platform.Raylib.Audio;
 /// thread waits for it forever, and closing the device waits for that thread: a signal cuts its
 /// wait short, so that it sees it is to stop and the device can close (and open again). A thread
 /// starts with the name of the thread that started it, and the device is opened on a thread of
-/// its own name, so the new thread of that name is the one.
+/// its own name, so the other thread of that name is the one.
 /// </summary>
 internal static class AudioWorkerThread
 {
@@ -23,7 +23,8 @@ internal static class AudioWorkerThread
     /// <summary>Right after the device opened, on the thread that opened it: finds the thread that the sound library started for it.</summary>
     public static void FindStartedHere()
     {
-        if (WakeSignal is null || !OperatingSystem.IsLinux())
+        // Without the signal there is no waking the thread, and no point in knowing it.
+        if (WakeSignal is null)
         {
             return;
         }
@@ -49,7 +50,7 @@ internal static class AudioWorkerThread
     public static void Interrupt()
     {
         var thread = Volatile.Read(ref _threadId);
-        if (thread != 0 && OperatingSystem.IsLinux())
+        if (thread != 0)
         {
             // A thread that has already ended is not found: nothing is sent.
             _ = SendToThread(Environment.ProcessId, thread, WindowChangedSignal);

@@ -110,10 +110,11 @@ public sealed class Sound_SceneFade_Manager : Component
         yield return Wait.RealSeconds(1f);
     }
 
-    /// <summary>The main menu's music, from silence to its full volume in about a second.</summary>
+    /// <summary>The main menu's music, from silence to its full volume in about a second, at its own pitch whatever the last scene left.</summary>
     public IEnumerator FadeInMusic()
     {
         bgMusicAS!.Volume = 0f;
+        bgMusicAS.Pitch = 1f;
         bgMusicAS.Clip = menuBGMusic.clip;
         bgMusicAS.Play();
         var v = 0f;

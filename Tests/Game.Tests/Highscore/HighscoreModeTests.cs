@@ -197,6 +197,37 @@ public sealed class HighscoreModeTests : IDisposable
         Assert.Equal(scene == HighscoreScene, _game.World.FindComponent<GameplayManagerRank>() is { _isGameOver: false });
     }
 
+    /// <summary>The levels raise the music's pitch; the menu's own theme must not keep it.</summary>
+    [Theory]
+    [InlineData("GameoverMenu")]
+    [InlineData("PauseMenu")]
+    public void The_menu_theme_comes_back_at_pitch_1_after_a_run_that_raised_the_pitch(string menu)
+    {
+        while (Producer.Level < 3)
+        {
+            _game.Run(1f);
+        }
+
+        var music = Sound_SceneFade_Manager.instance!.bgMusicAS!;
+        Assert.Equal(1.3f, music.Pitch, 3);
+        if (menu == "GameoverMenu")
+        {
+            Manager.Gameover();
+        }
+        else
+        {
+            _game.Click("TouchControls/Pause_btn");
+        }
+
+        _game.Click($"TouchControls/{menu}/Card/Main Menu");
+        _game.Run(5f);
+
+        Assert.Equal(0, _game.World.Scenes.ActiveBuildIndex);
+        Assert.True(music.IsPlaying);
+        Assert.Equal("Music/Menu", music.Clip!.Name);
+        Assert.Equal(1f, music.Pitch);
+    }
+
     [Fact]
     public void A_hazard_block_shows_exactly_one_hazard_at_one_of_its_points_each_time_it_is_enabled()
     {

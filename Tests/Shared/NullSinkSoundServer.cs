@@ -1,35 +1,83 @@
 using System.Diagnostics;
-using Tests.Shared;
 
-namespace Platform.Tests.Audio;
+namespace Tests.Shared;
 
 /// <summary>
 /// A PulseAudio server of the test's own, with its own runtime folder and one null sink whose
-/// monitor can be recorded. Points this process's PULSE_SERVER at it while it lives.
+/// monitor can be recorded. Programs reach it through <see cref="Address"/> (their PULSE_SERVER).
+/// It can be restarted at the same address, as a desktop's sound server is now and then.
 /// </summary>
 internal sealed class NullSinkSoundServer : IDisposable
 {
     public const string SinkName = "pendrowick";
 
-    private readonly Process _server;
     private readonly DirectoryInfo _folder;
+    private readonly string _socket;
+    private Process? _server;
 
-    private NullSinkSoundServer(Process server, DirectoryInfo folder, string address)
+    private NullSinkSoundServer(DirectoryInfo folder, string socket)
     {
-        _server = server;
         _folder = folder;
-        Address = address;
+        _socket = socket;
+        _server = Launch(folder, socket);
     }
 
-    public string Address { get; }
+    public string Address => "unix:" + _socket;
 
     public static NullSinkSoundServer Start()
     {
-        var pulseaudio = RealParts.RequireProgram("pulseaudio", "pulseaudio");
+        RealParts.RequireProgram("pulseaudio", "pulseaudio");
         RealParts.RequireProgram("parec", "pulseaudio-utils");
         var folder = Directory.CreateTempSubdirectory("pulse-");
-        var socket = Path.Combine(folder.FullName, "native");
-        var start = new ProcessStartInfo(pulseaudio,
+        try
+        {
+            return new NullSinkSoundServer(folder, Path.Combine(folder.FullName, "native"));
+        }
+        catch (InvalidOperationException)
+        {
+            folder.Delete(recursive: true);
+            throw;
+        }
+    }
+
+    /// <summary>Starts recording the sink's monitor as 16-bit stereo at <paramref name="sampleRate"/>.</summary>
+    public MonitorRecording Record(int sampleRate) => MonitorRecording.Start(Address, SinkName + ".monitor", sampleRate);
+
+    /// <summary>Stops the server, which drops every client, and starts a new one at the same address.</summary>
+    public void Restart()
+    {
+        Stop();
+        StartAgain();
+    }
+
+    /// <summary>Stops the server, which drops every client; the address then leads nowhere until <see cref="StartAgain"/>.</summary>
+    public void Stop()
+    {
+        if (_server is not null)
+        {
+            End(_server);
+            _server = null;
+        }
+    }
+
+    public void StartAgain() => _server ??= Launch(_folder, _socket);
+
+    public void Dispose()
+    {
+        Stop();
+        try
+        {
+            _folder.Delete(recursive: true);
+        }
+        catch (IOException)
+        {
+            // The server may still be removing its socket.
+        }
+    }
+
+    private static Process Launch(DirectoryInfo folder, string socket)
+    {
+        var start = new ProcessStartInfo(RealParts.FindOnPath("pulseaudio")!,
         [
             "-n", "--daemonize=no", "--exit-idle-time=-1", "--use-pid-file=no",
             $"--load=module-null-sink sink_name={SinkName}",
@@ -63,36 +111,16 @@ internal sealed class NullSinkSoundServer : IDisposable
 
         if (!File.Exists(socket))
         {
-            Stop(server);
-            folder.Delete(recursive: true);
+            End(server);
             throw new InvalidOperationException("the PulseAudio test server did not start");
         }
 
-        var address = "unix:" + socket;
-        NativeEnvironment.Set("PULSE_SERVER", address);
-        return new NullSinkSoundServer(server, folder, address);
+        return server;
     }
 
-    /// <summary>Starts recording the sink's monitor as 16-bit stereo at <paramref name="sampleRate"/>.</summary>
-    public MonitorRecording Record(int sampleRate) => MonitorRecording.Start(Address, SinkName + ".monitor", sampleRate);
-
-    public void Dispose()
+    private static void End(Process server)
     {
-        NativeEnvironment.Set("PULSE_SERVER", null);
-        Stop(_server);
-        try
-        {
-            _folder.Delete(recursive: true);
-        }
-        catch (IOException)
-        {
-            // The server may still be removing its socket.
-        }
-    }
-
-    private static void Stop(Process server)
-    {
-        // SIGTERM, so the server removes its socket and leaves nothing behind for the folder's removal.
+        // SIGTERM, so the server removes its socket and leaves nothing behind for the folder's removal or the next server.
         ProcessSignals.Stop(server, TimeSpan.FromSeconds(5));
         server.Dispose();
     }

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 
-namespace Platform.Tests.Audio;
+namespace Tests.Shared;
 
 /// <summary>parec recording a PulseAudio source into memory while a test plays.</summary>
 internal sealed class MonitorRecording : IDisposable

@@ -49,8 +49,8 @@ public static class DuskStages
             Stage 7, "Ferry Lines": the waypoint platforms at their hardest, with the traps met so far. A
             spiked lane leads to a ferry that sets out once the ball is on and turns a corner over open air;
             two pushers shove from alternate sides of the next lane; a bridge of tiles drops away under a
-            ball that dawdles; a last ferry climbs and turns onto the terrace of the gate. A checkpoint
-            before each of those.
+            ball that dawdles; a last ferry climbs onto the terrace of the gate, carrying the ball only
+            while it is aboard and heading home once it leaves. A checkpoint before each of those.
             """,
             timeLimit: 150f,
             DuskLook.Look);
@@ -74,7 +74,7 @@ public static class DuskStages
         stage.Floor("Landing", 48, 0, 40, 12, 7);
         stage.Checkpoint(50, 0, 40, 90);
         stage.Lip("Landing Lip", 53.5f, 0, 40, 1, 7);
-        stage.DuskFerry("Ferry 2", ClimbingFerryX, 0, 40, WideFerryDeck, FerryDeck, 2, 3, DeckSide.East | DeckSide.South, (0, 0, 12), (0, 1.5f, 17.5f));
+        stage.WeightFerry("Ferry 2", ClimbingFerryX, 0, 40, WideFerryDeck, FerryDeck, 0.15f, DeckSide.East | DeckSide.South, (0, 1.5f, 17.5f));
         stage.Floor("Gate Terrace", ClimbingFerryX, 1.5f, 66, 8, 12);
         stage.Finish(ClimbingFerryX, 1.5f, 68, 0);
 
@@ -119,7 +119,7 @@ public static class DuskStages
         stage.Roll(48, 40, 4);
         stage.Roll(52, 40, 3);
         stage.Roll(ClimbingFerryX, 40, 2.5f, BoardingReach);
-        stage.Roll(ClimbingFerryX, 40, 1, 40, 14.4f);
+        stage.Roll(ClimbingFerryX, 40, 1, 40, 12f);
         stage.Roll(ClimbingFerryX, 63, 4);
         stage.Roll(ClimbingFerryX, 70, 4, 1);
         return stage;

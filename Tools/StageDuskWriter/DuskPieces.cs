@@ -16,6 +16,12 @@ public static class DuskPieces
     private const float KerbHeight = 0.4f;
     private const float KerbThickness = 0.2f;
 
+    /// <summary>Seconds a held turner stands still after the ball rolls onto one of its plates.</summary>
+    private const float HoldSeconds = 4f;
+
+    /// <summary>How far from the hub of a held turner's 7 m bar its plates lie.</summary>
+    private const float HoldPlateReach = 2.4f;
+
     /// <summary>How far in from a weight ferry's edges its yellow panel ends.</summary>
     private const float PanelMargin = 0.5f;
 
@@ -85,6 +91,35 @@ public static class DuskPieces
                 {{TurnerBar.Deck(width)}}]}]}
             """);
     }
+
+    /// <summary>
+    /// A turner that keeps its own rhythm, with a yellow plate near each end of its bar: a ball that
+    /// rolls onto either plate holds the bar still where it stands for <see cref="HoldSeconds"/>
+    /// seconds, so a ball that boards while the bar joins the lanes crosses before it turns again. A
+    /// plate on the bar can only be reached while the bar lies against a lane. A revival lets it turn.
+    /// </summary>
+    public static void DuskHeldTurner(this StageBuilder stage, string name, float x, float top, float z, float yaw, float width, Turn turn)
+    {
+        var turntable = $"Stage/{name}/Turntable";
+        stage.Scene.Stage.Add($$"""
+            {"name": "{{name}}", "template": "Mechanisms/RotatingPlatform", "position": {{V(x, top - 0.25f, z)}}, "rotation": {{V(0, yaw, 0)}}, "children": [
+              {"name": "Turntable", "components": [{{TurnerMotion.Components(turn, width)}}, {"type": "AnimatorSpeedManager"}], "children": [
+                {"name": "Carrier", "components": [{"type": "BoxCollider", "_isTrigger": true, "_size": {{V(6.8f, 1, width - 0.2f)}}}]},
+                {{TurnerBar.Deck(width)}},
+                {{HoldPlate("Hold Plate 1", turntable, -HoldPlateReach)}},
+                {{HoldPlate("Hold Plate 2", turntable, HoldPlateReach)}}]}]}
+            """);
+        stage.Scene.OnRevive.Add(Animator(turntable, "SetSpeedToDefault"));
+    }
+
+    private static string HoldPlate(string name, string turntable, float along) => $$"""
+        {"name": "{{name}}", "template": "Stage/SwitchPlate", "position": {{V(along, 0.25f, 0)}}, "components": [
+                  {"type": "OnTriggerEnter_SingleEvent", "_theEvent": [{{Animator(turntable, "PauseAnimator")}}]},
+                  {"type": "OnTriggerEnter_SingleEventDelay", "_targetTag": "Player", "_invokeDelay": {{N(HoldSeconds)}}, "_theEvent": [{{Animator(turntable, "SetSpeedToDefault")}}]}]}
+        """;
+
+    private static string Animator(string turntable, string operation) =>
+        $$"""{"target": "{{turntable}}", "component": "AnimatorSpeedManager", "operation": "{{operation}}"}""";
 
     private static string SendTo(string platform, bool farPoint) =>
         $$"""{"target": "{{platform}}", "component": "MovingPlatform", "operation": "SwitchBetween2Target", "argument": {{(farPoint ? "false" : "true")}}}""";

@@ -133,7 +133,8 @@ public static class DuskStages
             waits for the ball, turns a quarter and points down the next lane; the first one stands over a
             pit with a ramp back up, so missing it costs a little rolling. The second turns the ball back
             north over open air, and a lane of two spikes leads to a third that turns on its own: the lane
-            goes on across it only every other quarter turn. Past it a narrower lane of two spikes ends on a
+            goes on across it only every other quarter turn, and a yellow plate at either end of its bar
+            holds it still for a ball that rolls on. Past it a narrower lane of two spikes ends on a
             fourth turner over open air, which turns the ball east to the gate. Checkpoints before each turner.
             """,
             timeLimit: 120f,
@@ -154,7 +155,7 @@ public static class DuskStages
         stage.Spikes(23.5f, 0, 37);
         stage.Checkpoint(21.5f, 0, 41, 0);
         stage.Lip("Lane C Lip", 21.5f, 0, 43.5f, 8, 1);
-        stage.DuskTurner("Turner 3", 21.5f, 0, 47.5f, 90, TurnerWidth, new Turn("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false));
+        stage.DuskHeldTurner("Turner 3", 21.5f, 0, 47.5f, 90, TurnerWidth, new Turn("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false));
         stage.Floor("Lane D", 21.5f, 0, 58.5f, 6, 15);
         stage.Spikes(19.8f, 0, 57);
         stage.Spikes(23.2f, 0, 61.5f);

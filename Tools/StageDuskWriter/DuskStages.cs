@@ -301,7 +301,8 @@ public static class DuskStages
             Stage 10, "Crossroads": the rotating and the waypoint platforms together. A ferry carries the
             ball over open air to a turner that turns it east; a bridge of dropping tiles leads to a turner
             that swings like a gate, joining the next lane only every other quarter turn; a pusher guards
-            that lane, and a last ferry carries the ball north to the gate.
+            that lane, and a last ferry carries the ball north to a violet portal ring, which sends it up
+            to the gate on a crystal terrace.
             """,
             timeLimit: 150f,
             DuskLook.Look);
@@ -328,7 +329,9 @@ public static class DuskStages
         stage.Lip("Lane C Lip", 45.5f, 0, 40, 1, 5);
         stage.DuskFerry("Ferry 2", GateFerryX, 0, 40, WideFerryDeck, FerryDeck, 3, 3, DeckSide.East | DeckSide.South, (0, 0, 13.5f));
         stage.Floor("Gate Terrace", GateFerryX, 0, 63, 8, 14);
-        stage.Finish(GateFerryX, 0, 65, 0);
+        stage.Portal("Portal", (GateFerryX, 0, 66.5f), (GateFerryX, 5, 82));
+        stage.Floor("Crystal Terrace", GateFerryX, 5, 86, 8, 12);
+        stage.Finish(GateFerryX, 5, 88, 0);
 
         stage.Island(-9, -1, 5, 8, 12);
         stage.Crystal(-9, -1, 3, 3.8f, 8);
@@ -345,6 +348,11 @@ public static class DuskStages
         stage.Crystal(58, -1.5f, 55, 4.4f, 8);
         stage.Lantern(GateFerryX - 3.6f, 0, 58.4f);
         stage.Lantern(GateFerryX + 3.6f, 0, 58.4f);
+        stage.Lantern(GateFerryX - 3.6f, 5, 81.5f);
+        stage.Lantern(GateFerryX + 3.6f, 5, 81.5f);
+        stage.Island(40, 3, 86, 8, 10);
+        stage.Crystal(40, 3, 85, 5.5f, -9);
+        stage.Crystal(41.5f, 3, 88.5f, 3.2f, 11);
         stage.FarHill(-55, 70, 50, "StageDuskHill");
         stage.FarHill(80, 30, 44, "StageDuskHillFar");
         stage.FarHill(30, 140, 72, "StageDuskHill");
@@ -364,7 +372,8 @@ public static class DuskStages
         stage.Roll(GateFerryX, 40, 2.5f, BoardingReach);
         stage.Roll(GateFerryX, 40, 1, 40, 6);
         stage.Roll(GateFerryX, 59, 4);
-        stage.Roll(GateFerryX, 67, 4, 1);
+        stage.Roll(GateFerryX, 64.5f, 3);
+        stage.Roll(GateFerryX, 90, 4, 1);
         return stage;
     }
 }

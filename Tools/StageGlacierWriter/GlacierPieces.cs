@@ -7,6 +7,16 @@ namespace StageGlacierWriter;
 /// <summary>The glacier's own pieces: ice pillars, floes, icefall bridges and the carousel.</summary>
 public static class GlacierPieces
 {
+    /// <summary>The impulse (kg m/s) of a hit that shatters an ice wall: more than a ball at its own top speed brings.</summary>
+    private const float IceWallBreaks = 9f;
+
+    /// <summary>The impulse of a hit that only cracks an ice wall.</summary>
+    private const float IceWallCracks = 2f;
+
+    /// <summary>The white bars that show an ice wall cracked: across (a share of its width from the middle), up, tilt and length, in metres and degrees.</summary>
+    private static readonly (float Across, float Up, float Tilt, float Length)[] IceWallCrackBars =
+        [(-0.28f, 1.3f, 35, 1.3f), (-0.14f, 0.8f, -25, 1), (0.1f, 1.5f, 60, 1.1f), (0.26f, 0.9f, -40, 1.4f), (0.02f, 0.6f, 10, 0.9f)];
+
     // The carousel's floe: 2 m/s along its arm with a 4 s pause at each end; it sets out 3 s in,
     // so that it waits over the hub from 1 s before each 2 s swing until 1 s after it.
     private const float CarouselFloeSpeed = 2f;
@@ -26,6 +36,39 @@ public static class GlacierPieces
         var z = southFace + (length / 2f);
         stage.Scene.Stage.Add(Box(name, x, foot + (height / 2f), z, width, height, length, "StageGlacierIce", collider: true));
         stage.Scene.Stage.Add(Box($"{name} Cover", x, top + 0.01f, z, width - 0.4f, 0.02f, length - 0.4f, "StageGlacierPath", collider: false));
+    }
+
+    /// <summary>
+    /// A wall of ice across a lane, <paramref name="width"/> m wide and 2.2 m tall, its south face at
+    /// <paramref name="southFace"/>: a ball that hits it hard enough (after a speed pad, say) shatters
+    /// it, and a softer hit only cracks it. It stays broken; the crash sounds as it goes.
+    /// </summary>
+    public static void IceWall(this StageBuilder stage, string name, float x, float top, float southFace, float width)
+    {
+        const float thickness = 0.6f;
+        var wall = $"Stage/{name}/Wall";
+        var cracks = $"Stage/{name}/Cracks";
+        var crackBars = new StringBuilder();
+        for (var i = 0; i < IceWallCrackBars.Length; i++)
+        {
+            var (across, up, tilt, length) = IceWallCrackBars[i];
+            crackBars.Append(i == 0 ? string.Empty : ", ").Append(CultureInfo.InvariantCulture, $$"""{"name": "Crack {{i + 1}}", "position": {{V(across * width, up, -0.02f)}}, "rotation": {{V(0, 0, tilt)}}, "scale": {{V(length, 0.07f, 0.02f)}}, "components": [{"type": "MeshFilter", "mesh": "Cube"}, {"type": "MeshRenderer", "materials": ["White"], "CastShadows": false}]}""");
+        }
+
+        stage.Scene.Stage.Add($$"""
+            {"name": "{{name}}", "position": {{V(x, top, southFace)}}, "components": [{"type": "PlaySoundFX", "_sounds": [{"clip": "Effects/Explosion", "volume": 0.4}]}], "children": [
+              {"name": "Wall", "template": "Mechanisms/Breakable", "position": {{V(0, 1.1f, thickness / 2f)}}, "scale": {{V(width, 2.2f, thickness)}}, "components": [
+                {"type": "MeshRenderer", "materials": ["StageGlacierThinIce"]},
+                {"type": "OnCollisionEnterForce_NumsEvents", "_hitForceNum": [{{N(IceWallBreaks)}}, {{N(IceWallCracks)}}], "_eventArray": [
+                  [{"target": "{{wall}}", "component": "MeshDestroy", "operation": "DestroyMesh"}],
+                  [{"target": "{{cracks}}", "operation": "SetActive", "argument": true}]]},
+                {"type": "OnDisableManager", "happenPercentage": 100, "_theEvent": [
+                  {"target": "Stage/{{name}}", "component": "PlaySoundFX", "operation": "Play", "argument": 0},
+                  {"target": "{{cracks}}", "operation": "SetActive", "argument": false}]}], "children": [
+                {"name": "Band Top", "active": false},
+                {"name": "Band Bottom", "active": false}]},
+              {"name": "Cracks", "active": false, "children": [{{crackBars}}]}]}
+            """);
     }
 
     /// <summary>

@@ -24,6 +24,12 @@ public static class GlacierStages
         return start + length;
     }
 
+    // Stage 20's run at the ice wall, which moves the spike lane and all beyond it this far on; where
+    // the wall's face stands; and a speed that keeps the stick full on, above any the ball reaches.
+    private const float IceRun = 14f;
+    private const float IceWallFace = 94.5f;
+    private const float FullStick = 14f;
+
     public static IEnumerable<(string File, StageBuilder Stage)> All()
     {
         yield return ("Stage19.json", Stage19());
@@ -139,7 +145,8 @@ public static class GlacierStages
             Stage 20, "Cannon Chain": three cannons in a row, each firing from the last one's landing. The
             first shoots straight across open water onto a narrow tongue of ice; the second, turned 45
             degrees left, onto a floe; the third, turned 45 degrees right, onto the landing beyond it. A
-            spike lane and a 2 m gap dropping 1.2 m lead to a field, four slabs of thin ice to a terrace,
+            speed pad throws the ball at a wall of ice that only so fast a ball breaks (a slower hit cracks
+            it). A spike lane and a 2 m gap dropping 1.2 m lead to a field, four slabs of thin ice to a terrace,
             and a wide spiked lane to the gold gate. Checkpoints before the first cannon, on each landing,
             before the ice and on the terrace.
             """,
@@ -160,20 +167,23 @@ public static class GlacierStages
         stage.Checkpoint(-12.5f, 0, 63, 45);
         stage.Cannon("Third Cannon", -10, 0, 67, -1.16f, 0, 75.84f);
         stage.Floor("Landing", 0, 0, 80, 14, 16);
-        stage.Floor("Spike Lane", 0, 0, 96, 6, 16);
-        stage.Spikes(-1.6f, 0, 93);
-        stage.Spikes(1.6f, 0, 99);
-        stage.Lip("Spike Lane Lip", 0, 0, 103.5f, 6, 1);
-        stage.Floor("Gate Field", 0, -1.2f, 112, 8, 12);
-        stage.Lip("Gate Field Lip", 0, -1.2f, 106.5f, 8, 1);
-        stage.Checkpoint(0, -1.2f, 114, 0);
+        stage.Floor("Ice Run", 0, 0, 88 + (IceRun / 2f), 6, IceRun);
+        stage.SpeedPad(0, 0, IceWallFace - 2.4f);
+        stage.IceWall("Ice Wall", 0, 0, IceWallFace, 6);
+        stage.Floor("Spike Lane", 0, 0, 96 + IceRun, 6, 16);
+        stage.Spikes(-1.6f, 0, 93 + IceRun);
+        stage.Spikes(1.6f, 0, 99 + IceRun);
+        stage.Lip("Spike Lane Lip", 0, 0, 103.5f + IceRun, 6, 1);
+        stage.Floor("Gate Field", 0, -1.2f, 112 + IceRun, 8, 12);
+        stage.Lip("Gate Field Lip", 0, -1.2f, 106.5f + IceRun, 8, 1);
+        stage.Checkpoint(0, -1.2f, 114 + IceRun, 0);
         for (var i = 0; i < 4; i++)
         {
-            stage.CrumblingTile(0, -1.2f, 119.5f + (3 * i), 6, 3, 0.6f);
+            stage.CrumblingTile(0, -1.2f, 119.5f + IceRun + (3 * i), 6, 3, 0.6f);
         }
 
-        stage.Floor("Terrace", 0, -1.2f, 136, 8, 12);
-        stage.Checkpoint(0, -1.2f, 137, 0);
+        stage.Floor("Terrace", 0, -1.2f, 136 + IceRun, 8, 12);
+        stage.Checkpoint(0, -1.2f, 137 + IceRun, 0);
 
         stage.Drift(-9, -1, 5, 8, 12);
         stage.Fir(-9.5f, -1, 3, 1.2f);
@@ -190,10 +200,10 @@ public static class GlacierStages
         stage.Fir(-25, -2, 64, 1);
         stage.Drift(14, -2, 80, 7, 12);
         stage.Serac(14, -2, 80, 1.2f, 70);
-        stage.Drift(-12, -4, 100, 8, 10);
-        stage.Fir(-12, -4, 100, 1.4f);
-        stage.Pole(-3.6f, -1.2f, 109);
-        stage.Pole(3.6f, -1.2f, 109);
+        stage.Drift(-12, -4, 100 + IceRun, 8, 10);
+        stage.Fir(-12, -4, 100 + IceRun, 1.4f);
+        stage.Pole(-3.6f, -1.2f, 109 + IceRun);
+        stage.Pole(3.6f, -1.2f, 109 + IceRun);
         stage.Peak(-70, 80, 60);
         stage.Peak(70, 60, 50);
         stage.Peak(10, 190, 90);
@@ -211,17 +221,27 @@ public static class GlacierStages
         stage.Roll(-12.5f, 63, 3);
         stage.Go(Step.To(-10, 67, 3, 0.6f).Aim(45));
         stage.Go(Step.To(3, 80, 0.5f, 40).Wait(2.5f));
-        stage.Roll(0, 87, 4);
-        stage.Roll(1.5f, 93, 4);
-        stage.Roll(-1.5f, 99, 4);
-        stage.Roll(0, 101.5f, 6);
-        stage.Roll(0, 104.5f, 7.6f, 1.5f);
-        stage.Roll(0, 109, 5, 1.5f);
-        stage.Roll(0, 114, 3);
-        stage.Roll(0, 117, 4);
-        stage.Roll(0, 132, 5, 1.2f);
-        stage.Roll(0, 137, 3);
-        var end = SpikeRun(stage, "Gate Lane", 0, -1.2f, 142, 3, width: 7);
+
+        // Full stick over the pad into the wall; then back and again, twice, through the gap if an
+        // earlier run broke it, as a player whose run came too slow would.
+        for (var run = 0; run < 3; run++)
+        {
+            stage.Roll(0, 84, run == 0 ? 4 : 5);
+            stage.Roll(0, IceWallFace - 0.5f, FullStick);
+        }
+
+        stage.Roll(0, 99, 5);
+        stage.Roll(0, 87 + IceRun, 4);
+        stage.Roll(1.5f, 93 + IceRun, 4);
+        stage.Roll(-1.5f, 99 + IceRun, 4);
+        stage.Roll(0, 101.5f + IceRun, 6);
+        stage.Roll(0, 104.5f + IceRun, 7.6f, 1.5f);
+        stage.Roll(0, 109 + IceRun, 5, 1.5f);
+        stage.Roll(0, 114 + IceRun, 3);
+        stage.Roll(0, 117 + IceRun, 4);
+        stage.Roll(0, 132 + IceRun, 5, 1.2f);
+        stage.Roll(0, 137 + IceRun, 3);
+        var end = SpikeRun(stage, "Gate Lane", 0, -1.2f, 142 + IceRun, 3, width: 7);
         stage.Floor("Gate Terrace", 0, -1.2f, end + 5, 8, 10);
         stage.Finish(0, -1.2f, end + 6, 0);
         stage.Pole(-3.6f, -1.2f, end + 1);

@@ -204,6 +204,10 @@ public sealed class StageBuilder(string header, float timeLimit, GroupLook look)
             """);
     }
 
+    /// <summary>A speed pad across a 6 m path on a floor, its arrows pointing along +z: a ball that rolls over it is thrown on faster.</summary>
+    public void SpeedPad(float x, float top, float z) =>
+        Scene.Stage.Add($$"""{"name": "{{Scene.Name("Speed Pad")}}", "template": "Stage/SpeedPad", "position": {{V(x, top, z)}}}""");
+
     /// <summary>A ladder against the south face of a wall, its foot on the floor at <paramref name="foot"/>.</summary>
     public void Ladder(string name, float x, float foot, float wallFace) =>
         Scene.Stage.Add($$"""{"name": "{{name}}", "template": "Mechanisms/Ladder", "position": {{V(x, foot, wallFace)}}}""");

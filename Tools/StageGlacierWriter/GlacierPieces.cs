@@ -10,6 +10,9 @@ public static class GlacierPieces
     /// <summary>The impulse (kg m/s) of a hit that shatters an ice wall: more than a ball at its own top speed brings.</summary>
     private const float IceWallBreaks = 9f;
 
+    /// <summary>The energy of motion (J) above which a ball crossing a serac's band shakes it loose: about 2.5 m/s.</summary>
+    private const float SeracWakes = 3f;
+
     /// <summary>The impulse of a hit that only cracks an ice wall.</summary>
     private const float IceWallCracks = 2f;
 
@@ -69,6 +72,50 @@ public static class GlacierPieces
                 {"name": "Band Bottom", "active": false}]},
               {"name": "Cracks", "active": false, "children": [{{crackBars}}]}]}
             """);
+    }
+
+    /// <summary>
+    /// A serac over a lane running east (+x): an orange band across the lane at <paramref name="x"/>
+    /// and an ice arch <paramref name="reach"/> m beyond it with a block of red spikes hanging under
+    /// it. A ball that crosses the band faster than a walk shakes the spikes loose: they move across to
+    /// the ball's line and drop into the lane, and stay there as an obstacle, so a ball that keeps its
+    /// line runs into them and one that swerves passes. A revival hangs them back up.
+    /// </summary>
+    public static void SeracFall(this StageBuilder stage, string name, float x, float top, float z, float width, float reach)
+    {
+        const float hang = 5f;
+        var rig = $"Stage/{name}";
+        var fall = $"{rig}/Fall/Platform";
+        var arch = x + reach;
+        var spikes = stage.SpikesEntry(fall, 0, 0, 0);
+        stage.Scene.Stage.Add($$"""
+            {"name": "{{name}} Band", "layer": 2, "position": {{V(x, top, z)}}, "components": [
+              {"type": "BoxCollider", "_isTrigger": true, "_size": {{V(0.6f, 1.2f, width)}}, "_center": [0, 0.6, 0]},
+              {"type": "OnTriggerEnterForce_NumEvent", "_hitForceNum": {{N(SeracWakes)}}, "_setTargetPosition": {"ref": "{{rig}}", "component": "SetTargetPosition"}, "_theEvent": [
+                {"target": "{{rig}}", "component": "SetTargetPosition", "operation": "SetIt"},
+                {"target": "{{rig}}", "component": "PlaySoundFX", "operation": "Play", "argument": 0},
+                {{SceneEvents.SetCanMove(fall)}}]}], "children": [
+              {"name": "Band", "position": [0, 0.02, 0], "scale": {{V(0.6f, 0.04f, width)}}, "components": [{"type": "MeshFilter", "mesh": "Cube"}, {"type": "MeshRenderer", "materials": ["Orange"], "CastShadows": false}]}]}
+            """);
+        stage.Scene.Stage.Add($$"""
+            {"name": "{{name}}", "position": {{V(arch, top, z)}}, "components": [
+              {"type": "SetTargetPosition", "whoIsTarget": "Others", "whichAxis": "Z"},
+              {"type": "ResetTransform"},
+              {"type": "PlaySoundFX", "_sounds": [{"clip": "Player/HardImpact", "volume": 0.9}]}], "children": [
+              {"name": "Fall", "template": "Mechanisms/MovingPlatform", "position": {{V(0, hang, 0)}}, "children": [
+                {"name": "Path", "children": [{"name": "Waypoint 0", "children": [{"name": "Marker", "active": false}]}, {"name": "Waypoint 1", "position": {{V(0, -hang, 0)}}, "children": [{"name": "Marker", "active": false}]}]},
+                {"name": "Platform", "components": [{"type": "MovingPlatform", "_speed": 8, "_reachPointDelay": 0, "_speedType": "NoSmooth", "_startType": "ByTrigger", "_pointReached": "Wait"}, {"type": "BoxCollider", "enabled": false}], "children": [
+                  {"name": "Carrier", "active": false},
+                  {"name": "Deck", "active": false},
+                  {"name": "Rim", "active": false},
+                  {{spikes}}]}]}]}
+            """);
+        var (across, up) = ((width / 2f) + 0.6f, hang + 1.5f);
+        stage.Scene.Stage.Add(Box($"{name} Arch", arch, top + up, z, 3, 1.2f, (2 * across) + 1.2f, "StageGlacierSerac", collider: false));
+        stage.Scene.Stage.Add(Box($"{name} North Pillar", arch, top + ((up - 6) / 2f), z + across, 1.2f, up + 6, 1.2f, "StageGlacierSerac", collider: false));
+        stage.Scene.Stage.Add(Box($"{name} South Pillar", arch, top + ((up - 6) / 2f), z - across, 1.2f, up + 6, 1.2f, "StageGlacierSerac", collider: false));
+        stage.Scene.OnRevive.Add($$"""{"target": "{{rig}}", "component": "ResetTransform", "operation": "Reset_Perform"}""");
+        stage.Scene.OnRevive.Add(SceneEvents.ResetMe(fall));
     }
 
     /// <summary>

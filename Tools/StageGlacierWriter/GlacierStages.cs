@@ -369,7 +369,9 @@ public static class GlacierStages
             on 5 m lanes. A shuttling floe brings the ball to a dock beside the carousel, a hub that swings
             a quarter turn and back carrying a floe on its arm: board the floe when it runs out to the
             dock, ride it in over the hub, round with the swing and out again to the east lane. A bridge
-            of thin ice; a pusher narrows the lane to 3 m, and a floe that sets out once the ball is on
+            of thin ice; on the landing a ball that rolls over the orange band shakes a block of red
+            spikes loose from the serac ahead, which drops into the lane in line with it: swerve. A
+            pusher narrows the lane to 3 m, and a floe that sets out once the ball is on
             climbs 1.5 m onto the terrace of the gate. Checkpoints before the first floe, the carousel,
             the ice and the pusher.
             """,
@@ -396,6 +398,7 @@ public static class GlacierStages
 
         stage.Floor("Landing", 30.5f, 0, row, 13, 8);
         stage.Checkpoint(27, 0, row, 90);
+        stage.SeracFall("Serac", 29, 0, row, 8, 5);
         stage.Floor("Lane C", 41.5f, 0, row, 9, 5);
         stage.Pusher("Pusher", 41.5f, 0, row + 4, 2, 3, 0, -2, 1.8f, 1);
         stage.Lip("Lane C Lip", 45.5f, 0, row, 1, 5);
@@ -443,7 +446,13 @@ public static class GlacierStages
         stage.Roll(9, row, 4);
         stage.Roll(14, row, 7, 1.5f);
         stage.Roll(26, row, 5, 1.2f);
-        stage.Roll(38, row, 6, 1.2f);
+
+        // Over the serac's band off the middle, then across to the other side before the spikes come down.
+        stage.Roll(28, row + 1.5f, 4);
+        stage.Roll(30, row + 1.5f, 4);
+        stage.Roll(32.5f, row - 1.8f, 4);
+        stage.Roll(36, row - 1.8f, 4);
+        stage.Roll(38, row, 5, 1.2f);
         stage.Roll(41.5f, row - 1, 3);
         stage.Roll(48, row, 2.5f, 0.6f);
         // The climbing floe pauses halfway: ride to it, then creep on with the floe to the top.

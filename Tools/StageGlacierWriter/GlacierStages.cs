@@ -24,8 +24,9 @@ public static class GlacierStages
         return start + length;
     }
 
-    // Stage 20's run at the ice wall, which moves the spike lane and all beyond it this far on; where
-    // the wall's face stands; and a speed that keeps the stick full on, above any the ball reaches.
+    // Stage 20's run at the ice wall, which moves the spike lane and all beyond it this far on, and
+    // where the wall's face stands; and a speed that keeps the stick full on, above any the ball
+    // reaches, for runs over a speed pad.
     private const float IceRun = 14f;
     private const float IceWallFace = 94.5f;
     private const float FullStick = 14f;
@@ -467,9 +468,9 @@ public static class GlacierStages
     {
         var stage = new StageBuilder(
             """
-            Stage 23, "Icefall Run": bridges that fall away behind the ball. Past a pusher and a spike, an
-            orange band starts an icefall: six slabs drop one after another, half a second apart, so only a
-            ball near top speed gets across. A cannon fires from the landing onto a floe, and a narrower,
+            Stage 23, "Icefall Run": bridges that fall away behind the ball. Past a pusher and a spike, a
+            speed pad and an orange band start an icefall: six slabs drop one after another, half a second
+            apart, so only a ball near top speed gets across, and the pad gives it a head start. A cannon fires from the landing onto a floe, and a narrower,
             quicker icefall leads to the foot of the ladder; on top, a spiked 5 m lane ends at open water,
             where a shuttling floe crosses to the gate. Checkpoints before each icefall, before the cannon
             and on top of the ladder.
@@ -481,6 +482,7 @@ public static class GlacierStages
         stage.Pusher("Pusher", -4, 0, 13, 2, 2.5f, 3, 0, 2.2f, 0.6f);
         stage.Spikes(1.6f, 0, 18);
         stage.Checkpoint(0, 0, 20.5f, 0);
+        stage.SpeedPad(0, 0, 23.6f);
         stage.IcefallBridge("Icefall 1", 0, 0, 26, 5, 6, 3, 0.8f, 0.5f);
         stage.Floor("Landing", 0, 0, 50, 8, 12);
         stage.Checkpoint(0, 0, 49, 0);
@@ -525,8 +527,8 @@ public static class GlacierStages
         stage.Roll(1.5f, 13, 4);
         stage.Roll(-1.5f, 18, 4);
         stage.Roll(0, 21, 4);
-        stage.Roll(0, 25, 7.6f, 1.5f);
-        stage.Roll(0, 45, 7.6f, 1.5f);
+        stage.Roll(0, 25, FullStick, 1.5f);
+        stage.Roll(0, 45, FullStick, 1.5f);
         stage.Go(Step.To(0, 53, 3, 0.6f).Aim(0));
         stage.Go(Step.To(0, 72, 0.5f, 40).Wait(2.5f));
         stage.Roll(0, 73, 3);

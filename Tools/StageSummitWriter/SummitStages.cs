@@ -67,7 +67,7 @@ public static class SummitStages
         stage.Lane(5, checkpoint: true);
         stage.BumperLane(3);
         stage.PusherLane(4, 2.4f);
-        stage.SpikeSlalom(6, width: NarrowLane);
+        stage.SpikeSlalom(5, width: NarrowLane);
         stage.Lane(5, checkpoint: true);
         stage.Ferry(12, 3.5f);
         stage.Lane(4);
@@ -101,13 +101,14 @@ public static class SummitStages
         stage.SpikeSlalom(5, width: NarrowLane);
         stage.Lane(4, checkpoint: true);
         stage.SwitchLift();
+        stage.Lane(5);
         stage.CrumblingBridge(4, width: 4.5f);
         stage.Lane(8, checkpoint: true);
         stage.CollapsingBridge(6, 1f, 0.42f);
         stage.Cannon();
         stage.LadderCrag(10);
         stage.Lane(5, checkpoint: true);
-        stage.SpikeSlalom(5, width: NarrowLane);
+        stage.SpikeSlalom(4, width: NarrowLane);
         stage.Lane(5, checkpoint: true);
         stage.Turntable(4);
         stage.Lane(4);

@@ -49,8 +49,8 @@ public static class DuskStages
             Stage 7, "Ferry Lines": the waypoint platforms at their hardest, with the traps met so far. A
             spiked lane leads to a ferry that sets out once the ball is on and turns a corner over open air;
             two pushers shove from alternate sides of the next lane; a bridge of tiles drops away under a
-            ball that dawdles; a last ferry climbs and turns onto the terrace of the gate. A checkpoint
-            before each of those.
+            ball that dawdles; a last ferry climbs onto the terrace of the gate, carrying the ball only
+            while it is aboard and heading home once it leaves. A checkpoint before each of those.
             """,
             timeLimit: 150f,
             DuskLook.Look);
@@ -74,7 +74,7 @@ public static class DuskStages
         stage.Floor("Landing", 48, 0, 40, 12, 7);
         stage.Checkpoint(50, 0, 40, 90);
         stage.Lip("Landing Lip", 53.5f, 0, 40, 1, 7);
-        stage.DuskFerry("Ferry 2", ClimbingFerryX, 0, 40, WideFerryDeck, FerryDeck, 2, 3, DeckSide.East | DeckSide.South, (0, 0, 12), (0, 1.5f, 17.5f));
+        stage.WeightFerry("Ferry 2", ClimbingFerryX, 0, 40, WideFerryDeck, FerryDeck, 0.15f, DeckSide.East | DeckSide.South, (0, 1.5f, 17.5f));
         stage.Floor("Gate Terrace", ClimbingFerryX, 1.5f, 66, 8, 12);
         stage.Finish(ClimbingFerryX, 1.5f, 68, 0);
 
@@ -119,7 +119,7 @@ public static class DuskStages
         stage.Roll(48, 40, 4);
         stage.Roll(52, 40, 3);
         stage.Roll(ClimbingFerryX, 40, 2.5f, BoardingReach);
-        stage.Roll(ClimbingFerryX, 40, 1, 40, 14.4f);
+        stage.Roll(ClimbingFerryX, 40, 1, 40, 12f);
         stage.Roll(ClimbingFerryX, 63, 4);
         stage.Roll(ClimbingFerryX, 70, 4, 1);
         return stage;
@@ -133,7 +133,8 @@ public static class DuskStages
             waits for the ball, turns a quarter and points down the next lane; the first one stands over a
             pit with a ramp back up, so missing it costs a little rolling. The second turns the ball back
             north over open air, and a lane of two spikes leads to a third that turns on its own: the lane
-            goes on across it only every other quarter turn. Past it a narrower lane of two spikes ends on a
+            goes on across it only every other quarter turn, and a yellow plate at either end of its bar
+            holds it still for a ball that rolls on. Past it a narrower lane of two spikes ends on a
             fourth turner over open air, which turns the ball east to the gate. Checkpoints before each turner.
             """,
             timeLimit: 120f,
@@ -154,7 +155,7 @@ public static class DuskStages
         stage.Spikes(23.5f, 0, 37);
         stage.Checkpoint(21.5f, 0, 41, 0);
         stage.Lip("Lane C Lip", 21.5f, 0, 43.5f, 8, 1);
-        stage.DuskTurner("Turner 3", 21.5f, 0, 47.5f, 90, TurnerWidth, new Turn("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false));
+        stage.DuskHeldTurner("Turner 3", 21.5f, 0, 47.5f, 90, TurnerWidth, new Turn("y", 90, "Loop", 1, 5, 0.5f, WaitsForBall: false));
         stage.Floor("Lane D", 21.5f, 0, 58.5f, 6, 15);
         stage.Spikes(19.8f, 0, 57);
         stage.Spikes(23.2f, 0, 61.5f);
@@ -300,7 +301,8 @@ public static class DuskStages
             Stage 10, "Crossroads": the rotating and the waypoint platforms together. A ferry carries the
             ball over open air to a turner that turns it east; a bridge of dropping tiles leads to a turner
             that swings like a gate, joining the next lane only every other quarter turn; a pusher guards
-            that lane, and a last ferry carries the ball north to the gate.
+            that lane, and a last ferry carries the ball north to a violet portal ring, which sends it up
+            to the gate on a crystal terrace.
             """,
             timeLimit: 150f,
             DuskLook.Look);
@@ -327,7 +329,9 @@ public static class DuskStages
         stage.Lip("Lane C Lip", 45.5f, 0, 40, 1, 5);
         stage.DuskFerry("Ferry 2", GateFerryX, 0, 40, WideFerryDeck, FerryDeck, 3, 3, DeckSide.East | DeckSide.South, (0, 0, 13.5f));
         stage.Floor("Gate Terrace", GateFerryX, 0, 63, 8, 14);
-        stage.Finish(GateFerryX, 0, 65, 0);
+        stage.Portal("Portal", (GateFerryX, 0, 66.5f), (GateFerryX, 5, 82));
+        stage.Floor("Crystal Terrace", GateFerryX, 5, 86, 8, 12);
+        stage.Finish(GateFerryX, 5, 88, 0);
 
         stage.Island(-9, -1, 5, 8, 12);
         stage.Crystal(-9, -1, 3, 3.8f, 8);
@@ -344,6 +348,11 @@ public static class DuskStages
         stage.Crystal(58, -1.5f, 55, 4.4f, 8);
         stage.Lantern(GateFerryX - 3.6f, 0, 58.4f);
         stage.Lantern(GateFerryX + 3.6f, 0, 58.4f);
+        stage.Lantern(GateFerryX - 3.6f, 5, 81.5f);
+        stage.Lantern(GateFerryX + 3.6f, 5, 81.5f);
+        stage.Island(40, 3, 86, 8, 10);
+        stage.Crystal(40, 3, 85, 5.5f, -9);
+        stage.Crystal(41.5f, 3, 88.5f, 3.2f, 11);
         stage.FarHill(-55, 70, 50, "StageDuskHill");
         stage.FarHill(80, 30, 44, "StageDuskHillFar");
         stage.FarHill(30, 140, 72, "StageDuskHill");
@@ -363,7 +372,8 @@ public static class DuskStages
         stage.Roll(GateFerryX, 40, 2.5f, BoardingReach);
         stage.Roll(GateFerryX, 40, 1, 40, 6);
         stage.Roll(GateFerryX, 59, 4);
-        stage.Roll(GateFerryX, 67, 4, 1);
+        stage.Roll(GateFerryX, 64.5f, 3);
+        stage.Roll(GateFerryX, 90, 4, 1);
         return stage;
     }
 }

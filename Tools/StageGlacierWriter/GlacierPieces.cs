@@ -7,6 +7,19 @@ namespace StageGlacierWriter;
 /// <summary>The glacier's own pieces: ice pillars, floes, icefall bridges and the carousel.</summary>
 public static class GlacierPieces
 {
+    /// <summary>The impulse (kg m/s) of a hit that shatters an ice wall: more than a ball at its own top speed brings.</summary>
+    private const float IceWallBreaks = 9f;
+
+    /// <summary>The energy of motion (J) above which a ball crossing a serac's band shakes it loose: about 2.5 m/s.</summary>
+    private const float SeracWakes = 3f;
+
+    /// <summary>The impulse of a hit that only cracks an ice wall.</summary>
+    private const float IceWallCracks = 2f;
+
+    /// <summary>The white bars that show an ice wall cracked: across (a share of its width from the middle), up, tilt and length, in metres and degrees.</summary>
+    private static readonly (float Across, float Up, float Tilt, float Length)[] IceWallCrackBars =
+        [(-0.28f, 1.3f, 35, 1.3f), (-0.14f, 0.8f, -25, 1), (0.1f, 1.5f, 60, 1.1f), (0.26f, 0.9f, -40, 1.4f), (0.02f, 0.6f, 10, 0.9f)];
+
     // The carousel's floe: 2 m/s along its arm with a 4 s pause at each end; it sets out 3 s in,
     // so that it waits over the hub from 1 s before each 2 s swing until 1 s after it.
     private const float CarouselFloeSpeed = 2f;
@@ -26,6 +39,83 @@ public static class GlacierPieces
         var z = southFace + (length / 2f);
         stage.Scene.Stage.Add(Box(name, x, foot + (height / 2f), z, width, height, length, "StageGlacierIce", collider: true));
         stage.Scene.Stage.Add(Box($"{name} Cover", x, top + 0.01f, z, width - 0.4f, 0.02f, length - 0.4f, "StageGlacierPath", collider: false));
+    }
+
+    /// <summary>
+    /// A wall of ice across a lane, <paramref name="width"/> m wide and 2.2 m tall, its south face at
+    /// <paramref name="southFace"/>: a ball that hits it hard enough (after a speed pad, say) shatters
+    /// it, and a softer hit only cracks it. It stays broken; the crash sounds as it goes.
+    /// </summary>
+    public static void IceWall(this StageBuilder stage, string name, float x, float top, float southFace, float width)
+    {
+        const float thickness = 0.6f;
+        var wall = $"Stage/{name}/Wall";
+        var cracks = $"Stage/{name}/Cracks";
+        var crackBars = new StringBuilder();
+        for (var i = 0; i < IceWallCrackBars.Length; i++)
+        {
+            var (across, up, tilt, length) = IceWallCrackBars[i];
+            crackBars.Append(i == 0 ? string.Empty : ", ").Append(CultureInfo.InvariantCulture, $$"""{"name": "Crack {{i + 1}}", "position": {{V(across * width, up, -0.02f)}}, "rotation": {{V(0, 0, tilt)}}, "scale": {{V(length, 0.07f, 0.02f)}}, "components": [{"type": "MeshFilter", "mesh": "Cube"}, {"type": "MeshRenderer", "materials": ["White"], "CastShadows": false}]}""");
+        }
+
+        stage.Scene.Stage.Add($$"""
+            {"name": "{{name}}", "position": {{V(x, top, southFace)}}, "components": [{"type": "PlaySoundFX", "_sounds": [{"clip": "Effects/Explosion", "volume": 0.4}]}], "children": [
+              {"name": "Wall", "template": "Mechanisms/Breakable", "position": {{V(0, 1.1f, thickness / 2f)}}, "scale": {{V(width, 2.2f, thickness)}}, "components": [
+                {"type": "MeshRenderer", "materials": ["StageGlacierThinIce"]},
+                {"type": "OnCollisionEnterForce_NumsEvents", "_hitForceNum": [{{N(IceWallBreaks)}}, {{N(IceWallCracks)}}], "_eventArray": [
+                  [{"target": "{{wall}}", "component": "MeshDestroy", "operation": "DestroyMesh"}],
+                  [{"target": "{{cracks}}", "operation": "SetActive", "argument": true}]]},
+                {"type": "OnDisableManager", "happenPercentage": 100, "_theEvent": [
+                  {"target": "Stage/{{name}}", "component": "PlaySoundFX", "operation": "Play", "argument": 0},
+                  {"target": "{{cracks}}", "operation": "SetActive", "argument": false}]}], "children": [
+                {"name": "Band Top", "active": false},
+                {"name": "Band Bottom", "active": false}]},
+              {"name": "Cracks", "active": false, "children": [{{crackBars}}]}]}
+            """);
+    }
+
+    /// <summary>
+    /// A serac over a lane running east (+x): an orange band across the lane at <paramref name="x"/>
+    /// and an ice arch <paramref name="reach"/> m beyond it with a block of red spikes hanging under
+    /// it. A ball that crosses the band faster than a walk shakes the spikes loose: they move across to
+    /// the ball's line and drop into the lane, and stay there as an obstacle, so a ball that keeps its
+    /// line runs into them and one that swerves passes. A revival hangs them back up.
+    /// </summary>
+    public static void SeracFall(this StageBuilder stage, string name, float x, float top, float z, float width, float reach)
+    {
+        const float hang = 5f;
+        var rig = $"Stage/{name}";
+        var fall = $"{rig}/Fall/Platform";
+        var arch = x + reach;
+        var spikes = stage.SpikesEntry(fall, 0, 0, 0);
+        stage.Scene.Stage.Add($$"""
+            {"name": "{{name}} Band", "layer": 2, "position": {{V(x, top, z)}}, "components": [
+              {"type": "BoxCollider", "_isTrigger": true, "_size": {{V(0.6f, 1.2f, width)}}, "_center": [0, 0.6, 0]},
+              {"type": "OnTriggerEnterForce_NumEvent", "_hitForceNum": {{N(SeracWakes)}}, "_setTargetPosition": {"ref": "{{rig}}", "component": "SetTargetPosition"}, "_theEvent": [
+                {"target": "{{rig}}", "component": "SetTargetPosition", "operation": "SetIt"},
+                {"target": "{{rig}}", "component": "PlaySoundFX", "operation": "Play", "argument": 0},
+                {{SceneEvents.SetCanMove(fall)}}]}], "children": [
+              {"name": "Band", "position": [0, 0.02, 0], "scale": {{V(0.6f, 0.04f, width)}}, "components": [{"type": "MeshFilter", "mesh": "Cube"}, {"type": "MeshRenderer", "materials": ["Orange"], "CastShadows": false}]}]}
+            """);
+        stage.Scene.Stage.Add($$"""
+            {"name": "{{name}}", "position": {{V(arch, top, z)}}, "components": [
+              {"type": "SetTargetPosition", "whoIsTarget": "Others", "whichAxis": "Z"},
+              {"type": "ResetTransform"},
+              {"type": "PlaySoundFX", "_sounds": [{"clip": "Player/HardImpact", "volume": 0.9}]}], "children": [
+              {"name": "Fall", "template": "Mechanisms/MovingPlatform", "position": {{V(0, hang, 0)}}, "children": [
+                {"name": "Path", "children": [{"name": "Waypoint 0", "children": [{"name": "Marker", "active": false}]}, {"name": "Waypoint 1", "position": {{V(0, -hang, 0)}}, "children": [{"name": "Marker", "active": false}]}]},
+                {"name": "Platform", "components": [{"type": "MovingPlatform", "_speed": 8, "_reachPointDelay": 0, "_speedType": "NoSmooth", "_startType": "ByTrigger", "_pointReached": "Wait"}, {"type": "BoxCollider", "enabled": false}], "children": [
+                  {"name": "Carrier", "active": false},
+                  {"name": "Deck", "active": false},
+                  {"name": "Rim", "active": false},
+                  {{spikes}}]}]}]}
+            """);
+        var (across, up) = ((width / 2f) + 0.6f, hang + 1.5f);
+        stage.Scene.Stage.Add(Box($"{name} Arch", arch, top + up, z, 3, 1.2f, (2 * across) + 1.2f, "StageGlacierSerac", collider: false));
+        stage.Scene.Stage.Add(Box($"{name} North Pillar", arch, top + ((up - 6) / 2f), z + across, 1.2f, up + 6, 1.2f, "StageGlacierSerac", collider: false));
+        stage.Scene.Stage.Add(Box($"{name} South Pillar", arch, top + ((up - 6) / 2f), z - across, 1.2f, up + 6, 1.2f, "StageGlacierSerac", collider: false));
+        stage.Scene.OnRevive.Add($$"""{"target": "{{rig}}", "component": "ResetTransform", "operation": "Reset_Perform"}""");
+        stage.Scene.OnRevive.Add(SceneEvents.ResetMe(fall));
     }
 
     /// <summary>

@@ -24,6 +24,13 @@ public static class GlacierStages
         return start + length;
     }
 
+    // Stage 20's run at the ice wall, which moves the spike lane and all beyond it this far on, and
+    // where the wall's face stands; and a speed that keeps the stick full on, above any the ball
+    // reaches, for runs over a speed pad.
+    private const float IceRun = 14f;
+    private const float IceWallFace = 94.5f;
+    private const float FullStick = 14f;
+
     public static IEnumerable<(string File, StageBuilder Stage)> All()
     {
         yield return ("Stage19.json", Stage19());
@@ -139,7 +146,8 @@ public static class GlacierStages
             Stage 20, "Cannon Chain": three cannons in a row, each firing from the last one's landing. The
             first shoots straight across open water onto a narrow tongue of ice; the second, turned 45
             degrees left, onto a floe; the third, turned 45 degrees right, onto the landing beyond it. A
-            spike lane and a 2 m gap dropping 1.2 m lead to a field, four slabs of thin ice to a terrace,
+            speed pad throws the ball at a wall of ice that only so fast a ball breaks (a slower hit cracks
+            it). A spike lane and a 2 m gap dropping 1.2 m lead to a field, four slabs of thin ice to a terrace,
             and a wide spiked lane to the gold gate. Checkpoints before the first cannon, on each landing,
             before the ice and on the terrace.
             """,
@@ -160,20 +168,23 @@ public static class GlacierStages
         stage.Checkpoint(-12.5f, 0, 63, 45);
         stage.Cannon("Third Cannon", -10, 0, 67, -1.16f, 0, 75.84f);
         stage.Floor("Landing", 0, 0, 80, 14, 16);
-        stage.Floor("Spike Lane", 0, 0, 96, 6, 16);
-        stage.Spikes(-1.6f, 0, 93);
-        stage.Spikes(1.6f, 0, 99);
-        stage.Lip("Spike Lane Lip", 0, 0, 103.5f, 6, 1);
-        stage.Floor("Gate Field", 0, -1.2f, 112, 8, 12);
-        stage.Lip("Gate Field Lip", 0, -1.2f, 106.5f, 8, 1);
-        stage.Checkpoint(0, -1.2f, 114, 0);
+        stage.Floor("Ice Run", 0, 0, 88 + (IceRun / 2f), 6, IceRun);
+        stage.SpeedPad(0, 0, IceWallFace - 2.4f);
+        stage.IceWall("Ice Wall", 0, 0, IceWallFace, 6);
+        stage.Floor("Spike Lane", 0, 0, 96 + IceRun, 6, 16);
+        stage.Spikes(-1.6f, 0, 93 + IceRun);
+        stage.Spikes(1.6f, 0, 99 + IceRun);
+        stage.Lip("Spike Lane Lip", 0, 0, 103.5f + IceRun, 6, 1);
+        stage.Floor("Gate Field", 0, -1.2f, 112 + IceRun, 8, 12);
+        stage.Lip("Gate Field Lip", 0, -1.2f, 106.5f + IceRun, 8, 1);
+        stage.Checkpoint(0, -1.2f, 114 + IceRun, 0);
         for (var i = 0; i < 4; i++)
         {
-            stage.CrumblingTile(0, -1.2f, 119.5f + (3 * i), 6, 3, 0.6f);
+            stage.CrumblingTile(0, -1.2f, 119.5f + IceRun + (3 * i), 6, 3, 0.6f);
         }
 
-        stage.Floor("Terrace", 0, -1.2f, 136, 8, 12);
-        stage.Checkpoint(0, -1.2f, 137, 0);
+        stage.Floor("Terrace", 0, -1.2f, 136 + IceRun, 8, 12);
+        stage.Checkpoint(0, -1.2f, 137 + IceRun, 0);
 
         stage.Drift(-9, -1, 5, 8, 12);
         stage.Fir(-9.5f, -1, 3, 1.2f);
@@ -190,10 +201,10 @@ public static class GlacierStages
         stage.Fir(-25, -2, 64, 1);
         stage.Drift(14, -2, 80, 7, 12);
         stage.Serac(14, -2, 80, 1.2f, 70);
-        stage.Drift(-12, -4, 100, 8, 10);
-        stage.Fir(-12, -4, 100, 1.4f);
-        stage.Pole(-3.6f, -1.2f, 109);
-        stage.Pole(3.6f, -1.2f, 109);
+        stage.Drift(-12, -4, 100 + IceRun, 8, 10);
+        stage.Fir(-12, -4, 100 + IceRun, 1.4f);
+        stage.Pole(-3.6f, -1.2f, 109 + IceRun);
+        stage.Pole(3.6f, -1.2f, 109 + IceRun);
         stage.Peak(-70, 80, 60);
         stage.Peak(70, 60, 50);
         stage.Peak(10, 190, 90);
@@ -211,17 +222,27 @@ public static class GlacierStages
         stage.Roll(-12.5f, 63, 3);
         stage.Go(Step.To(-10, 67, 3, 0.6f).Aim(45));
         stage.Go(Step.To(3, 80, 0.5f, 40).Wait(2.5f));
-        stage.Roll(0, 87, 4);
-        stage.Roll(1.5f, 93, 4);
-        stage.Roll(-1.5f, 99, 4);
-        stage.Roll(0, 101.5f, 6);
-        stage.Roll(0, 104.5f, 7.6f, 1.5f);
-        stage.Roll(0, 109, 5, 1.5f);
-        stage.Roll(0, 114, 3);
-        stage.Roll(0, 117, 4);
-        stage.Roll(0, 132, 5, 1.2f);
-        stage.Roll(0, 137, 3);
-        var end = SpikeRun(stage, "Gate Lane", 0, -1.2f, 142, 3, width: 7);
+
+        // Full stick over the pad into the wall; then back and again, twice, through the gap if an
+        // earlier run broke it, as a player whose run came too slow would.
+        for (var run = 0; run < 3; run++)
+        {
+            stage.Roll(0, 84, run == 0 ? 4 : 5);
+            stage.Roll(0, IceWallFace - 0.5f, FullStick);
+        }
+
+        stage.Roll(0, 99, 5);
+        stage.Roll(0, 87 + IceRun, 4);
+        stage.Roll(1.5f, 93 + IceRun, 4);
+        stage.Roll(-1.5f, 99 + IceRun, 4);
+        stage.Roll(0, 101.5f + IceRun, 6);
+        stage.Roll(0, 104.5f + IceRun, 7.6f, 1.5f);
+        stage.Roll(0, 109 + IceRun, 5, 1.5f);
+        stage.Roll(0, 114 + IceRun, 3);
+        stage.Roll(0, 117 + IceRun, 4);
+        stage.Roll(0, 132 + IceRun, 5, 1.2f);
+        stage.Roll(0, 137 + IceRun, 3);
+        var end = SpikeRun(stage, "Gate Lane", 0, -1.2f, 142 + IceRun, 3, width: 7);
         stage.Floor("Gate Terrace", 0, -1.2f, end + 5, 8, 10);
         stage.Finish(0, -1.2f, end + 6, 0);
         stage.Pole(-3.6f, -1.2f, end + 1);
@@ -349,7 +370,9 @@ public static class GlacierStages
             on 5 m lanes. A shuttling floe brings the ball to a dock beside the carousel, a hub that swings
             a quarter turn and back carrying a floe on its arm: board the floe when it runs out to the
             dock, ride it in over the hub, round with the swing and out again to the east lane. A bridge
-            of thin ice; a pusher narrows the lane to 3 m, and a floe that sets out once the ball is on
+            of thin ice; on the landing a ball that rolls over the orange band shakes a block of red
+            spikes loose from the serac ahead, which drops into the lane in line with it: swerve. A
+            pusher narrows the lane to 3 m, and a floe that sets out once the ball is on
             climbs 1.5 m onto the terrace of the gate. Checkpoints before the first floe, the carousel,
             the ice and the pusher.
             """,
@@ -376,6 +399,7 @@ public static class GlacierStages
 
         stage.Floor("Landing", 30.5f, 0, row, 13, 8);
         stage.Checkpoint(27, 0, row, 90);
+        stage.SeracFall("Serac", 29, 0, row, 8, 5);
         stage.Floor("Lane C", 41.5f, 0, row, 9, 5);
         stage.Pusher("Pusher", 41.5f, 0, row + 4, 2, 3, 0, -2, 1.8f, 1);
         stage.Lip("Lane C Lip", 45.5f, 0, row, 1, 5);
@@ -423,7 +447,13 @@ public static class GlacierStages
         stage.Roll(9, row, 4);
         stage.Roll(14, row, 7, 1.5f);
         stage.Roll(26, row, 5, 1.2f);
-        stage.Roll(38, row, 6, 1.2f);
+
+        // Over the serac's band off the middle, then across to the other side before the spikes come down.
+        stage.Roll(28, row + 1.5f, 4);
+        stage.Roll(30, row + 1.5f, 4);
+        stage.Roll(32.5f, row - 1.8f, 4);
+        stage.Roll(36, row - 1.8f, 4);
+        stage.Roll(38, row, 5, 1.2f);
         stage.Roll(41.5f, row - 1, 3);
         stage.Roll(48, row, 2.5f, 0.6f);
         // The climbing floe pauses halfway: ride to it, then creep on with the floe to the top.
@@ -438,9 +468,9 @@ public static class GlacierStages
     {
         var stage = new StageBuilder(
             """
-            Stage 23, "Icefall Run": bridges that fall away behind the ball. Past a pusher and a spike, an
-            orange band starts an icefall: six slabs drop one after another, half a second apart, so only a
-            ball near top speed gets across. A cannon fires from the landing onto a floe, and a narrower,
+            Stage 23, "Icefall Run": bridges that fall away behind the ball. Past a pusher and a spike, a
+            speed pad and an orange band start an icefall: six slabs drop one after another, half a second
+            apart, so only a ball near top speed gets across, and the pad gives it a head start. A cannon fires from the landing onto a floe, and a narrower,
             quicker icefall leads to the foot of the ladder; on top, a spiked 5 m lane ends at open water,
             where a shuttling floe crosses to the gate. Checkpoints before each icefall, before the cannon
             and on top of the ladder.
@@ -452,6 +482,7 @@ public static class GlacierStages
         stage.Pusher("Pusher", -4, 0, 13, 2, 2.5f, 3, 0, 2.2f, 0.6f);
         stage.Spikes(1.6f, 0, 18);
         stage.Checkpoint(0, 0, 20.5f, 0);
+        stage.SpeedPad(0, 0, 23.6f);
         stage.IcefallBridge("Icefall 1", 0, 0, 26, 5, 6, 3, 0.8f, 0.5f);
         stage.Floor("Landing", 0, 0, 50, 8, 12);
         stage.Checkpoint(0, 0, 49, 0);
@@ -496,8 +527,8 @@ public static class GlacierStages
         stage.Roll(1.5f, 13, 4);
         stage.Roll(-1.5f, 18, 4);
         stage.Roll(0, 21, 4);
-        stage.Roll(0, 25, 7.6f, 1.5f);
-        stage.Roll(0, 45, 7.6f, 1.5f);
+        stage.Roll(0, 25, FullStick, 1.5f);
+        stage.Roll(0, 45, FullStick, 1.5f);
         stage.Go(Step.To(0, 53, 3, 0.6f).Aim(0));
         stage.Go(Step.To(0, 72, 0.5f, 40).Wait(2.5f));
         stage.Roll(0, 73, 3);

@@ -27,7 +27,7 @@ public static class SceneFrame
                 {"template": "Frame/Sound_SceneFade_Manager"},
                 {"template": "Frame/UISounds"},
                 {"template": "Frame/BGMusicManager", "components": [{"type": "BGMusicManager", "_audioClip": "{{look.Music}}"}]},
-                {"template": "Player/Player", "position": [0, 0.5, 0]},
+                {"template": "Player/Player", "position": [0, 0.5, 0]{{PlayerComponents(scene)}}},
 
             """);
         if (look.Camera is null)
@@ -93,4 +93,9 @@ public static class SceneFrame
             """);
         return text.ToString();
     }
+
+    private static string PlayerComponents(StageScene scene) =>
+        scene.PlayerComponents.Count == 0
+            ? string.Empty
+            : $", \"components\": [{string.Join(", ", scene.PlayerComponents.Select(type => $"{{\"type\": \"{type}\"}}"))}]";
 }

@@ -185,6 +185,29 @@ public sealed class StageBuilder(string header, float timeLimit, GroupLook look)
         Scene.Stage.Add($$"""{"name": "{{name}} Touchdown Centre", "position": {{V(touchdownX, touchdownTop + 0.02f, touchdownZ)}}, "scale": [3, 0.02, 3], "components": [{"type": "MeshFilter", "mesh": "Cylinder"}, {"type": "MeshRenderer", "materials": ["{{look.Materials.Path}}"], "CastShadows": false}]}""");
     }
 
+    /// <summary>
+    /// A pair of portal rings: a ball that rolls into the entry's ring stands still on the exit's
+    /// at once. Each is given by the floor's surface under its middle.
+    /// </summary>
+    public void Portal(string name, (float X, float Top, float Z) entry, (float X, float Top, float Z) exit)
+    {
+        Scene.PlayerComponents.Add("ResetRigidbody");
+        Scene.Stage.Add($$"""
+            {"name": "{{name}} Entry", "template": "Stage/Portal", "layer": 2, "position": {{V(entry.X, entry.Top + 0.5f, entry.Z)}}, "components": [
+              {"type": "BoxCollider", "_isTrigger": true, "_size": [1.6, 1, 1.6]},
+              {"type": "OnTriggerEnter_SingleEvent", "_targetTag": "Player", "_targetTagType": "SpecificTag", "_theEvent": [
+                {"target": "Stage/{{name}} Exit", "component": "SetTargetPosToMine", "operation": "SetTargetPosToMine_Method"},
+                {"target": "Player", "component": "ResetRigidbody", "operation": "Reset_Perform"}]}]}
+            """);
+        Scene.Stage.Add($$$"""
+            {"name": "{{{name}}} Exit", "template": "Stage/Portal", "position": {{{V(exit.X, exit.Top + 0.5f, exit.Z)}}}, "components": [{"type": "SetTargetPosToMine", "target": {"ref": "Player"}}]}
+            """);
+    }
+
+    /// <summary>A speed pad across a 6 m path on a floor, its arrows pointing along +z: a ball that rolls over it is thrown on faster.</summary>
+    public void SpeedPad(float x, float top, float z) =>
+        Scene.Stage.Add($$"""{"name": "{{Scene.Name("Speed Pad")}}", "template": "Stage/SpeedPad", "position": {{V(x, top, z)}}}""");
+
     /// <summary>A ladder against the south face of a wall, its foot on the floor at <paramref name="foot"/>.</summary>
     public void Ladder(string name, float x, float foot, float wallFace) =>
         Scene.Stage.Add($$"""{"name": "{{name}}", "template": "Mechanisms/Ladder", "position": {{V(x, foot, wallFace)}}}""");

@@ -2,7 +2,8 @@ namespace StageKit;
 
 /// <summary>
 /// The entries of one stage as they are added, in order: the stage's pieces, the props beside it,
-/// the solution's steps and what a revival puts back; and the names given so far, counted by kind.
+/// the solution's steps, what a revival puts back and the components a piece adds to the ball; and
+/// the names given so far, counted by kind.
 /// </summary>
 public sealed class StageScene
 {
@@ -15,6 +16,9 @@ public sealed class StageScene
     public List<string> Steps { get; } = [];
 
     public List<string> OnRevive { get; } = [];
+
+    /// <summary>Components the ball carries in this stage beyond the template's, each named once.</summary>
+    public SortedSet<string> PlayerComponents { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The number of the next prop: props are numbered in the order they are placed, whatever their kind.</summary>
     public int NextProp => Props.Count + 1;

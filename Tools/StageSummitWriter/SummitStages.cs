@@ -54,9 +54,10 @@ public static class SummitStages
         var stage = new SummitCourse(
             """
             Stage 32, "Cannon Ridge": the cannon among the summit's traps. A spiked lane to a battery that
-            fires the ball over the void onto the ridge, four pushers at a quicker beat and a narrow spiked lane,
-            a ferry, a turntable that keeps a shorter pause, a second battery, a long narrow spiked lane, and five
-            slabs that drop away onto a last turntable before the gate.
+            fires the ball over the void onto the ridge, a lane of bumper posts that throw the ball back off
+            them, four pushers at a quicker beat and a narrow spiked lane, a ferry, a turntable that keeps a
+            shorter pause, a second battery, a long narrow spiked lane, and five slabs that drop away onto a
+            last turntable before the gate.
             """,
             timeLimit: 300f, SummitSky.Dawn);
         stage.Start();
@@ -64,8 +65,9 @@ public static class SummitStages
         stage.Lane(5, checkpoint: true);
         stage.Cannon();
         stage.Lane(5, checkpoint: true);
+        stage.BumperLane(3);
         stage.PusherLane(4, 2.4f);
-        stage.SpikeSlalom(6, width: NarrowLane);
+        stage.SpikeSlalom(5, width: NarrowLane);
         stage.Lane(5, checkpoint: true);
         stage.Ferry(12, 3.5f);
         stage.Lane(4);
@@ -85,8 +87,8 @@ public static class SummitStages
     {
         var stage = new SummitCourse(
             """
-            Stage 33, "Crag Line": the ladder and the lift. A ladder up a 3 m crag whose deck ends in a drop,
-            a narrow spiked lane, a switch that raises a lift into the gap, slabs that drop away, a bridge that collapses
+            Stage 33, "Crag Line": the ladder and the lift. A ladder up a 3 m crag whose deck ends in a drop
+            onto a cornice that cracks under the landing and falls a moment later, a narrow spiked lane, a switch that raises a lift into the gap, slabs that drop away, a bridge that collapses
             behind the ball, a cannon shot onto the last ridge, a second crag, a long narrow spiked lane and a
             turntable before the gate.
             """,
@@ -94,17 +96,19 @@ public static class SummitStages
         stage.Start();
         stage.Lane(6, checkpoint: true);
         stage.LadderCrag(14);
+        stage.Cornice(6);
         stage.Lane(6, checkpoint: true);
         stage.SpikeSlalom(5, width: NarrowLane);
         stage.Lane(4, checkpoint: true);
         stage.SwitchLift();
+        stage.Lane(5);
         stage.CrumblingBridge(4, width: 4.5f);
         stage.Lane(8, checkpoint: true);
         stage.CollapsingBridge(6, 1f, 0.42f);
         stage.Cannon();
         stage.LadderCrag(10);
         stage.Lane(5, checkpoint: true);
-        stage.SpikeSlalom(5, width: NarrowLane);
+        stage.SpikeSlalom(4, width: NarrowLane);
         stage.Lane(5, checkpoint: true);
         stage.Turntable(4);
         stage.Lane(4);

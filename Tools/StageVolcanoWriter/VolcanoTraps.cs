@@ -8,8 +8,9 @@ namespace StageVolcanoWriter;
 public static class VolcanoTraps
 {
     /// <summary>
-    /// A row of three spikes across a 6 m lane, hidden until a trap sequence raises it and hidden
-    /// again when the ball revives. Returns the row's name for the sequence.
+    /// A row of three spikes across a 6 m lane, hidden until a trap sequence raises it (with a thud
+    /// the ball hears behind it, from the row's enable relay) and hidden again when the ball revives.
+    /// Returns the row's name for the sequence.
     /// </summary>
     public static string SpikeRow(this StageBuilder stage, float x, float top, float z, bool acrossX)
     {
@@ -22,7 +23,9 @@ public static class VolcanoTraps
         }
 
         stage.Scene.Stage.Add($$"""
-            {"name": "{{name}}", "active": false, "position": {{V(x, top, z)}}, "children": [
+            {"name": "{{name}}", "active": false, "position": {{V(x, top, z)}}, "components": [
+              {"type": "PlaySoundFX", "_sounds": [{"clip": "Player/HardImpact", "volume": 0.7}]},
+              {"type": "OnEnableManager", "happenPercentage": 100, "_theEvent": [{"target": "Stage/{{name}}", "component": "PlaySoundFX", "operation": "Play", "argument": 0}]}], "children": [
             {{spikes}}]}
             """);
         stage.Scene.OnRevive.Add($$"""{"target": "Stage/{{name}}", "operation": "SetActive", "argument": false}""");

@@ -61,12 +61,23 @@ internal sealed class RelayScene
 
     public FiringRecorder Recorder => World.FindComponent<FiringRecorder>()!;
 
-    /// <summary>A ball that floats where it is put (no gravity, no drag) and moves at <paramref name="velocity"/>.</summary>
-    public Rigidbody Ball(string name, Vector3 position, Vector3 velocity, float mass = 1f, string tag = "Untagged")
+    /// <summary>
+    /// A ball that floats where it is put (no gravity, no drag) and moves at <paramref name="velocity"/>;
+    /// its collider on a child object named "Collider" where <paramref name="colliderOnChild"/> says so,
+    /// as the player ball's is.
+    /// </summary>
+    public Rigidbody Ball(string name, Vector3 position, Vector3 velocity, float mass = 1f, string tag = "Untagged", bool colliderOnChild = false)
     {
         var ball = new GameObject(World, name) { Tag = tag };
         ball.Transform.Position = position;
-        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        var holder = ball;
+        if (colliderOnChild)
+        {
+            holder = new GameObject(World, "Collider") { Tag = tag };
+            holder.Transform.SetParent(ball.Transform, keepWorldPose: false);
+        }
+
+        holder.AddComponent<SphereCollider>().Radius = 0.5f;
         var body = ball.AddComponent<Rigidbody>();
         body.Mass = mass;
         body.UseGravity = false;

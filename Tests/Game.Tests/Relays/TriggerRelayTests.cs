@@ -114,9 +114,11 @@ public class TriggerRelayTests
     }
 
     [Theory]
-    [InlineData(4f, false)]
-    [InlineData(5f, true)]
-    public void A_body_entering_with_more_energy_than_the_threshold_is_logged_becomes_the_target_and_fires_the_list(float speed, bool fires)
+    [InlineData(4f, false, false)]
+    [InlineData(5f, true, false)]
+    [InlineData(4f, false, true)]
+    [InlineData(5f, true, true)]
+    public void A_body_entering_with_more_energy_than_the_threshold_is_logged_becomes_the_target_and_fires_the_list(float speed, bool fires, bool colliderOnChild)
     {
         var scene = Zone($$"""
             {
@@ -126,15 +128,16 @@ public class TriggerRelayTests
               "_theEvent": [ { "target": "Marker", "component": "SetTargetPosition", "operation": "SetIt" }, {{Fire("hard").Trim('[', ']', ' ')}} ],
             }
             """);
-        var ball = scene.Ball("Ball", new Vector3(-2f, 0f, 0f), new Vector3(speed, 0f, 0f), mass: 2f);
+        var ball = scene.Ball("Ball", new Vector3(-2f, 0f, 0f), new Vector3(speed, 0f, 0f), mass: 2f, colliderOnChild: colliderOnChild);
         var marker = scene.Component<SetTargetPosition>("Marker");
+        var entering = colliderOnChild ? ball.Transform.Find("Collider")! : ball.Transform;
 
         scene.RunUntil(() => scene.Component<EntryClock>("Zone").Entries.Count > 0);
 
         Assert.Equal(speed, ball.Velocity.Length());
         Assert.Equal(fires ? ["hard"] : [], scene.Recorder.Names());
         Assert.Equal(fires ? ["impulse: 25"] : [], scene.LogLines.Entries.Select(entry => entry.Message));
-        Assert.Same(fires ? ball.Transform : null, marker._target);
+        Assert.Same(fires ? entering : null, marker._target);
         Assert.Equal(fires ? ball.Transform.Position : new Vector3(0f, 5f, 0f), marker.Transform.Position);
     }
 

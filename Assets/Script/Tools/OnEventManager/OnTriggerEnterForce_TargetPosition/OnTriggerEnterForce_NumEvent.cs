@@ -18,7 +18,9 @@ public class OnTriggerEnterForce_NumEvent : Component, ITriggerListener
 
     void ITriggerListener.OnTriggerEntered(Collider other)
     {
-        if (other.GameObject.GetComponent<Rigidbody>() is not { } body)
+        // The body the entering collider moves with: its own object's, or its parent's where the
+        // collider sits on a child, as the player ball's does.
+        if ((other.GameObject.GetComponent<Rigidbody>() ?? other.AttachedRigidbody) is not { } body)
         {
             return;
         }

@@ -35,6 +35,46 @@ public class InputDeviceTests
     }
 
     [Theory]
+    [InlineData("pr||", "100")] // a tap quicker than a frame
+    [InlineData("prpr|||", "1010")] // two taps within one frame are two presses
+    [InlineData("p||r|", "1100")] // held for two frames
+    [InlineData("p|rp|||", "10111")] // let go and pressed again within one frame: up for one frame between
+    [InlineData("p|rp|r|", "1010")] // ... and let go soon after
+    [InlineData("prprprprpr||||||", "1010100")] // a burst: three presses, the rest dropped
+    public void Key_events_a_window_reported_between_two_frames_reach_an_action_one_change_a_frame(string frames, string expected)
+    {
+        var set = _rig.Build("""{ "name": "Go", "type": "Button" }""", """{ "path": "<Keyboard>/w", "action": "Go" }""");
+        set.Enable();
+        var go = set.FindAction("Go")!;
+        var keyboard = new EventKeyboard();
+        _rig.Input.AddDevice(keyboard);
+        var seen = new System.Text.StringBuilder();
+        var pressedFrames = 0;
+
+        foreach (var events in frames.Split('|'))
+        {
+            foreach (var change in events)
+            {
+                if (change == 'p')
+                {
+                    keyboard.Press(Key.W);
+                }
+                else
+                {
+                    keyboard.Release(Key.W);
+                }
+            }
+
+            _rig.Step();
+            seen.Append(go.IsPressed() ? '1' : '0');
+            pressedFrames += go.WasPressedThisFrame() ? 1 : 0;
+        }
+
+        Assert.Equal(expected, seen.ToString());
+        Assert.Equal(expected.Split('0', StringSplitOptions.RemoveEmptyEntries).Length, pressedFrames);
+    }
+
+    [Theory]
     [InlineData(0.1f, 0f, 0f, 0f)]
     [InlineData(0.125f, 0f, 0f, 0f)]
     [InlineData(0.525f, 0f, 0.5f, 0f)]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tests.Shared;
+using static Desktop.Tests.Hosting.MenuScreen;
 
 namespace Desktop.Tests.Hosting;
 
@@ -11,12 +12,6 @@ namespace Desktop.Tests.Hosting;
 /// </summary>
 public sealed class WindowAttackTests : IDisposable
 {
-    private const int Width = 1280;
-    private const int Height = 720;
-
-    // The canvas scales its 1920 x 1080 reference by the window's height.
-    private const float Scale = Height / 1080f;
-
     private readonly string _folder = Directory.CreateTempSubdirectory("window-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -62,9 +57,10 @@ public sealed class WindowAttackTests : IDisposable
         Assert.Equal("Menu/StagesPanel/Card/Section0/Stage 1", script.Click(ToScreenX(-525), ToScreenY(30)));
         script.Focus(window);
 
-        // Each shortcut once: F11 let go and pressed again at once could fall in one frame, which would see it held throughout.
-        script.Press("F11", () => Assert.Equal($"the window is now {Width}x{Height} in full screen", game.WaitForLine("the window is now ")));
-        script.Press("alt+Return", () => Assert.Equal($"the window is now {Width}x{Height}", game.WaitForLine("the window is now ")));
+        script.Tap("F11");
+        Assert.Equal($"the window is now {Width}x{Height} in full screen", game.WaitForLine("the window is now "));
+        script.Tap("alt+Return");
+        Assert.Equal($"the window is now {Width}x{Height}", game.WaitForLine("the window is now "));
         // The keys pressed hide the on-screen controls again, so the ball in the middle shows the stage in play.
         steps.Step("5-stage-1", grab => IsBall(grab.At(Width / 2, Height / 2)) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
 
@@ -96,17 +92,7 @@ public sealed class WindowAttackTests : IDisposable
             var line = game.WaitForLine($"the interface is laid out for {width}x{height}: ");
             Assert.EndsWith($"elements from 0,0 to {width},{height}", line, StringComparison.Ordinal);
         }
-
     }
 
-    private static int ToScreenX(float reference) => (int)MathF.Round((Width / 2f) + (reference * Scale));
-
-    private static int ToScreenY(float reference) => (int)MathF.Round((Height / 2f) - (reference * Scale));
-
-    private static bool IsGreen((byte R, byte G, byte B) pixel) => pixel.G > pixel.R + 40 && pixel.G > pixel.B + 40;
-
     private static bool IsBall((byte R, byte G, byte B) pixel) => BallPixels.IsBallYellow(((uint)pixel.R << 24) | ((uint)pixel.G << 16) | ((uint)pixel.B << 8) | 0xFF);
-
-    private static bool IsNear((byte R, byte G, byte B) pixel, (int R, int G, int B) colour) =>
-        Math.Abs(pixel.R - colour.R) < 24 && Math.Abs(pixel.G - colour.G) < 24 && Math.Abs(pixel.B - colour.B) < 24;
 }

@@ -28,6 +28,10 @@ internal static class MenuScreen
     /// <summary>Whether the screen shows the main menu with nothing over it, by the orange of its highscore button.</summary>
     public static bool ShowsMainMenuUncovered(ScreenGrab grab) => grab.At(470, 453) == (251, 140, 0);
 
+    /// <summary>Whether the ball is in the middle of the screen, as it is when a stage is in play and no menu covers it.</summary>
+    public static bool ShowsBallInTheMiddle(ScreenGrab grab) =>
+        grab.At(Width / 2, Height / 2) is var pixel && BallPixels.IsBallYellow(((uint)pixel.R << 24) | ((uint)pixel.G << 16) | ((uint)pixel.B << 8) | 0xFF);
+
     public static bool IsNear((byte R, byte G, byte B) pixel, (int R, int G, int B) colour) =>
         Math.Abs(pixel.R - colour.R) < 24 && Math.Abs(pixel.G - colour.G) < 24 && Math.Abs(pixel.B - colour.B) < 24;
 }

@@ -62,7 +62,7 @@ public sealed class WindowAttackTests : IDisposable
         script.Tap("alt+Return");
         Assert.Equal($"the window is now {Width}x{Height}", game.WaitForLine("the window is now "));
         // The keys pressed hide the on-screen controls again, so the ball in the middle shows the stage in play.
-        steps.Step("5-stage-1", grab => IsBall(grab.At(Width / 2, Height / 2)) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
+        steps.Step("5-stage-1", grab => ShowsBallInTheMiddle(grab) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
 
         // Another window takes the focus during play: the game pauses, and stays paused when the focus comes back
         // (the other window is gone before the picture is taken: a screen dump with it on top comes in another pixel format).
@@ -93,6 +93,4 @@ public sealed class WindowAttackTests : IDisposable
             Assert.EndsWith($"elements from 0,0 to {width},{height}", line, StringComparison.Ordinal);
         }
     }
-
-    private static bool IsBall((byte R, byte G, byte B) pixel) => BallPixels.IsBallYellow(((uint)pixel.R << 24) | ((uint)pixel.G << 16) | ((uint)pixel.B << 8) | 0xFF);
 }

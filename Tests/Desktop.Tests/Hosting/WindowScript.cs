@@ -19,6 +19,8 @@ internal sealed class WindowScript(RunningGame game, string xdotool, string disp
 
     public void Focus(string window) => Run("windowfocus", "--sync", window);
 
+    public void MoveTo(int x, int y) => Run("mousemove", $"{x}", $"{y}");
+
     /// <summary>Clicks the left button once at <paramref name="x"/>, <paramref name="y"/> and returns the element the game logged the press on.</summary>
     public string Click(int x, int y)
     {

@@ -31,8 +31,8 @@ public sealed class WholeRoadTests : IDisposable
         var pictures = Environment.GetEnvironmentVariable("PENDROWICK_ROAD_PICTURES") ?? Path.Combine(_folder, "pictures");
         Directory.CreateDirectory(pictures);
 
-        // As the first start leaves the store, with the stages up to 31 open.
-        StoreFile.Write(data, new() { ["FirstTimeStartup"] = 1, ["UnlockedStage"] = Unlocked, ["LeftHand"] = 0, ["ShowSettingsMenuFirst"] = 1 });
+        // As the first start leaves the store, with the stages up to 31 open and the controls for the left hand.
+        StoreFile.Write(data, new() { ["FirstTimeStartup"] = 1, ["UnlockedStage"] = Unlocked, ["LeftHand"] = 1, ["ShowSettingsMenuFirst"] = 1 });
         var start = GameProcess.StartInfo(screen.Display, "--data-dir", data);
 
         // A web service that refuses, so that no update notice covers the menus.
@@ -43,10 +43,10 @@ public sealed class WholeRoadTests : IDisposable
         game.WaitForLine($"Get_UnlockedStage: {Unlocked}");
         player.WaitForWindow("Pendrowick");
 
-        // The settings panel greets: low quality, the left hand, done; F9 then shows the frame counter.
+        // The settings panel greets: low quality, the right hand, done; F9 then shows the frame counter.
         steps.Step("01-settings", grab => IsGreen(grab.At(640, 653)));
         Assert.Equal("Menu/SettingsPanel/Card/Low", player.Click(ToScreenX(-330), ToScreenY(145)));
-        Assert.Equal("Menu/SettingsPanel/Card/Left Hand", player.Click(ToScreenX(-170), ToScreenY(-75)));
+        Assert.Equal("Menu/SettingsPanel/Card/Right Hand", player.Click(ToScreenX(170), ToScreenY(-75)));
         Assert.Equal("Menu/SettingsPanel/Done", player.Click(640, 653));
         steps.Step("02-main-menu", ShowsMainMenuUncovered);
         player.Tap("F9");
@@ -68,31 +68,35 @@ public sealed class WholeRoadTests : IDisposable
         player.Tap("Escape");
         steps.Step("09-paused-by-escape", ShowsPauseMenu);
         player.Tap("Escape");
-        steps.Step("10-resumed-by-escape", grab => ShowsPauseButtonUncovered(grab) && !ShowsPauseMenu(grab));
+
+        // Keys hide the on-screen controls; the mouse moved to the pause button brings them back.
+        steps.Step("10-resumed-by-escape", grab => ShowsBallInTheMiddle(grab) && !ShowsPauseMenu(grab));
+        player.MoveTo(Width - 60, 60);
+        steps.Step("11-controls-back", ShowsPauseButtonUncovered);
         Assert.Equal("TouchControls/Pause_btn", player.Click(Width - 60, 60));
-        steps.Step("11-paused", ShowsPauseMenu);
+        steps.Step("12-paused", ShowsPauseMenu);
         Assert.Equal("TouchControls/PauseMenu/Card/Restart", player.Click(640, ToScreenY(-60)));
         game.WaitForLine("OnDestroy");
-        steps.Step("12-stage-25-again", grab => ShowsPauseButtonUncovered(grab) && !ShowsPauseMenu(grab));
+        steps.Step("13-stage-25-again", grab => ShowsPauseButtonUncovered(grab) && !ShowsPauseMenu(grab));
         Assert.Equal("TouchControls/Pause_btn", player.Click(Width - 60, 60));
-        steps.Step("13-paused-again", ShowsPauseMenu);
+        steps.Step("14-paused-again", ShowsPauseMenu);
         Assert.Equal("TouchControls/PauseMenu/Card/Main Menu", player.Click(640, ToScreenY(-220)));
         game.WaitForLine($"Get_UnlockedStage: {Unlocked}");
-        steps.Step("14-main-menu-from-the-stage", ShowsMainMenuUncovered);
+        steps.Step("15-main-menu-from-the-stage", ShowsMainMenuUncovered);
 
         // The highscore mode, paused by Escape, and back.
         Assert.Equal("Menu/MainPanel/Highscore", player.Click(640, ToScreenY(-140)));
-        steps.Step("15-highscore", ShowsPauseButtonUncovered);
+        steps.Step("16-highscore", ShowsPauseButtonUncovered);
         player.Tap("Escape");
-        steps.Step("16-highscore-paused", ShowsPauseMenu);
+        steps.Step("17-highscore-paused", ShowsPauseMenu);
         Assert.Equal("TouchControls/PauseMenu/Card/Main Menu", player.Click(640, ToScreenY(-220)));
         game.WaitForLine($"Get_UnlockedStage: {Unlocked}");
-        steps.Step("17-main-menu-from-the-highscore-mode", ShowsMainMenuUncovered);
+        steps.Step("18-main-menu-from-the-highscore-mode", ShowsMainMenuUncovered);
         Assert.Equal("Menu/MainPanel/Quit", player.Click(ToScreenX(710), ToScreenY(-430)));
 
         Assert.True(game.WaitForExit() == 0, game.Console);
         Assert.Equal(
-            new Dictionary<string, int> { ["FirstTimeStartup"] = 1, ["UnlockedStage"] = Unlocked, ["LeftHand"] = 1, ["ShowSettingsMenuFirst"] = 0 },
+            new Dictionary<string, int> { ["FirstTimeStartup"] = 1, ["UnlockedStage"] = Unlocked, ["LeftHand"] = 0, ["ShowSettingsMenuFirst"] = 0 },
             StoreFile.Read(data));
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
         Assert.Equal(0, settings.RootElement.GetProperty("qualityLevel").GetInt32());

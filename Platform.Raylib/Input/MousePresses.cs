@@ -30,11 +30,10 @@ public static unsafe class MousePresses
     // GLFW numbers eight mouse buttons.
     private static readonly PointerPressQueue[] Queues = [new(), new(), new(), new(), new(), new(), new(), new()];
 
-    private static nint _hookedWindow;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibCallback;
     private static bool _failureLogged;
 
-    /// <summary>Starts counting the presses of the window just opened; call it after the window opens.</summary>
+    /// <summary>Starts queueing the presses and releases of the window just opened; call it after the window opens.</summary>
     public static void Install(Log log)
     {
         if (!Raylib_cs.Raylib.IsWindowReady())
@@ -91,13 +90,14 @@ public static unsafe class MousePresses
             return "GLFW has no current window";
         }
 
-        if (window == _hookedWindow)
+        var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)symbols.Find(SetCallbackName);
+        var previous = setCallback(window, &OnMouseButton);
+
+        // In front already, put there for this window by an earlier call.
+        if (previous == (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton)
         {
             return null;
         }
-
-        var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)symbols.Find(SetCallbackName);
-        var previous = setCallback(window, &OnMouseButton);
 
         // Only in front of raylib's own callback is it known what passing the event on does.
         if (previous != symbols.Find(RaylibCallbackName))
@@ -107,7 +107,6 @@ public static unsafe class MousePresses
         }
 
         _raylibCallback = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
-        _hookedWindow = window;
         foreach (var queue in Queues)
         {
             queue.Clear();

@@ -51,7 +51,7 @@ public sealed class WindowAttackTests : IDisposable
 
         // Through the settings and the stage menu into stage 1; full screen goes on and off during the fade.
         Assert.Equal("Menu/SettingsPanel/Done", script.Click(640, 653));
-        steps.Step("3-main-menu", grab => grab.At(300, 130) is var card && card.R < 60 && card.B > card.R + 15);
+        steps.Step("3-main-menu", ShowsMainMenuUncovered);
         Assert.Equal("Menu/MainPanel/Play", script.Click(640, 333));
         steps.Step("4-stage-selection", grab => IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
         Assert.Equal("Menu/StagesPanel/Card/Section0/Stage 1", script.Click(ToScreenX(-525), ToScreenY(30)));
@@ -79,12 +79,12 @@ public sealed class WindowAttackTests : IDisposable
             ProcessSignals.Stop(other, TimeSpan.FromSeconds(10));
         }
 
-        steps.Step("6-paused-by-the-focus", grab => IsGreen(grab.At(490, ToScreenY(120))));
+        steps.Step("6-paused-by-the-focus", ShowsPauseMenuUncovered);
 
         // The mouse still works: back to the menu from the pause menu.
         Assert.Equal("TouchControls/PauseMenu/Card/Main Menu", script.Click(640, ToScreenY(-200)));
         game.WaitForLine("Get_UnlockedStage: 0");
-        steps.Step("7-main-menu-again", grab => grab.At(300, 130) is var card && card.R < 60 && card.B > card.R + 15);
+        steps.Step("7-main-menu-again", ShowsMainMenuUncovered);
         Assert.True(game.Signal(ProcessSignals.Terminate) == 0, game.Console);
 
         void AssertLaidOutFor(int width, int height)

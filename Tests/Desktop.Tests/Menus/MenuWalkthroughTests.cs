@@ -37,13 +37,13 @@ public sealed class MenuWalkthroughTests : IDisposable
 
         steps.Step("1-settings", grab => IsGreen(grab.At(640, 653)));
         Assert.Equal("Menu/SettingsPanel/Done", pointer.Click(640, 653));
-        steps.Step("2-main-menu", ShowsMainMenu);
+        steps.Step("2-main-menu", ShowsMainMenuUncovered);
         Assert.Equal("Menu/MainPanel/Play", pointer.Click(640, 333));
         steps.Step("3-stage-selection", grab => IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
         Assert.Equal("Menu/StagesPanel/Card/Section0/Stage 1", pointer.Click(ToScreenX(-525), ToScreenY(30)));
         steps.Step("4-stage-1", grab => ShowsPauseButtonUncovered(grab) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
         Assert.Equal("TouchControls/Pause_btn", pointer.Click(Width - 60, 60));
-        steps.Step("5-paused", grab => IsGreen(grab.At(490, ToScreenY(120))));
+        steps.Step("5-paused", ShowsPauseMenuUncovered);
         Assert.Equal("TouchControls/PauseMenu/Card/Main Menu", pointer.Click(640, ToScreenY(-200)));
         game.WaitForLine("Get_UnlockedStage: 0");
         steps.Step("6-main-menu-again", ShowsMainMenuUncovered);
@@ -53,12 +53,5 @@ public sealed class MenuWalkthroughTests : IDisposable
         Assert.Equal(
             new Dictionary<string, int> { ["FirstTimeStartup"] = 1, ["UnlockedStage"] = 0, ["LeftHand"] = 0, ["ShowSettingsMenuFirst"] = 0 },
             StoreFile.Read(data));
-    }
-
-    /// <summary>The title card's navy at its left end and the green play button under it.</summary>
-    private static bool ShowsMainMenu(ScreenGrab grab)
-    {
-        var card = grab.At(300, 130);
-        return card.R < 60 && card.B > card.R + 15 && IsGreen(grab.At(460, 333));
     }
 }

@@ -66,20 +66,20 @@ public sealed class WholeRoadTests : IDisposable
         Assert.Equal("Menu/StagesPanel/Card/Section2/Stage 25", player.Click(ToScreenX(-525), ToScreenY(30)));
         steps.Step("08-stage-25", ShowsPauseButtonUncovered);
         player.Tap("Escape");
-        steps.Step("09-paused-by-escape", ShowsPauseMenu);
+        steps.Step("09-paused-by-escape", ShowsPauseMenuUncovered);
         player.Tap("Escape");
 
         // Keys hide the on-screen controls; the mouse moved to the pause button brings them back.
-        steps.Step("10-resumed-by-escape", grab => ShowsBallInTheMiddle(grab) && !ShowsPauseMenu(grab));
+        steps.Step("10-resumed-by-escape", grab => ShowsBallInTheMiddle(grab) && !IsGreen(grab.At(490, ToScreenY(120))));
         player.MoveTo(Width - 60, 60);
         steps.Step("11-controls-back", ShowsPauseButtonUncovered);
         Assert.Equal("TouchControls/Pause_btn", player.Click(Width - 60, 60));
-        steps.Step("12-paused", ShowsPauseMenu);
+        steps.Step("12-paused", ShowsPauseMenuUncovered);
         Assert.Equal("TouchControls/PauseMenu/Card/Restart", player.Click(640, ToScreenY(-60)));
         game.WaitForLine("OnDestroy");
-        steps.Step("13-stage-25-again", grab => ShowsPauseButtonUncovered(grab) && !ShowsPauseMenu(grab));
+        steps.Step("13-stage-25-again", ShowsPauseButtonUncovered);
         Assert.Equal("TouchControls/Pause_btn", player.Click(Width - 60, 60));
-        steps.Step("14-paused-again", ShowsPauseMenu);
+        steps.Step("14-paused-again", ShowsPauseMenuUncovered);
         Assert.Equal("TouchControls/PauseMenu/Card/Main Menu", player.Click(640, ToScreenY(-220)));
         game.WaitForLine($"Get_UnlockedStage: {Unlocked}");
         steps.Step("15-main-menu-from-the-stage", ShowsMainMenuUncovered);
@@ -88,7 +88,7 @@ public sealed class WholeRoadTests : IDisposable
         Assert.Equal("Menu/MainPanel/Highscore", player.Click(640, ToScreenY(-140)));
         steps.Step("16-highscore", ShowsPauseButtonUncovered);
         player.Tap("Escape");
-        steps.Step("17-highscore-paused", ShowsPauseMenu);
+        steps.Step("17-highscore-paused", ShowsPauseMenuUncovered);
         Assert.Equal("TouchControls/PauseMenu/Card/Main Menu", player.Click(640, ToScreenY(-220)));
         game.WaitForLine($"Get_UnlockedStage: {Unlocked}");
         steps.Step("18-main-menu-from-the-highscore-mode", ShowsMainMenuUncovered);
@@ -121,9 +121,6 @@ public sealed class WholeRoadTests : IDisposable
 
         return light.ToString();
     }
-
-    /// <summary>The pause menu's green resume button.</summary>
-    private static bool ShowsPauseMenu(ScreenGrab grab) => IsGreen(grab.At(490, ToScreenY(120)));
 
     /// <summary>The frame counter's pale yellow figures in the top-left corner.</summary>
     private static bool ShowsFrameCounter(ScreenGrab grab)

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Platform.Core;
 using Platform.Hosting;
+using Platform.Input;
+using Platform.Raylib.Input;
 using Platform.Raylib.Rendering;
 using Platform.Rendering;
 using Raylib_cs;
@@ -11,9 +13,10 @@ namespace Platform.Raylib.Hosting;
 /// <summary>
 /// Runs a world in a resizable window: each frame it polls the back ends, runs the world's frame
 /// with the real time that passed, draws the 3D scene and then each back end's overlay, and lets
-/// the back ends feed their devices. F11 and Alt+Enter toggle fullscreen; closing the window or
-/// <see cref="Application.Quit"/> ends the run. The window's size in a window (not in full screen)
-/// is remembered in the platform settings, and opens at most as large as the monitor. A minimised
+/// the back ends feed their devices. F11 and Alt+Enter toggle fullscreen (with an input back end,
+/// whose keyboard they are read from); closing the window or <see cref="Application.Quit"/> ends
+/// the run. The window's size in a window (not in full screen) is remembered in the platform
+/// settings, and opens at most as large as the monitor. A minimised
 /// window is not drawn. The window's focus reaches the game through <see cref="WindowFocus"/>. Check <see cref="Display.WhyUnavailable"/> before creating one.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -29,6 +32,7 @@ public sealed class DesktopHost : IDisposable
     private readonly bool _multisampled;
     private readonly WindowedSize _windowedSize;
     private readonly WindowFocus _focus = new();
+    private readonly RaylibKeyboard? _keyboard;
     private (int Width, int Height, bool Minimised, bool Fullscreen) _lastWindow;
 
     // Kept across runs, so a caller that runs a frame at a time (a benchmark's autopilot) still gives each frame the time that passed.
@@ -50,6 +54,7 @@ public sealed class DesktopHost : IDisposable
         _settings = settings;
         _options = options;
         _backEnds = backEnds;
+        _keyboard = Array.Find(backEnds, static backEnd => backEnd is RaylibInputBackEnd) is RaylibInputBackEnd input ? input.Keyboard : null;
 
         var flags = ConfigFlags.ResizableWindow;
         _multisampled = QualityLevels.HasAntiAliasing(settings.QualityLevel);
@@ -265,11 +270,12 @@ public sealed class DesktopHost : IDisposable
 
     private void HandleWindowKeys()
     {
-        var altEnter = RaylibApi.IsKeyPressed(KeyboardKey.Enter)
-            && (RaylibApi.IsKeyDown(KeyboardKey.LeftAlt) || RaylibApi.IsKeyDown(KeyboardKey.RightAlt));
+        // The keys as the last frame saw them: the input back end's keyboard is the one reader of the window's key events.
+        var keyboard = _keyboard;
+        var altEnter = keyboard is not null && keyboard.WentDown(Key.Enter) && (keyboard.IsKeyDown(Key.LeftAlt) || keyboard.IsKeyDown(Key.RightAlt));
         var settings = _world.GetSystem<PlayerSettings>();
         var fullScreen = RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        if (RaylibApi.IsKeyPressed(KeyboardKey.F11) || altEnter)
+        if ((keyboard is not null && keyboard.WentDown(Key.F11)) || altEnter)
         {
             fullScreen = !fullScreen;
             if (settings is not null)

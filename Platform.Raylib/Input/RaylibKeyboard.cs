@@ -3,16 +3,21 @@ using Raylib_cs;
 
 namespace Platform.Raylib.Input;
 
-/// <summary>The window's keyboard. Poll reads every key once a frame; only call it while the window exists.</summary>
+/// <summary>The window's keyboard. Poll reads the keys once a frame; only call it while the window exists.</summary>
 public sealed class RaylibKeyboard : IKeyboard
 {
     private static readonly KeyboardKey[] RaylibKeys = BuildKeyMap();
 
-    private readonly bool[] _down = new bool[RaylibKeys.Length];
+    private static readonly Key?[] KeysByRaylibCode = BuildCodeMap();
 
-    public string Name => "Keyboard";
+    private readonly EventKeyboard _events = new();
 
-    public bool IsKeyDown(Key key) => _down[(int)key];
+    public string Name => _events.Name;
+
+    public bool IsKeyDown(Key key) => _events.IsKeyDown(key);
+
+    /// <summary>Whether <paramref name="key"/> went down in this frame, for shortcuts that act once a press.</summary>
+    public bool WentDown(Key key) => _events.WentDown(key);
 
     void IInputDevice.Poll()
     {
@@ -21,16 +26,33 @@ public sealed class RaylibKeyboard : IKeyboard
             return;
         }
 
+        // Raylib keeps each key's state only as it was at the end of its last poll, which misses a key
+        // tapped and let go in between; but it also queues every key that went down since, in order.
+        for (var code = Raylib_cs.Raylib.GetKeyPressed(); code != 0; code = Raylib_cs.Raylib.GetKeyPressed())
+        {
+            if ((uint)code < (uint)KeysByRaylibCode.Length && KeysByRaylibCode[code] is { } key)
+            {
+                _events.Press(key);
+            }
+        }
+
         for (var i = 0; i < RaylibKeys.Length; i++)
         {
-            var key = RaylibKeys[i];
-
-            // A key pressed and released between two frames still counts for the frame that follows.
-            _down[i] = Raylib_cs.Raylib.IsKeyDown(key) || Raylib_cs.Raylib.IsKeyPressed(key);
+            // A key down that the queue did not name (the queue was full, the key was held as the window got the focus) is a press too.
+            var key = (Key)i;
+            var held = Raylib_cs.Raylib.IsKeyDown(RaylibKeys[i]);
+            if (held && !_events.IsHeld(key))
+            {
+                _events.Press(key);
+            }
+            else if (!held)
+            {
+                _events.Release(key);
+            }
         }
-    }
 
-    internal static KeyboardKey ToRaylib(Key key) => RaylibKeys[(int)key];
+        ((IInputDevice)_events).Poll();
+    }
 
     private static KeyboardKey[] BuildKeyMap()
     {
@@ -60,6 +82,17 @@ public sealed class RaylibKeyboard : IKeyboard
                 Key.RightArrow => KeyboardKey.Right,
                 _ => throw new InvalidOperationException($"key {key} has no desktop key"),
             };
+        }
+
+        return map;
+    }
+
+    private static Key?[] BuildCodeMap()
+    {
+        var map = new Key?[(int)RaylibKeys.Max() + 1];
+        for (var i = 0; i < RaylibKeys.Length; i++)
+        {
+            map[(int)RaylibKeys[i]] = (Key)i;
         }
 
         return map;

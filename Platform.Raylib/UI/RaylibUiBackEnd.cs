@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Input;
+using Platform.Raylib.Input;
 using Platform.UI;
 using Raylib_cs;
 
@@ -9,8 +10,9 @@ namespace Platform.Raylib.UI;
 
 /// <summary>
 /// The desktop's interface back end: before each frame it gives the interface system the
-/// window's size, the mouse and any touches; in the drawing pass it paints the canvases over the
-/// 3D scene. Fonts load at the first drawing, when the window surely exists.
+/// window's size, the mouse (with its clicks as they came, see <see cref="MousePresses"/>) and any
+/// touches; in the drawing pass it paints the canvases over the 3D scene. Fonts load at the first
+/// drawing, when the window surely exists.
 /// </summary>
 public sealed class RaylibUiBackEnd(VirtualGamepad? gamepad = null) : IHostBackEnd
 {
@@ -26,6 +28,7 @@ public sealed class RaylibUiBackEnd(VirtualGamepad? gamepad = null) : IHostBackE
     {
         _world = world;
         _ui = UiSystem.Install(world, gamepad);
+        MousePresses.Install(world.Log);
     }
 
     public void BeforeFrame()
@@ -34,7 +37,7 @@ public sealed class RaylibUiBackEnd(VirtualGamepad? gamepad = null) : IHostBackE
         ui.ScreenSize = new Vector2(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         var mouse = Raylib_cs.Raylib.GetMousePosition();
         // The last position stays reported after the cursor leaves the window; it hovers over nothing then.
-        ui.Pointers.Report(UiPointers.MouseId, mouse, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left), hovers: Raylib_cs.Raylib.IsCursorOnScreen());
+        ui.Pointers.Report(UiPointers.MouseId, mouse, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left), hovers: Raylib_cs.Raylib.IsCursorOnScreen(), MousePresses.Of(MouseButton.Left));
         var touches = Raylib_cs.Raylib.GetTouchPointCount();
         for (var i = 0; i < touches; i++)
         {

@@ -16,8 +16,17 @@ public sealed class UiPointers
     internal List<PointerSlot> Slots => _slots;
 
     /// <param name="hovers">Whether the pointer hovers over elements while up (the mouse does, a touch does not).</param>
-    public void Report(int id, Vector2 position, bool isDown, bool hovers = false)
+    /// <param name="presses">
+    /// The pointer's presses and releases since the last frame, when the host hears them as they come;
+    /// a frame then sees the next of them, where it happened, so a click quicker than a frame still clicks.
+    /// </param>
+    public void Report(int id, Vector2 position, bool isDown, bool hovers = false, PointerPressQueue? presses = null)
     {
+        if (presses is not null)
+        {
+            (position, isDown) = presses.Next(position, isDown);
+        }
+
         var slot = Find(id);
         if (slot is null)
         {

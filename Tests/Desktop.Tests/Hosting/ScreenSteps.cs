@@ -8,7 +8,8 @@ namespace Desktop.Tests.Hosting;
 /// </summary>
 internal sealed class ScreenSteps(RunningGame game, string xwd, string display, string pictures)
 {
-    public void Step(string name, Func<ScreenGrab, bool> shows)
+    /// <summary>Waits until the screen <paramref name="shows"/> the step and returns that picture.</summary>
+    public ScreenGrab Step(string name, Func<ScreenGrab, bool> shows)
     {
         var waited = Stopwatch.StartNew();
         ScreenGrab grab;
@@ -23,5 +24,6 @@ internal sealed class ScreenSteps(RunningGame game, string xwd, string display, 
 
         grab.SavePng(Path.Combine(pictures, name + ".png"));
         Assert.True(grab.Colours() > 50, $"{name}: only {grab.Colours()} colours on the screen");
+        return grab;
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tests.Shared;
+using static Desktop.Tests.Hosting.MenuScreen;
 
 namespace Desktop.Tests.Hosting;
 
@@ -11,12 +12,6 @@ namespace Desktop.Tests.Hosting;
 /// </summary>
 public sealed class WindowAttackTests : IDisposable
 {
-    private const int Width = 1280;
-    private const int Height = 720;
-
-    // The canvas scales its 1920 x 1080 reference by the window's height.
-    private const float Scale = Height / 1080f;
-
     private readonly string _folder = Directory.CreateTempSubdirectory("window-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -56,17 +51,18 @@ public sealed class WindowAttackTests : IDisposable
 
         // Through the settings and the stage menu into stage 1; full screen goes on and off during the fade.
         Assert.Equal("Menu/SettingsPanel/Done", script.Click(640, 653));
-        steps.Step("3-main-menu", grab => grab.At(300, 130) is var card && card.R < 60 && card.B > card.R + 15);
+        steps.Step("3-main-menu", ShowsMainMenuUncovered);
         Assert.Equal("Menu/MainPanel/Play", script.Click(640, 333));
         steps.Step("4-stage-selection", grab => IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
         Assert.Equal("Menu/StagesPanel/Card/Section0/Stage 1", script.Click(ToScreenX(-525), ToScreenY(30)));
         script.Focus(window);
 
-        // Each shortcut once: F11 let go and pressed again at once could fall in one frame, which would see it held throughout.
-        script.Press("F11", () => Assert.Equal($"the window is now {Width}x{Height} in full screen", game.WaitForLine("the window is now ")));
-        script.Press("alt+Return", () => Assert.Equal($"the window is now {Width}x{Height}", game.WaitForLine("the window is now ")));
+        script.Tap("F11");
+        Assert.Equal($"the window is now {Width}x{Height} in full screen", game.WaitForLine("the window is now "));
+        script.Tap("alt+Return");
+        Assert.Equal($"the window is now {Width}x{Height}", game.WaitForLine("the window is now "));
         // The keys pressed hide the on-screen controls again, so the ball in the middle shows the stage in play.
-        steps.Step("5-stage-1", grab => IsBall(grab.At(Width / 2, Height / 2)) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
+        steps.Step("5-stage-1", grab => ShowsBallInTheMiddle(grab) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
 
         // Another window takes the focus during play: the game pauses, and stays paused when the focus comes back
         // (the other window is gone before the picture is taken: a screen dump with it on top comes in another pixel format).
@@ -83,12 +79,12 @@ public sealed class WindowAttackTests : IDisposable
             ProcessSignals.Stop(other, TimeSpan.FromSeconds(10));
         }
 
-        steps.Step("6-paused-by-the-focus", grab => IsGreen(grab.At(490, ToScreenY(120))));
+        steps.Step("6-paused-by-the-focus", ShowsPauseMenuUncovered);
 
         // The mouse still works: back to the menu from the pause menu.
         Assert.Equal("TouchControls/PauseMenu/Card/Main Menu", script.Click(640, ToScreenY(-200)));
         game.WaitForLine("Get_UnlockedStage: 0");
-        steps.Step("7-main-menu-again", grab => grab.At(300, 130) is var card && card.R < 60 && card.B > card.R + 15);
+        steps.Step("7-main-menu-again", ShowsMainMenuUncovered);
         Assert.True(game.Signal(ProcessSignals.Terminate) == 0, game.Console);
 
         void AssertLaidOutFor(int width, int height)
@@ -96,17 +92,5 @@ public sealed class WindowAttackTests : IDisposable
             var line = game.WaitForLine($"the interface is laid out for {width}x{height}: ");
             Assert.EndsWith($"elements from 0,0 to {width},{height}", line, StringComparison.Ordinal);
         }
-
     }
-
-    private static int ToScreenX(float reference) => (int)MathF.Round((Width / 2f) + (reference * Scale));
-
-    private static int ToScreenY(float reference) => (int)MathF.Round((Height / 2f) - (reference * Scale));
-
-    private static bool IsGreen((byte R, byte G, byte B) pixel) => pixel.G > pixel.R + 40 && pixel.G > pixel.B + 40;
-
-    private static bool IsBall((byte R, byte G, byte B) pixel) => BallPixels.IsBallYellow(((uint)pixel.R << 24) | ((uint)pixel.G << 16) | ((uint)pixel.B << 8) | 0xFF);
-
-    private static bool IsNear((byte R, byte G, byte B) pixel, (int R, int G, int B) colour) =>
-        Math.Abs(pixel.R - colour.R) < 24 && Math.Abs(pixel.G - colour.G) < 24 && Math.Abs(pixel.B - colour.B) < 24;
 }

@@ -4,9 +4,8 @@ namespace Desktop.Tests.Hosting;
 
 /// <summary>
 /// Does to the game's real window, through xdotool, what a player and their desktop would: resize it,
-/// hide it, move the focus, click, hold keys. The game reads the mouse and the keys once a frame, and a
-/// loaded machine's frames can last seconds: a press let go within one frame is never seen, so each
-/// press is held until the game shows that it saw it.
+/// hide it, move the focus, click, tap keys. Clicks and taps are quick ones, their press and release
+/// sent back to back, so both reach the game between two of its frames, as a touchpad tap does.
 /// </summary>
 internal sealed class WindowScript(RunningGame game, string xdotool, string display)
 {
@@ -20,48 +19,18 @@ internal sealed class WindowScript(RunningGame game, string xdotool, string disp
 
     public void Focus(string window) => Run("windowfocus", "--sync", window);
 
-    /// <summary>
-    /// Presses the left button at <paramref name="x"/>, <paramref name="y"/>, holds it until the game logs the element it landed on, then lets go; returns that element.
-    /// Now and then, just after the window got its focus back from another one, the game sees the pointer's
-    /// move but no press for a minute or two (seen in about one run in eight on the virtual screen; what holds
-    /// the press back is not known), so an unseen press is let go and made again, a few times, each given a minute.
-    /// </summary>
+    public void MoveTo(int x, int y) => Run("mousemove", $"{x}", $"{y}");
+
+    /// <summary>Clicks the left button once at <paramref name="x"/>, <paramref name="y"/> and returns the element the game logged the press on.</summary>
     public string Click(int x, int y)
     {
         const string pressed = "the pointer pressed ";
-        const int tries = 3;
-        for (var attempt = 1; ; attempt++)
-        {
-            Run("mousemove", $"{x}", $"{y}", "mousedown", "1");
-            try
-            {
-                if (game.TryWaitForLine(pressed, attempt == tries ? RunningGame.Patience : TimeSpan.FromMinutes(1)) is { } line)
-                {
-                    return line[pressed.Length..];
-                }
-            }
-            finally
-            {
-                Run("mouseup", "1");
-            }
-
-            Assert.True(attempt < tries, $"the game never saw a press at {x}, {y}:\n{game.Console}");
-        }
+        Run("mousemove", $"{x}", $"{y}", "click", "1");
+        return game.WaitForLine(pressed)[pressed.Length..];
     }
 
-    /// <summary>Holds <paramref name="key"/> down until <paramref name="seen"/> (what the game does about it) has happened, then lets it go.</summary>
-    public void Press(string key, Action seen)
-    {
-        Run("keydown", key);
-        try
-        {
-            seen();
-        }
-        finally
-        {
-            Run("keyup", key);
-        }
-    }
+    /// <summary>Taps <paramref name="key"/> (an xdotool key name, or a chord such as "alt+Return") once.</summary>
+    public void Tap(string key) => Run("key", key);
 
     private string Run(params string[] args)
     {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Desktop.Tests.Hosting;
 
 namespace Desktop.Tests.Menus;
@@ -21,24 +20,12 @@ public sealed class MenuFirstStartTests : IDisposable
         Assert.Contains("Get_UnlockedStage: 0", first.Output, StringComparison.Ordinal);
 
         // The first start stores 1 under ShowSettingsMenuFirst; the menu clears it when it has shown the settings panel.
-        var stored = Stored(data);
+        var stored = StoreFile.Read(data);
         Assert.Equal(new Dictionary<string, int> { ["FirstTimeStartup"] = 1, ["UnlockedStage"] = 0, ["LeftHand"] = 0, ["ShowSettingsMenuFirst"] = 0 }, stored);
 
         var second = GameProcess.Run(GameProcess.BuiltGame(), _folder, ["--headless", "--frames", "30", "--data-dir", data]);
         Assert.True(second.ExitCode == 0, second.ToString());
         Assert.DoesNotContain("game is runnig for the first time", second.Output, StringComparison.Ordinal);
-        Assert.Equal(stored, Stored(data));
-    }
-
-    private static Dictionary<string, int> Stored(string data)
-    {
-        using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store.json")));
-        var values = new Dictionary<string, int>();
-        foreach (var value in store.RootElement.GetProperty("values").EnumerateObject())
-        {
-            values[value.Name] = value.Value.GetInt32();
-        }
-
-        return values;
+        Assert.Equal(stored, StoreFile.Read(data));
     }
 }

@@ -1,6 +1,6 @@
-using System.Text.Json;
 using Desktop.Tests.Hosting;
 using Tests.Shared;
+using static Desktop.Tests.Hosting.MenuScreen;
 
 namespace Desktop.Tests.Menus;
 
@@ -11,12 +11,6 @@ namespace Desktop.Tests.Menus;
 /// </summary>
 public sealed class MenuWalkthroughTests : IDisposable
 {
-    private const int Width = 1280;
-    private const int Height = 720;
-
-    // The canvas scales its 1920 x 1080 reference by the window's height.
-    private const float Scale = Height / 1080f;
-
     private readonly string _folder = Directory.CreateTempSubdirectory("menus-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -43,46 +37,21 @@ public sealed class MenuWalkthroughTests : IDisposable
 
         steps.Step("1-settings", grab => IsGreen(grab.At(640, 653)));
         Assert.Equal("Menu/SettingsPanel/Done", pointer.Click(640, 653));
-        steps.Step("2-main-menu", ShowsMainMenu);
+        steps.Step("2-main-menu", ShowsMainMenuUncovered);
         Assert.Equal("Menu/MainPanel/Play", pointer.Click(640, 333));
         steps.Step("3-stage-selection", grab => IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
         Assert.Equal("Menu/StagesPanel/Card/Section0/Stage 1", pointer.Click(ToScreenX(-525), ToScreenY(30)));
-        steps.Step("4-stage-1", grab => IsWhite(grab.At(Width - 69, 60)) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
+        steps.Step("4-stage-1", grab => ShowsPauseButtonUncovered(grab) && !IsNear(grab.At(ToScreenX(-545), ToScreenY(50)), (38, 166, 217)));
         Assert.Equal("TouchControls/Pause_btn", pointer.Click(Width - 60, 60));
-        steps.Step("5-paused", grab => IsGreen(grab.At(490, ToScreenY(120))));
+        steps.Step("5-paused", ShowsPauseMenuUncovered);
         Assert.Equal("TouchControls/PauseMenu/Card/Main Menu", pointer.Click(640, ToScreenY(-200)));
         game.WaitForLine("Get_UnlockedStage: 0");
-        steps.Step("6-main-menu-again", ShowsMainMenu);
+        steps.Step("6-main-menu-again", ShowsMainMenuUncovered);
         Assert.Equal("Menu/MainPanel/Quit", pointer.Click(ToScreenX(710), ToScreenY(-430)));
 
         Assert.True(game.WaitForExit() == 0, game.Console);
-        using var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "store.json")));
-        var values = new Dictionary<string, int>();
-        foreach (var value in store.RootElement.GetProperty("values").EnumerateObject())
-        {
-            values[value.Name] = value.Value.GetInt32();
-        }
-
         Assert.Equal(
             new Dictionary<string, int> { ["FirstTimeStartup"] = 1, ["UnlockedStage"] = 0, ["LeftHand"] = 0, ["ShowSettingsMenuFirst"] = 0 },
-            values);
+            StoreFile.Read(data));
     }
-
-    /// <summary>The title card's navy at its left end and the green play button under it.</summary>
-    private static bool ShowsMainMenu(ScreenGrab grab)
-    {
-        var card = grab.At(300, 130);
-        return card.R < 60 && card.B > card.R + 15 && IsGreen(grab.At(460, 333));
-    }
-
-    private static int ToScreenX(float reference) => (int)MathF.Round((Width / 2f) + (reference * Scale));
-
-    private static int ToScreenY(float reference) => (int)MathF.Round((Height / 2f) - (reference * Scale));
-
-    private static bool IsGreen((byte R, byte G, byte B) pixel) => pixel.G > pixel.R + 40 && pixel.G > pixel.B + 40;
-
-    private static bool IsWhite((byte R, byte G, byte B) pixel) => pixel.R > 220 && pixel.G > 220 && pixel.B > 220;
-
-    private static bool IsNear((byte R, byte G, byte B) pixel, (int R, int G, int B) colour) =>
-        Math.Abs(pixel.R - colour.R) < 24 && Math.Abs(pixel.G - colour.G) < 24 && Math.Abs(pixel.B - colour.B) < 24;
 }

@@ -35,6 +35,67 @@ public class InputDeviceTests
     }
 
     [Theory]
+    [InlineData("pr||", "100")] // a tap quicker than a frame
+    [InlineData("prpr|||", "1010")] // two taps within one frame are two presses
+    [InlineData("p||r|", "1110")] // held: the frame after the release still sees the key, which was down for part of its time
+    [InlineData("p|rp|||", "11011")] // let go and pressed again within one frame: up for one frame between
+    [InlineData("p|rp|r||", "11010")] // ... and let go soon after
+    [InlineData("prprprprpr||||||", "1010100")] // a burst: three presses, the rest dropped
+    public void A_key_down_at_any_moment_since_the_last_frame_is_down_in_this_frame_and_later_changes_come_one_a_frame(string frames, string expected)
+    {
+        var set = _rig.Build("""{ "name": "Go", "type": "Button" }""", """{ "path": "<Keyboard>/w", "action": "Go" }""");
+        set.Enable();
+        var go = set.FindAction("Go")!;
+        var keyboard = new EventKeyboard();
+        _rig.Input.AddDevice(keyboard);
+        var seen = new System.Text.StringBuilder();
+        var pressedFrames = 0;
+
+        foreach (var events in frames.Split('|'))
+        {
+            foreach (var change in events)
+            {
+                if (change == 'p')
+                {
+                    keyboard.Press(Key.W);
+                }
+                else
+                {
+                    keyboard.Release(Key.W);
+                }
+            }
+
+            _rig.Step();
+            seen.Append(go.IsPressed() ? '1' : '0');
+            pressedFrames += go.WasPressedThisFrame() ? 1 : 0;
+        }
+
+        Assert.Equal(expected, seen.ToString());
+        Assert.Equal(expected.Split('0', StringSplitOptions.RemoveEmptyEntries).Length, pressedFrames);
+    }
+
+    [Fact]
+    public void A_modifier_let_go_just_as_another_key_is_tapped_still_makes_a_chord_with_it()
+    {
+        var keyboard = new EventKeyboard();
+        _rig.Input.AddDevice(keyboard);
+        keyboard.Press(Key.LeftAlt);
+        _rig.Step();
+
+        // Alt+Enter sent at once: all of it between two frames.
+        keyboard.Press(Key.Enter);
+        keyboard.Release(Key.Enter);
+        keyboard.Release(Key.LeftAlt);
+        _rig.Step();
+        Assert.True(keyboard.WentDown(Key.Enter));
+        Assert.True(keyboard.IsKeyDown(Key.LeftAlt));
+
+        _rig.Step();
+        Assert.False(keyboard.IsKeyDown(Key.Enter));
+        Assert.False(keyboard.IsKeyDown(Key.LeftAlt));
+    }
+
+    [Theory]
     [InlineData(0.1f, 0f, 0f, 0f)]
     [InlineData(0.125f, 0f, 0f, 0f)]
     [InlineData(0.525f, 0f, 0.5f, 0f)]

@@ -184,6 +184,37 @@ public class ButtonClickTests
         Assert.Contains(sink.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains("Broken") && entry.Message.Contains("boom"));
     }
 
+    [Theory]
+    [InlineData("dL uL", "left")] // a click quicker than a frame
+    [InlineData("dL uL dL uL", "left left")] // a double click within one frame
+    [InlineData("dL uL dR uR", "left right")] // a click here, a move and a click there, all in one frame
+    [InlineData("dL uR", "")] // pressed on one button, let go over the other
+    [InlineData("dL uL dL uL dR uR", "left left")] // more than two clicks in a frame: the rest are dropped
+    public void Clicks_the_window_reported_between_two_frames_click_one_by_one_where_they_happened(string events, string expected)
+    {
+        var scene = new UiScene();
+        var places = new Dictionary<char, Vector2> { ['L'] = Centre + new Vector2(-300f, 0f), ['R'] = Centre + new Vector2(300f, 0f) };
+        var left = scene.AddButton("Left", new Vector2(-300f, 0f), new Vector2(200f, 200f));
+        var right = scene.AddButton("Right", new Vector2(300f, 0f), new Vector2(200f, 200f));
+        var clicks = new List<string>();
+        left.OnClick.AddListener(() => clicks.Add("left"));
+        right.OnClick.AddListener(() => clicks.Add("right"));
+        var presses = new PointerPressQueue();
+        foreach (var step in events.Split(' '))
+        {
+            presses.Add(step[0] == 'd', places[step[1]]);
+        }
+
+        // By the first frame the mouse rests up, away from both buttons.
+        for (var frame = 0; frame < 8; frame++)
+        {
+            scene.Ui.Pointers.Report(UiPointers.MouseId, Vector2.Zero, isDown: false, hovers: true, presses);
+            scene.Frame();
+        }
+
+        Assert.Equal(expected, string.Join(' ', clicks));
+    }
+
     [Fact]
     public void The_mouse_hovers_and_a_touch_does_not()
     {

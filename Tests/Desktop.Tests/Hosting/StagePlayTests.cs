@@ -43,7 +43,7 @@ public sealed class StagePlayTests : IDisposable
     }
 
     [SkippableFact]
-    public void Under_a_virtual_screen_stage_1_in_play_shows_the_stage_the_ball_and_the_controls()
+    public void Under_a_virtual_screen_stage_1_in_play_shows_the_stage_the_ball_and_its_number_and_keeps_the_controls_hidden_until_the_mouse_is_used()
     {
         using var screen = VirtualScreen.Start();
         var screenshot = Path.Combine(_folder, "stage1.png");
@@ -66,19 +66,30 @@ public sealed class StagePlayTests : IDisposable
         // The ball sits in the middle of the picture in its own warm yellow.
         Assert.True(BallPixels.IsBallYellow(image.PixelAt(image.Width / 2, image.Height / 2)), $"the middle is #{image.PixelAt(image.Width / 2, image.Height / 2):X8}");
 
-        // The pause button in the top right corner: white bars on a dark disc.
+        // The stage's number in the top left corner: white figures on a dark card.
+        var (white, dark) = Shades(image, left: 30, top: 28, right: 225, bottom: 85);
+        Assert.True(white > 100 && dark > 2000, $"the stage's number holds {white} white and {dark} dark pixels");
+
+        // Nothing was pressed or moved yet, and a desktop starts as played by keys: the on-screen
+        // controls, the pause button among them, wait for the mouse, so its corner shows the sky.
+        (white, dark) = Shades(image, left: image.Width - 90, top: 30, right: image.Width - 30, bottom: 90);
+        Assert.True(white == 0 && dark == 0, $"the pause button's corner holds {white} white and {dark} dark pixels");
+    }
+
+    private static (int White, int Dark) Shades(PngImage image, int left, int top, int right, int bottom)
+    {
         int white = 0, dark = 0;
-        for (var y = 30; y < 90; y++)
+        for (var y = top; y < bottom; y++)
         {
-            for (var x = image.Width - 90; x < image.Width - 30; x++)
+            for (var x = left; x < right; x++)
             {
-                var pixel = image.PixelAt(x, y);
-                white += BallPixels.Brightness(pixel) > 720 ? 1 : 0;
-                dark += BallPixels.Brightness(pixel) < 420 ? 1 : 0;
+                var brightness = BallPixels.Brightness(image.PixelAt(x, y));
+                white += brightness > 720 ? 1 : 0;
+                dark += brightness < 420 ? 1 : 0;
             }
         }
 
-        Assert.True(white > 100 && dark > 400, $"the pause button area holds {white} white and {dark} dark pixels");
+        return (white, dark);
     }
 
     private static int Lines(string text, string start)

@@ -8,22 +8,39 @@ namespace Desktop.Tests.Hosting;
 /// </summary>
 internal sealed class ScreenSteps(RunningGame game, string xwd, string display, string pictures)
 {
-    /// <summary>Waits until the screen <paramref name="shows"/> the step and returns that picture.</summary>
+    // A step counts once every picture over this span shows it. A picture can be taken within a frame
+    // of the game's, and what the game does with a click comes a frame after what it last drew: the
+    // scene's fading panel that looks gone in one frame still takes the clicks of the next.
+    private static readonly TimeSpan Steady = TimeSpan.FromSeconds(0.1);
+
+    /// <summary>Waits until the screen <paramref name="shows"/> the step, steadily, and returns the picture.</summary>
     public ScreenGrab Step(string name, Func<ScreenGrab, bool> shows)
     {
         var waited = Stopwatch.StartNew();
-        ScreenGrab grab;
-        while (!shows(grab = ScreenGrab.Take(xwd, display)))
+        var shown = new Stopwatch();
+        while (true)
         {
+            var grab = ScreenGrab.Take(xwd, display);
+            if (!shows(grab))
+            {
+                shown.Reset();
+            }
+            else if (!shown.IsRunning)
+            {
+                shown.Start();
+            }
+            else if (shown.Elapsed >= Steady)
+            {
+                grab.SavePng(Path.Combine(pictures, name + ".png"));
+                Assert.True(grab.Colours() > 50, $"{name}: only {grab.Colours()} colours on the screen");
+                return grab;
+            }
+
             if (waited.Elapsed > RunningGame.Patience)
             {
                 grab.SavePng(Path.Combine(pictures, name + "-never.png"));
                 Assert.Fail($"the screen never showed {name} (see {pictures}):\n{game.Console}");
             }
         }
-
-        grab.SavePng(Path.Combine(pictures, name + ".png"));
-        Assert.True(grab.Colours() > 50, $"{name}: only {grab.Colours()} colours on the screen");
-        return grab;
     }
 }

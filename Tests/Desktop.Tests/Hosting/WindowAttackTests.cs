@@ -19,19 +19,9 @@ public sealed class WindowAttackTests : IDisposable
     [SkippableFact]
     public void A_resized_hidden_unfocused_and_fullscreen_toggled_window_lays_its_interface_out_again_and_plays_on()
     {
-        var xdotool = RealParts.RequireProgram("xdotool", "xdotool");
-        var xwd = RealParts.RequireProgram("xwd", "x11-apps");
         var xlogo = RealParts.RequireProgram("xlogo", "x11-apps");
-        using var screen = VirtualScreen.Start(Width, Height);
-        var pictures = Environment.GetEnvironmentVariable("PENDROWICK_WINDOW_PICTURES") ?? Path.Combine(_folder, "pictures");
-        Directory.CreateDirectory(pictures);
-        var start = GameProcess.StartInfo(screen.Display, "--data-dir", Path.Combine(_folder, "data"));
-
-        // A web service that refuses, so that no update notice covers the menus.
-        start.Environment["PENDROWICK_SERVICE_URL"] = "http://127.0.0.1:9/Pendrowick/";
-        using var game = RunningGame.Start(start);
-        var script = new WindowScript(game, xdotool, screen.Display);
-        var steps = new ScreenSteps(game, xwd, screen.Display, pictures);
+        using var session = WindowSession.Start(_folder, "PENDROWICK_WINDOW_PICTURES");
+        var (game, script, steps) = (session.Game, session.Player, session.Steps);
         AssertLaidOutFor(Width, Height);
         var window = script.WaitForWindow("Pendrowick");
 
@@ -66,7 +56,7 @@ public sealed class WindowAttackTests : IDisposable
 
         // Another window takes the focus during play: the game pauses, and stays paused when the focus comes back
         // (the other window is gone before the picture is taken: a screen dump with it on top comes in another pixel format).
-        using var other = Process.Start(new ProcessStartInfo(xlogo) { Environment = { ["DISPLAY"] = screen.Display } })!;
+        using var other = Process.Start(new ProcessStartInfo(xlogo) { Environment = { ["DISPLAY"] = session.Display } })!;
         try
         {
             script.Focus(script.WaitForWindow("xlogo"));

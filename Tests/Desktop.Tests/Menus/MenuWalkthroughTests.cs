@@ -1,5 +1,4 @@
 using Desktop.Tests.Hosting;
-using Tests.Shared;
 using static Desktop.Tests.Hosting.MenuScreen;
 
 namespace Desktop.Tests.Menus;
@@ -18,20 +17,8 @@ public sealed class MenuWalkthroughTests : IDisposable
     [SkippableFact]
     public void A_new_player_goes_from_the_settings_panel_through_the_stage_menu_into_stage_1_and_back_to_the_menu()
     {
-        var xdotool = RealParts.RequireProgram("xdotool", "xdotool");
-        var xwd = RealParts.RequireProgram("xwd", "x11-apps");
-        using var screen = VirtualScreen.Start(Width, Height);
-        var data = Path.Combine(_folder, "data");
-        var pictures = Environment.GetEnvironmentVariable("PENDROWICK_MENU_PICTURES") ?? Path.Combine(_folder, "pictures");
-        Directory.CreateDirectory(pictures);
-
-        var start = GameProcess.StartInfo(screen.Display, "--data-dir", data);
-
-        // A web service that refuses, so that no update notice of a service running on this machine covers the menus.
-        start.Environment["PENDROWICK_SERVICE_URL"] = "http://127.0.0.1:9/Pendrowick/";
-        using var game = RunningGame.Start(start);
-        var pointer = new WindowScript(game, xdotool, screen.Display);
-        var steps = new ScreenSteps(game, xwd, screen.Display, pictures);
+        using var session = WindowSession.Start(_folder, "PENDROWICK_MENU_PICTURES");
+        var (game, pointer, steps, data) = (session.Game, session.Player, session.Steps, session.DataFolder);
         game.WaitForLine("Get_UnlockedStage: 0");
         pointer.WaitForWindow("Pendrowick");
 

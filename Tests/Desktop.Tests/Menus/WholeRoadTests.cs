@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Desktop.Tests.Hosting;
-using Tests.Shared;
 using static Desktop.Tests.Hosting.MenuScreen;
 
 namespace Desktop.Tests.Menus;
@@ -24,22 +23,12 @@ public sealed class WholeRoadTests : IDisposable
     [SkippableFact]
     public void A_player_walks_the_whole_road_by_quick_clicks_and_key_taps_and_quits_with_the_settings_kept()
     {
-        var xdotool = RealParts.RequireProgram("xdotool", "xdotool");
-        var xwd = RealParts.RequireProgram("xwd", "x11-apps");
-        using var screen = VirtualScreen.Start(Width, Height);
-        var data = Path.Combine(_folder, "data");
-        var pictures = Environment.GetEnvironmentVariable("PENDROWICK_ROAD_PICTURES") ?? Path.Combine(_folder, "pictures");
-        Directory.CreateDirectory(pictures);
-
         // As the first start leaves the store, with the stages up to 31 open and the controls for the left hand.
-        StoreFile.Write(data, new() { ["FirstTimeStartup"] = 1, ["UnlockedStage"] = Unlocked, ["LeftHand"] = 1, ["ShowSettingsMenuFirst"] = 1 });
-        var start = GameProcess.StartInfo(screen.Display, "--data-dir", data);
-
-        // A web service that refuses, so that no update notice covers the menus.
-        start.Environment["PENDROWICK_SERVICE_URL"] = "http://127.0.0.1:9/Pendrowick/";
-        using var game = RunningGame.Start(start);
-        var player = new WindowScript(game, xdotool, screen.Display);
-        var steps = new ScreenSteps(game, xwd, screen.Display, pictures);
+        using var session = WindowSession.Start(
+            _folder,
+            "PENDROWICK_ROAD_PICTURES",
+            new() { ["FirstTimeStartup"] = 1, ["UnlockedStage"] = Unlocked, ["LeftHand"] = 1, ["ShowSettingsMenuFirst"] = 1 });
+        var (game, player, steps, data) = (session.Game, session.Player, session.Steps, session.DataFolder);
         game.WaitForLine($"Get_UnlockedStage: {Unlocked}");
         player.WaitForWindow("Pendrowick");
 

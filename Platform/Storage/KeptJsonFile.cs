@@ -26,7 +26,7 @@ internal sealed class KeptJsonFile(string path, string contents, Log log)
     /// </summary>
     public bool TryRead(Action<DataNode> read)
     {
-        var why = WhyUnusable(new FileInfo(Path), out var bytes);
+        var why = WhyUnusable(Path, out var bytes);
         if (why is null && bytes is null)
         {
             return false;
@@ -54,34 +54,22 @@ internal sealed class KeptJsonFile(string path, string contents, Log log)
     }
 
     /// <summary>Why what stands at the path cannot be read as a kept file; null with the bytes read, or null and no bytes when nothing is there.</summary>
-    private static string? WhyUnusable(FileInfo file, out byte[]? bytes)
+    private static string? WhyUnusable(string path, out byte[]? bytes)
     {
         bytes = null;
-        if (file.LinkTarget is { } target)
-        {
-            // Followed, a link could make the game read a device or a file it does not own; the next save replaces the link anyway.
-            return $"is a link to {target}, which the game does not follow";
-        }
-
-        if (Directory.Exists(file.FullName))
-        {
-            return "is a folder, not a file";
-        }
-
-        if (!file.Exists)
-        {
-            return null;
-        }
-
-        if (file.Length > MaximumBytes)
-        {
-            return $"is {file.Length} bytes long, more than such a file ever holds ({MaximumBytes})";
-        }
-
         try
         {
-            bytes = File.ReadAllBytes(file.FullName);
+            // A link is not followed: it could make the game read a device or a file it does not own; the next save replaces the link anyway.
+            bytes = RegularFile.ReadAll(path, MaximumBytes, followLinks: false);
             return null;
+        }
+        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (UnusableFileException unusable)
+        {
+            return unusable.Why;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -92,26 +80,17 @@ internal sealed class KeptJsonFile(string path, string contents, Log log)
     /// <summary>Writes the file atomically; null on success, otherwise why it failed (the old file is untouched).</summary>
     public string? TryWrite(Action<Utf8JsonWriter> write)
     {
-        var temporary = Path + ".new";
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            ReplacedFile.Write(Path, stream =>
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    write(writer);
-                }
-
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, Path, overwrite: true);
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                write(writer);
+            });
             return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporary);
             return exception.Message;
         }
     }
@@ -156,17 +135,5 @@ internal sealed class KeptJsonFile(string path, string contents, Log log)
         }
 
         return null;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // Left behind; the next successful write replaces it.
-        }
     }
 }

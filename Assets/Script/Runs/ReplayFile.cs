@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Numerics;
 using System.Security.Cryptography;
+using Platform.Storage;
 
 /// <summary>
 /// Replays on disk: a small header (a magic number and the format version), then the run
@@ -26,14 +27,7 @@ public static class ReplayFile
 
     public static void Save(string path, RunReplay replay)
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        var temporary = path + ".new";
-        using (var file = File.Create(temporary))
-        {
-            Write(file, replay);
-        }
-
-        File.Move(temporary, path, overwrite: true);
+        ReplacedFile.Write(path, file => Write(file, replay));
     }
 
     /// <summary>The replay kept at <paramref name="path"/>; a missing, damaged or foreign file throws with a message for the player.</summary>

@@ -58,6 +58,7 @@ public sealed class DamagedKeptFileTests : IDisposable
         ["a folder in its place"] = ((path, _) => File.WriteAllText(Directory.CreateDirectory(path).FullName + "/inside.txt", "kept"), Found.Defaults),
         ["a link to a file elsewhere"] = ((path, healthy) => File.CreateSymbolicLink(path, Elsewhere(path, healthy)), Found.Defaults),
         ["a link to a device"] = ((path, _) => File.CreateSymbolicLink(path, "/dev/zero"), Found.Defaults),
+        ["a named pipe"] = ((path, _) => NamedPipe.Make(path), Found.Defaults),
         ["a link to nowhere"] = ((path, _) => File.CreateSymbolicLink(path, path + ".gone"), Found.Defaults),
         ["no read permission"] = ((path, healthy) => Unreadable(path, healthy), Found.Defaults),
         ["a half-written new file left beside it"] = ((path, healthy) => { File.WriteAllText(path, healthy); File.WriteAllText(path + ".new", healthy[..5]); }, Found.Values),
@@ -173,6 +174,24 @@ public sealed class DamagedKeptFileTests : IDisposable
         Assert.Equal(ValidStore, File.ReadAllText(elsewhere));
         Assert.Null(new FileInfo(path).LinkTarget);
         Assert.Equal(elsewhere, new FileInfo(Assert.Single(Directory.GetFiles(_folder, StoreFile + ".damaged-*"))).LinkTarget);
+    }
+
+    [Theory]
+    [InlineData(Kind.Store)]
+    [InlineData(Kind.Settings)]
+    public void A_link_planted_at_the_new_file_name_is_replaced_and_what_it_points_at_is_left_alone(Kind kind)
+    {
+        var path = PathOf(kind);
+        var healthy = kind == Kind.Store ? ValidStore : ValidSettings;
+        var elsewhere = Elsewhere(path, healthy);
+        File.CreateSymbolicLink(path + ReplacedFile.TemporarySuffix, elsewhere);
+
+        Save(kind, path);
+
+        Assert.Equal(healthy, File.ReadAllText(elsewhere));
+        Assert.Equal(kind == Kind.Store ? 7 : 1024, Open(kind, path));
+        Assert.False(Exists(path + ReplacedFile.TemporarySuffix));
+        Assert.Null(new FileInfo(path).LinkTarget);
     }
 
     [Fact]

@@ -6,6 +6,16 @@ namespace Platform.Data;
 /// <summary>Reads the plain values of data files: numbers, vectors, colours, names.</summary>
 internal static class DataConvert
 {
+    /// <summary>
+    /// How far from zero any real number of a data file may be. Positions, sizes, radii, scales,
+    /// masses, speeds, forces and distances all come through here, and past this a world stops
+    /// working: a float places a point 1e5 m out only to the nearest 8 mm, about the coarsest
+    /// that a rolling ball's contacts bear, and a unit box scaled 1e5 still has a surface some 1e5
+    /// times smaller than the largest box the physics engine can sort. The game's own numbers
+    /// stay below 2e4.
+    /// </summary>
+    public const double WorldLimit = 1e5;
+
     public static string AsString(DataValue value, Spot spot) =>
         value.Kind == DataKind.String ? value.Text! : throw spot.At(value).Fail($"expects a string, not {value.KindName}");
 
@@ -22,6 +32,7 @@ internal static class DataConvert
         return whole >= min && whole <= max ? whole : throw spot.At(value).Fail($"expects a whole number from {min} to {max}, not {value.Text}");
     }
 
+    /// <summary>A number within <see cref="WorldLimit"/> of zero.</summary>
     public static double AsReal(DataValue value, Spot spot)
     {
         if (value.Kind != DataKind.Number)
@@ -30,14 +41,12 @@ internal static class DataConvert
         }
 
         var real = value.Real;
-        return double.IsFinite(real) ? real : throw spot.At(value).Fail($"the number {value.Text} is too large");
+        return Math.Abs(real) <= WorldLimit
+            ? real
+            : throw spot.At(value).Fail($"the number {value.Text} is out of the range a world holds (-{WorldLimit:0} to {WorldLimit:0})");
     }
 
-    public static float AsFloat(DataValue value, Spot spot)
-    {
-        var real = (float)AsReal(value, spot);
-        return float.IsFinite(real) ? real : throw spot.At(value).Fail($"the number {value.Text} is too large");
-    }
+    public static float AsFloat(DataValue value, Spot spot) => (float)AsReal(value, spot);
 
     /// <summary>A list of exactly <paramref name="count"/> numbers.</summary>
     public static float[] AsFloats(DataValue value, int count, Spot spot)

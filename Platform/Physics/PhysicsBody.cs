@@ -18,11 +18,22 @@ internal sealed class PhysicsBody
     private const float InPlaceDistance = 1e-4f;
     private const float InPlaceTurn = 1e-6f;
 
+    // How far from the world's centre a shape may reach, on any axis. The engine's tree refuses a
+    // shape whose box has a surface past 2^53 m² (a cube 3.9e7 m on a side), and contacts lose
+    // their sense long before: a float resolves 6 cm at 1e6 m. Data keeps each of its numbers
+    // within 1e5, yet scales multiplied down a parent chain or by code can still go past.
+    private const float Reach = 1e6f;
+
     private readonly Action<Transform> _poseChanged;
 
     // Where each collider's pieces begin in the pieces of a rebuild, and where the last one's end.
     private readonly List<int> _firstPiece = [];
     private JSymmetricMatrix? _inertiaPerMass;
+
+    // The colliders left out at the last rebuild for reaching too far, and at the one before, so
+    // that each is reported once however often it is rebuilt out of reach.
+    private List<Collider> _outOfReach = [];
+    private List<Collider> _wasOutOfReach = [];
 
     // The transform's parent and local pose when body and transform last agreed: while they stay,
     // a change of world pose came from an ancestor, not from code placing the body.
@@ -364,6 +375,8 @@ internal sealed class PhysicsBody
         var totalMass = 0f;
         _firstPiece.Clear();
         pieces.Clear();
+        (_wasOutOfReach, _outOfReach) = (_outOfReach, _wasOutOfReach);
+        _outOfReach.Clear();
         for (var i = 0; i < Colliders.Count; i++)
         {
             var collider = Colliders[i];
@@ -383,6 +396,18 @@ internal sealed class PhysicsBody
                 pieces.RemoveRange(_firstPiece[i], pieces.Count - _firstPiece[i]);
                 log.Error($"{collider.GetType().Name} on '{collider.GameObject.Path}' has no usable shape: {exception.Message}", collider.GameObject);
             }
+
+            if (!PiecesWithinReach(pieces, _firstPiece[i], pivot, rotation))
+            {
+                // Past what the engine holds: the object stays, without this collider, until it fits again.
+                pieces.RemoveRange(_firstPiece[i], pieces.Count - _firstPiece[i]);
+                _outOfReach.Add(collider);
+                if (!_wasOutOfReach.Contains(collider))
+                {
+                    log.Error($"{collider.GetType().Name} on '{collider.GameObject.Path}' reaches farther than {Reach:0} m from the world's centre, so it takes no part in physics", collider.GameObject);
+                }
+            }
+
             if (!collider.IsTrigger && !haveMaterial)
             {
                 haveMaterial = true;
@@ -408,6 +433,12 @@ internal sealed class PhysicsBody
         var inertia = default(JSymmetricMatrix);
         for (var i = 0; i < Colliders.Count; i++)
         {
+            // A collider left out above has no pieces, though it still holds the shapes it built.
+            if (_firstPiece[i] == _firstPiece[i + 1])
+            {
+                continue;
+            }
+
             foreach (var shape in Colliders[i].PosedShapes(CenterOfMass))
             {
                 Engine.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -431,6 +462,27 @@ internal sealed class PhysicsBody
         MarkSynced();
         ApplySettings();
     }
+
+    /// <summary>Whether the pieces from <paramref name="first"/> on, with the body's pivot and rotation, all lie within <see cref="Reach"/>.</summary>
+    private static bool PiecesWithinReach(List<ShapePiece> pieces, int first, Vector3 pivot, Quaternion rotation)
+    {
+        for (var p = first; p < pieces.Count; p++)
+        {
+            var piece = pieces[p];
+            var orientation = (rotation * piece.Rotation).ToJitter();
+            var position = (pivot + Vector3.Transform(piece.Translation, rotation)).ToJitter();
+            piece.Shape.CalculateBoundingBox(orientation, position, out var box);
+            if (!WithinReach(box.Min) || !WithinReach(box.Max))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // Written so that a NaN corner is out of reach too.
+    private static bool WithinReach(JVector corner) => MathF.Abs(corner.X) <= Reach && MathF.Abs(corner.Y) <= Reach && MathF.Abs(corner.Z) <= Reach;
 
     private static float DampingFor(float drag) => Math.Clamp(1f - (1f / (1f + (drag * GameTime.PhysicsStep))), 0f, 1f);
 

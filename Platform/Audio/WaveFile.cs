@@ -107,7 +107,11 @@ public static class WaveFile
         output.Write(body);
     }
 
-    internal static short ToInt16(float sample) => (short)Math.Round(Math.Clamp(sample, -1f, 1f) * 32767f);
+    /// <summary>
+    /// The 16-bit PCM value of a sample from -1 to 1, as written to files and to the sound device;
+    /// louder samples are clamped rather than wrapped round.
+    /// </summary>
+    public static short ToInt16(float sample) => (short)Math.Round(Math.Clamp(sample, -1f, 1f) * 32767f);
 
     private static float[] Decode(ReadOnlySpan<byte> data, int width, SampleDecoder decode)
     {

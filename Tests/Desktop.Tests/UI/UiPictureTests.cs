@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Platform.Core;
-using Platform.Tests.UI;
+using Platform.Raylib.Tests.UI;
 using Platform.UI;
 using Tests.Shared;
 using Tests.UiPicture;

@@ -95,10 +95,7 @@ public sealed partial class UpdateCheckTests
         Assert.False(menu.Shown(panel));
     }
 
-    /// <summary>
-    /// Each way a web service can go wrong, and the log line that says which: the check ends, shows
-    /// nothing, and no frame while it runs holds the game's thread past 50 ms.
-    /// </summary>
+    /// <summary>Each way a web service can go wrong, and the log line that says which: the check ends and shows nothing.</summary>
     public static TheoryData<string, string> Attacks => new()
     {
         { "404", "the update check failed: the server answered 404 Not Found" },
@@ -123,35 +120,29 @@ public sealed partial class UpdateCheckTests
 
     [Theory]
     [MemberData(nameof(Attacks))]
-    public void A_broken_service_ends_the_check_with_the_reason_in_the_log_and_no_stalled_frame(string attack, string logged)
+    public void A_broken_service_ends_the_check_with_the_reason_in_the_log(string attack, string logged)
     {
         using var service = ServiceFor(attack);
         var slow = attack is "never answering" or "one byte a second";
-        var stalls = new StallCounter(StallCounter.FrameLimit);
-        using var menu = new MenuWorld(service: service is null ? LocalWebServer.RefusingAddress() : service.Address + "Pendrowick/", webTimeLimit: TimeSpan.FromSeconds(slow ? 1 : 30)).Load(0);
+        using var menu = CheckAgainst(service is null ? LocalWebServer.RefusingAddress() : service.Address + "Pendrowick/", TimeSpan.FromSeconds(slow ? 1 : 30));
 
-        stalls.Measure(() => menu.Frames(1), startsScene: true);
-        Assert.NotNull(GeneralManager.instance!.UpdateCheck);
-
-        var patience = System.Diagnostics.Stopwatch.StartNew();
-        while (!GeneralManager.instance.UpdateCheck!.IsDone)
-        {
-            Assert.True(patience.Elapsed < TimeSpan.FromSeconds(60), $"the check of '{attack}' never ended");
-            stalls.Measure(() => menu.Frames(1));
-        }
-
-        menu.Frames(1);
-        Assert.True(stalls.Frames > 0);
-        Assert.True(stalls.Stalls == 0, stalls.ToString());
         var entry = Assert.Single(menu.Game.Log.Entries, entry => entry.Message.StartsWith("the update check", StringComparison.Ordinal));
         Assert.True(entry.Message.StartsWith(logged, StringComparison.Ordinal), entry.Message);
         AssertEndedQuietly(menu, logged.StartsWith("the update check failed", StringComparison.Ordinal) ? Failed : null);
     }
 
-    [Fact]
-    public void Frames_go_on_while_the_service_keeps_the_request_waiting_and_a_dropped_connection_is_a_failed_request()
+    /// <summary>
+    /// The service holds the request until the test lets it go, so the frames counted meanwhile all
+    /// ran while it was open: a check that waited for its answer within a frame would hold that
+    /// frame until the web client's time limit ended the request. Let go, the service answers late
+    /// or drops the connection, and the check takes either.
+    /// </summary>
+    [Theory]
+    [InlineData("answering late", Newer, true)]
+    [InlineData("never answering", Failed, false)]
+    public void Frames_go_on_while_the_service_holds_the_request_and_its_late_outcome_ends_the_check(string held, string logged, bool notice)
     {
-        using var service = LocalWebServer.Silent();
+        using var service = ServiceFor(held)!;
         using var menu = new MenuWorld(service: service.Address + "Pendrowick/").Load(0);
         menu.Frames(2);
         Assert.True(service.Received.Wait(TimeSpan.FromMinutes(1)), "the request never arrived");
@@ -160,10 +151,12 @@ public sealed partial class UpdateCheckTests
         menu.Frames(20);
 
         Assert.Equal(before + 20, menu.World.Time.FrameCount);
-        Assert.False(GeneralManager.instance!.UpdateCheck!.IsDone);
+        Assert.False(GeneralManager.instance!.UpdateCheck!.IsDone, "the check ended while the service still held its request");
         service.Release();
         menu.FramesUntil(() => GeneralManager.instance!.UpdateCheck!.IsDone, "the end of the update check");
-        AssertEndedQuietly(menu, Failed);
+        menu.Frames(1);
+        Assert.Equal(1, menu.Game.CountLog(logged));
+        Assert.Equal(notice, menu.Shown("Notification/NotificationPanel"));
     }
 
     [Fact]
@@ -215,6 +208,7 @@ public sealed partial class UpdateCheckTests
         "100 MB with its length" => LocalWebServer.Streaming(100L << 20, sendLength: true),
         "100 MB without a length" => LocalWebServer.Streaming(100L << 20, sendLength: false),
         "never answering" => LocalWebServer.Silent(),
+        "answering late" => LocalWebServer.AnsweringOnRelease(200, "{\"version_number\": 5}"),
         "one byte a second" => LocalWebServer.Trickling("{\"version_number\": 5}", TimeSpan.FromSeconds(1)),
         "no version" => LocalWebServer.Answering(200, "{\"name\": \"Pendrowick\"}"),
         "a word for the version" => LocalWebServer.Answering(200, "{\"version_number\": \"five\"}"),

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Input;
-using Platform.Raylib.Input;
 
 namespace Platform.Tests.Input;
 
@@ -166,22 +165,5 @@ public class InputDeviceTests
         Assert.Equal(0.8f, move.Y, 5);
         Assert.True(set.FindAction("Jump")!.IsPressed());
         Assert.Contains(_rig.Input.VirtualGamepad, _rig.Input.Devices);
-    }
-
-    [Fact]
-    public void The_desktop_back_end_without_a_window_leaves_every_device_at_rest()
-    {
-        var set = _rig.Build(StickAndButton, StickAndButtonBindings + """, { "path": "<Keyboard>/escape", "action": "Jump" }""");
-        set.Enable();
-        using var backEnd = new RaylibInputBackEnd();
-        backEnd.Attach(_rig.World);
-
-        backEnd.BeforeFrame();
-        _rig.Step(2);
-
-        Assert.Contains(backEnd.Keyboard, _rig.Input.Devices);
-        Assert.False(backEnd.Keyboard.IsKeyDown(Key.Escape));
-        Assert.Equal(Vector2.Zero, set.FindAction("Move")!.ReadVector2());
-        Assert.False(set.FindAction("Jump")!.IsPressed());
     }
 }

@@ -1,6 +1,6 @@
 using Platform.Raylib.Hosting;
 
-namespace Platform.Tests.Hosting;
+namespace Platform.Raylib.Tests.Hosting;
 
 public sealed class WindowSizeTests
 {

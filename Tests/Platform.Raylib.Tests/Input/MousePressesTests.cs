@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Platform.Raylib.Input;
 
-namespace Platform.Tests.Input;
+namespace Platform.Raylib.Tests.Input;
 
 /// <summary>
 /// The window's quick mouse clicks are heard through functions that raylib's library holds but does

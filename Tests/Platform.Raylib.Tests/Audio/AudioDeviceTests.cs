@@ -5,7 +5,7 @@ using Platform.Raylib.Audio;
 using Tests.Shared;
 using static Platform.Tests.Audio.AudioFixtures;
 
-namespace Platform.Tests.Audio;
+namespace Platform.Raylib.Tests.Audio;
 
 public sealed class AudioDeviceTests
 {

@@ -1,7 +1,7 @@
 using Platform.Raylib.UI;
 using Tests.Shared;
 
-namespace Platform.Tests.UI;
+namespace Platform.Raylib.Tests.UI;
 
 internal static class UiFontFiles
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Raylib.UI;
 using Platform.UI;
 
-namespace Platform.Tests.UI;
+namespace Platform.Raylib.Tests.UI;
 
 public class PersianTextTests
 {

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Platform.Tests.Audio;
+namespace Platform.Raylib.Tests.Audio;
 
 /// <summary>
 /// The process's native environment, which native libraries such as the sound library read;

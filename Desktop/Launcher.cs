@@ -62,7 +62,25 @@ public static class Launcher
             return 1;
         }
 
+        if (options.Validate)
+        {
+            return OpenLibrary(new Log(new TextWriterLogSink(output))).Validate(output);
+        }
+
+        // Taken before anything in the folder is read or written, the log included: a second copy would undo this one's saves.
         var dataFolder = Path.GetFullPath(options.DataDirectory ?? DataFolder.Default(GameIdentity.Name));
+        using var folderLock = DataFolderLock.Take(dataFolder);
+        if (folderLock.HeldElsewhere)
+        {
+            errors.WriteLine($"{GameIdentity.Name}: the game is already running with the data folder {dataFolder}");
+            return 1;
+        }
+
+        if (folderLock.Problem is { } lockProblem)
+        {
+            errors.WriteLine($"{GameIdentity.Name}: {lockProblem}; another copy of the game could overwrite this one's saves");
+        }
+
         using var logFile = LogFile.Open(Path.Combine(dataFolder, "pendrowick.log"), out var logFailure);
         if (logFailure is not null)
         {
@@ -88,14 +106,7 @@ public static class Launcher
         }
         using var quitSignals = QuitSignals.Listen(world);
 
-        var assets = StandardAssets.Create(AssetsFolder.Root, log);
-        var library = new SceneLibrary(AssetsFolder.Root, assets, ComponentAssemblies(), log);
-        GameAssets.Register(library);
-        if (options.Validate)
-        {
-            return library.Validate(output);
-        }
-
+        var library = OpenLibrary(log);
         var runs = new StageRuns(world, Path.Combine(dataFolder, "replays"), new StageContent(AssetsFolder.Root), library.Templates);
         ReplayReport? replayReport = null;
         if ((options.Replay ?? options.ReplayNext) is { } replayFile)
@@ -257,6 +268,13 @@ public static class Launcher
         world.Scenes.Builder = builder;
         world.Scenes.LoadNow(index);
         return true;
+    }
+
+    private static SceneLibrary OpenLibrary(Log log)
+    {
+        var library = new SceneLibrary(AssetsFolder.Root, StandardAssets.Create(AssetsFolder.Root, log), ComponentAssemblies(), log);
+        GameAssets.Register(library);
+        return library;
     }
 
     internal static IEnumerable<Assembly> ComponentAssemblies() =>

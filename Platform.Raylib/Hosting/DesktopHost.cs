@@ -14,8 +14,8 @@ namespace Platform.Raylib.Hosting;
 /// Runs a world in a resizable window: each frame it polls the back ends, runs the world's frame
 /// with the real time that passed, draws the 3D scene and then each back end's overlay, and lets
 /// the back ends feed their devices. F11 and Alt+Enter toggle fullscreen (with an input back end,
-/// whose keyboard they are read from); closing the window or <see cref="Application.Quit"/> ends
-/// the run. The window's size in a window (not in full screen) is remembered in the platform
+/// whose keyboard they are read from); closing the window, its loss (another program destroying it) or
+/// <see cref="Application.Quit"/> ends the run. The window's size in a window (not in full screen) is remembered in the platform
 /// settings, and opens at most as large as the monitor. A minimised
 /// window is not drawn. The window's focus reaches the game through <see cref="WindowFocus"/>. Check <see cref="Display.WhyUnavailable"/> before creating one.
 /// </summary>
@@ -64,6 +64,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         RaylibTrace.Install(world.Log);
+        WindowLossTrap.Install();
 
         // Hidden until it has its final size, so a size too large for the monitor never shows.
         RaylibApi.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
@@ -102,7 +103,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         var frames = 0;
-        while (!RaylibApi.WindowShouldClose() && application is not { QuitRequested: true })
+        while (!RaylibApi.WindowShouldClose() && application is not { QuitRequested: true } && !WindowLossTrap.WindowLost)
         {
             _phase.Restart();
             HandleWindowKeys();
@@ -146,6 +147,11 @@ public sealed class DesktopHost : IDisposable
             }
         }
 
+        if (WindowLossTrap.WindowLost)
+        {
+            _world.Log.Info($"the window was destroyed ({WindowLossTrap.Loss}): the game saves and quits");
+        }
+
         return frames;
     }
 
@@ -166,6 +172,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         RaylibApi.CloseWindow();
+        WindowLossTrap.Uninstall();
         RaylibTrace.Uninstall();
     }
 

@@ -1,11 +1,11 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Platform.Services;
 
 /// <summary>
-/// The members of a JSON object that came from outside (a web answer), read leniently: a missing
-/// or ill-typed member gives the caller's fallback instead of an exception.
+/// The members of a JSON object that came from outside (a web answer), read strictly but without
+/// exceptions: a missing or ill-typed member gives the caller's fallback, and an object that names a
+/// member twice is refused whole, since readers disagree on which of the two counts.
 /// </summary>
 public sealed class JsonFields
 {
@@ -13,7 +13,7 @@ public sealed class JsonFields
 
     private JsonFields(JsonElement element) => _object = element;
 
-    /// <summary>Reads text that should hold one JSON object; false for anything else (not JSON, a list, a number...).</summary>
+    /// <summary>Reads text that should hold one JSON object; false for anything else (not JSON, a list, a number, a name given twice...).</summary>
     public static bool TryParse(string? text, out JsonFields fields)
     {
         fields = Empty;
@@ -24,7 +24,7 @@ public sealed class JsonFields
 
         try
         {
-            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 64 });
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 64, AllowDuplicateProperties = false });
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 return false;
@@ -44,36 +44,17 @@ public sealed class JsonFields
     public bool Has(string name) => _object.ValueKind == JsonValueKind.Object && _object.TryGetProperty(name, out _);
 
     /// <summary>
-    /// A member as a whole number: a number has its fraction cut toward zero, a string holding a
-    /// decimal number is read as that number, and a number beyond int's range is held at its end.
-    /// Anything else, or no member, gives <paramref name="fallback"/>.
+    /// A member that is a JSON integer within int's range. Anything else (a fraction, a number too
+    /// large, a string of digits), or no member, gives <paramref name="fallback"/>: a value the
+    /// sender did not mean as this whole number is not one.
     /// </summary>
     public int GetInt(string name, int fallback = 0) => TryGetInt(name, out var number) ? number : fallback;
 
-    /// <summary>As <see cref="GetInt"/>, but says whether the member held a number at all.</summary>
+    /// <summary>As <see cref="GetInt"/>, but says whether the member held such an integer.</summary>
     public bool TryGetInt(string name, out int value)
     {
         value = 0;
-        if (!TryGetMember(name, out var member))
-        {
-            return false;
-        }
-
-        double number;
-        switch (member.ValueKind)
-        {
-            case JsonValueKind.Number:
-                number = member.GetDouble();
-                break;
-            case JsonValueKind.String when double.TryParse(member.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) && double.IsFinite(parsed):
-                number = parsed;
-                break;
-            default:
-                return false;
-        }
-
-        value = (int)Math.Clamp(Math.Truncate(number), int.MinValue, int.MaxValue);
-        return true;
+        return TryGetMember(name, out var member) && member.ValueKind == JsonValueKind.Number && member.TryGetInt32(out value);
     }
 
     public string? GetString(string name, string? fallback = null) =>

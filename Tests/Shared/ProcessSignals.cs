@@ -25,6 +25,26 @@ public static class ProcessSignals
     private const int SignalCodeOffset = 8;
     private const int ChildStopped = 5;
 
+    /// <summary>
+    /// Makes <paramref name="start"/> run its program with SIGINT at its default, through coreutils'
+    /// env (8.31 or later). A shell without job control starts a background job with SIGINT ignored,
+    /// so that Ctrl+C at the terminal reaches only the job in front; every child inherits that, and a
+    /// program rightly leaves an inherited ignore alone. A test that interrupts its child undoes it
+    /// for that child only, so it asks what a terminal's Ctrl+C asks however the suite was started.
+    /// </summary>
+    public static ProcessStartInfo WithDefaultInterrupt(ProcessStartInfo start)
+    {
+        if (start.Arguments.Length > 0)
+        {
+            throw new ArgumentException("the start must give its arguments as a list", nameof(start));
+        }
+
+        start.ArgumentList.Insert(0, start.FileName);
+        start.ArgumentList.Insert(0, "--default-signal=INT");
+        start.FileName = "env";
+        return start;
+    }
+
     public static void Send(Process process, int signal)
     {
         if (Kill(process.Id, signal) != 0 && !process.HasExited)

@@ -16,8 +16,8 @@ public sealed class GeneralManager : Component
     public const string Rank1HighscoreKey = "Rank1Highscore";
 
     public const string UpdateNotice = "Update available :) Tap to Update";
-    public const string UnreadableAnswer = "the update check's answer is not a JSON object";
-    public const string NoVersionInAnswer = "the update check's answer holds no version number";
+    public const string UnreadableAnswer = "the update check's answer is not a JSON object that names each member once";
+    public const string NoVersionInAnswer = "the update check's answer holds no version number (a JSON integer)";
 
     private const int FrameRateTarget = 40;
 

@@ -76,6 +76,13 @@ internal sealed class RunningGame : IDisposable
         return WaitForExit();
     }
 
+    /// <summary>Kills the game outright (SIGKILL: no handler of its own runs) and returns once it has ended.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        WaitForExit();
+    }
+
     /// <summary>Holds the game where it is, every thread stopped, so that its window and its log stand still until <see cref="Thaw"/>.</summary>
     public void Freeze() => ProcessSignals.Freeze(_process);
 

@@ -18,9 +18,10 @@ public sealed class StoppingTheGameTests : IDisposable
     public void A_signal_ends_the_run_cleanly_after_a_whole_frame_and_the_window_size_is_saved(bool headless, int signal, string name)
     {
         using var screen = headless ? null : VirtualScreen.Start();
-        using var game = headless
-            ? RunningGame.Start(null, "--headless", "--data-dir", _folder)
-            : RunningGame.Start(screen!.Display, "--data-dir", _folder);
+        var start = headless
+            ? GameProcess.StartInfo(null, "--headless", "--data-dir", _folder)
+            : GameProcess.StartInfo(screen!.Display, "--data-dir", _folder);
+        using var game = RunningGame.Start(ProcessSignals.WithDefaultInterrupt(start));
         game.WaitForLine(headless ? "Ctrl+C or SIGTERM" : "window open at");
 
         var status = game.Signal(signal);

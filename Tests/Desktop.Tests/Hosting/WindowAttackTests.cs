@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Tests.Shared;
 using static Desktop.Tests.Hosting.MenuScreen;
 
@@ -8,7 +9,8 @@ namespace Desktop.Tests.Hosting;
 /// The real window under a virtual screen, treated roughly: squeezed to one pixel, stretched to
 /// 7680 x 4320, hidden and shown, its focus taken to another window and back during play, and full
 /// screen toggled while a scene fades. After each the interface is laid out for the new size, the
-/// screen shows a picture, and the game still answers the mouse.
+/// screen shows a picture, and the game still answers the mouse. Destroyed outright by another
+/// program, the window's loss ends the run as a close does: saved, with status 0.
 /// </summary>
 public sealed class WindowAttackTests : IDisposable
 {
@@ -82,5 +84,28 @@ public sealed class WindowAttackTests : IDisposable
             var line = game.WaitForLine($"the interface is laid out for {width}x{height}: ");
             Assert.EndsWith($"elements from 0,0 to {width},{height}", line, StringComparison.Ordinal);
         }
+    }
+
+    [SkippableFact]
+    public void A_window_destroyed_outright_saves_what_the_game_keeps_and_ends_the_run_with_status_0()
+    {
+        using var session = WindowSession.Start(_folder, "PENDROWICK_WINDOW_PICTURES");
+        var (game, script) = (session.Game, session.Player);
+        var window = script.WaitForWindow("Pendrowick");
+        game.WaitForLine("Get_UnlockedStage: 0");
+
+        // A size the settings hold only once the run has ended as a close ends it.
+        script.Resize(window, 1000, 600);
+        game.WaitForLine("the window is now 1000x600");
+        script.Destroy(window);
+
+        Assert.True(game.WaitForExit() == 0, game.Console);
+        Assert.Contains("the window was destroyed", game.Console, StringComparison.Ordinal);
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(session.DataFolder, "settings.json")));
+        Assert.Equal(1000, settings.RootElement.GetProperty("windowWidth").GetInt32());
+        Assert.Equal(600, settings.RootElement.GetProperty("windowHeight").GetInt32());
+        var store = StoreFile.Read(session.DataFolder);
+        Assert.Equal(1, store["FirstTimeStartup"]);
+        Assert.Equal(0, store["UnlockedStage"]);
     }
 }

@@ -19,6 +19,9 @@ internal sealed class WindowScript(RunningGame game, string xdotool, string disp
 
     public void Focus(string window) => Run("windowfocus", "--sync", window);
 
+    /// <summary>Destroys the window outright, as a window manager's kill does: the game gets no request to close.</summary>
+    public void Destroy(string window) => Run("windowclose", window);
+
     public void MoveTo(int x, int y) => Run("mousemove", $"{x}", $"{y}");
 
     /// <summary>Clicks the left button once at <paramref name="x"/>, <paramref name="y"/> and returns the element the game logged the press on.</summary>

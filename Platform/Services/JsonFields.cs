@@ -44,17 +44,35 @@ public sealed class JsonFields
     public bool Has(string name) => _object.ValueKind == JsonValueKind.Object && _object.TryGetProperty(name, out _);
 
     /// <summary>
-    /// A member that is a JSON integer within int's range. Anything else (a fraction, a number too
-    /// large, a string of digits), or no member, gives <paramref name="fallback"/>: a value the
-    /// sender did not mean as this whole number is not one.
+    /// A member that is a JSON number within int's range, its fraction cut toward zero. Anything
+    /// else (a number too large, a string of digits, another kind), or no member, gives
+    /// <paramref name="fallback"/>: a value the sender did not mean as a number is not one, and a
+    /// number past int's range is not a version of anything.
     /// </summary>
     public int GetInt(string name, int fallback = 0) => TryGetInt(name, out var number) ? number : fallback;
 
-    /// <summary>As <see cref="GetInt"/>, but says whether the member held such an integer.</summary>
+    /// <summary>As <see cref="GetInt"/>, but says whether the member held such a number.</summary>
     public bool TryGetInt(string name, out int value)
     {
         value = 0;
-        return TryGetMember(name, out var member) && member.ValueKind == JsonValueKind.Number && member.TryGetInt32(out value);
+        if (!TryGetMember(name, out var member) || member.ValueKind != JsonValueKind.Number)
+        {
+            return false;
+        }
+
+        if (member.TryGetInt32(out value))
+        {
+            return true;
+        }
+
+        var whole = Math.Truncate(member.GetDouble());
+        if (whole is < int.MinValue or > int.MaxValue)
+        {
+            return false;
+        }
+
+        value = (int)whole;
+        return true;
     }
 
     public string? GetString(string name, string? fallback = null) =>

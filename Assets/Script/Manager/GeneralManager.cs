@@ -17,7 +17,7 @@ public sealed class GeneralManager : Component
 
     public const string UpdateNotice = "Update available :) Tap to Update";
     public const string UnreadableAnswer = "the update check's answer is not a JSON object that names each member once";
-    public const string NoVersionInAnswer = "the update check's answer holds no version number (a JSON integer)";
+    public const string NoVersionInAnswer = "the update check's answer holds no version number (a JSON number an int holds)";
 
     private const int FrameRateTarget = 40;
 

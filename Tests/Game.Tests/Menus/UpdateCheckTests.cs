@@ -13,14 +13,15 @@ public sealed partial class UpdateCheckTests
     private const string UpToDate = "internet is ok, game is update";
     private const string Newer = "Database version=5. is higher than=4";
 
-    /// <summary>Only a JSON integer that an int holds, and higher than the build's, is a newer version; an answer that names it twice is not read at all.</summary>
+    /// <summary>Only a JSON number that an int holds (its fraction cut), and higher than the build's, is a newer version; an answer that names it twice is not read at all.</summary>
     [Theory]
     [InlineData("{\"version_number\": 5}", true, Newer)]
     [InlineData("{\"version_number\": 4}", false, UpToDate)]
     [InlineData("{\"version_number\": 3}", false, UpToDate)]
     [InlineData("{\"version_number\": -99}", false, UpToDate)]
     [InlineData("{\"version_number\": \"99\"}", false, GeneralManager.NoVersionInAnswer)]
-    [InlineData("{\"version_number\": 99.5}", false, GeneralManager.NoVersionInAnswer)]
+    [InlineData("{\"version_number\": 5.9}", true, Newer)]
+    [InlineData("{\"version_number\": 4.9}", false, UpToDate)]
     [InlineData("{\"version_number\": 99999999999999999999999}", false, GeneralManager.NoVersionInAnswer)]
     [InlineData("{\"version_number\": 3, \"version_number\": 99}", false, GeneralManager.UnreadableAnswer)]
     public void The_answered_version_decides_whether_the_update_notice_shows(string body, bool notice, string logged)

@@ -12,8 +12,9 @@ public class JsonFieldsTests
     [InlineData("{\"version_number\":2147483648}", null)]
     [InlineData("{\"version_number\":99999999999999999999999}", null)]
     [InlineData("{\"version_number\":1e20}", null)]
-    [InlineData("{\"version_number\":99.5}", null)]
-    [InlineData("{\"version_number\":-2.7}", null)]
+    [InlineData("{\"version_number\":99.5}", 99)]
+    [InlineData("{\"version_number\":-2.7}", -2)]
+    [InlineData("{\"version_number\":2147483647.9}", int.MaxValue)]
     [InlineData("{\"version_number\":\"99\"}", null)]
     [InlineData("{\"version_number\":\" 7.5 \"}", null)]
     [InlineData("{\"version_number\":\"seven\"}", null)]
@@ -22,7 +23,7 @@ public class JsonFieldsTests
     [InlineData("{\"version_number\":{\"major\":5}}", null)]
     [InlineData("{\"Version_Number\":5}", null)]
     [InlineData("{}", null)]
-    public void Only_a_json_integer_within_ints_range_is_a_whole_number_and_anything_else_gives_the_fallback(string json, int? expected)
+    public void Only_a_json_number_within_ints_range_is_a_whole_number_cut_toward_zero_and_anything_else_gives_the_fallback(string json, int? expected)
     {
         Assert.True(JsonFields.TryParse(json, out var fields));
         Assert.Equal(expected.HasValue, fields.TryGetInt("version_number", out var number));

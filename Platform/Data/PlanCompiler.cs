@@ -28,7 +28,7 @@ internal sealed class PlanCompiler(SceneExpander expander, ValueCompiler values)
                 {
                     var source = component.Fields[f];
                     var spot = new Spot(source.File, source.Line, definition.Path, $"{component.Type.Name}.{source.Field.Name}");
-                    fields[f] = new FieldPlan(source.Field, values.Compile(source.Field.FieldType, source.Value, spot, source.Scope));
+                    fields[f] = new FieldPlan(source.Field, values.Compile(ValueSlot.Of(source.Field), source.Value, spot, source.Scope));
                 }
 
                 components[k] = new ComponentPlan(component.Type, component.Enabled, fields, component.Spot with { ObjectPath = definition.Path });

@@ -12,19 +12,26 @@ namespace Platform.Data;
 /// lists as lists; tuples as lists of their items; records as objects of their fields (structs also
 /// as the list of their fields in order); assets and
 /// templates by name; objects, transforms and components as {"ref": path, "component": class};
-/// event lists as lists of {target, component, operation, argument}.
+/// event lists as lists of {target, component, operation, argument}. Null only where the code
+/// declares the field (or the item) nullable; see <see cref="ValueSlot"/>.
 /// </summary>
 internal sealed class ValueCompiler(AssetRegistry assets, ComponentTypes types, TemplateLibrary templates)
 {
     private static readonly string[] ReferenceKeys = ["ref", "component"];
     private static readonly string[] ActionKeys = ["target", "component", "operation", "argument"];
 
-    public ValuePlan Compile(Type type, DataValue value, Spot spot, PathScope scope)
+    public ValuePlan Compile(ValueSlot slot, DataValue value, Spot spot, PathScope scope)
     {
         spot = spot.At(value);
-        if (Nullable.GetUnderlyingType(type) is { } underlying)
+        if (value.Kind == DataKind.Null && slot.TakesNull)
         {
-            return value.Kind == DataKind.Null ? ConstantPlan.Null : Compile(underlying, value, spot, scope);
+            return ConstantPlan.Null;
+        }
+
+        var type = slot.Type;
+        if (Nullable.GetUnderlyingType(type) is not null)
+        {
+            return Compile(slot.Items[0], value, spot, scope);
         }
 
         if (type == typeof(EventList))
@@ -34,27 +41,22 @@ internal sealed class ValueCompiler(AssetRegistry assets, ComponentTypes types, 
 
         if (typeof(IAsset).IsAssignableFrom(type))
         {
-            return value.Kind == DataKind.Null ? ConstantPlan.Null : new ConstantPlan(Asset(type, DataConvert.AsString(value, spot), spot));
+            return new ConstantPlan(Asset(type, DataConvert.AsString(value, spot), spot));
         }
 
         if (type == typeof(GameObject))
         {
-            return value.Kind switch
-            {
-                DataKind.Null => ConstantPlan.Null,
-                DataKind.String => Template(value.Text!, spot),
-                _ => Reference(type, value, spot, scope),
-            };
+            return value.Kind == DataKind.String ? Template(value.Text!, spot) : Reference(type, value, spot, scope);
         }
 
         if (type == typeof(Transform) || typeof(Component).IsAssignableFrom(type) || type.IsInterface)
         {
-            return value.Kind == DataKind.Null ? ConstantPlan.Null : Reference(type, value, spot, scope);
+            return Reference(type, value, spot, scope);
         }
 
         if (type == typeof(string))
         {
-            return value.Kind == DataKind.Null ? ConstantPlan.Null : new ConstantPlan(DataConvert.AsString(value, spot));
+            return new ConstantPlan(DataConvert.AsString(value, spot));
         }
 
         if (Plain(type, value, spot) is { } plain)
@@ -64,22 +66,22 @@ internal sealed class ValueCompiler(AssetRegistry assets, ComponentTypes types, 
 
         if (type.IsArray && type.GetArrayRank() == 1)
         {
-            return value.Kind == DataKind.Null ? ConstantPlan.Null : new ArrayPlan(type.GetElementType()!, Items(type.GetElementType()!, value, spot, scope));
+            return new ArrayPlan(type.GetElementType()!, Items(slot.Items[0], value, spot, scope));
         }
 
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            return value.Kind == DataKind.Null ? ConstantPlan.Null : new ListPlan(type, Items(type.GetGenericArguments()[0], value, spot, scope));
+            return new ListPlan(type, Items(slot.Items[0], value, spot, scope));
         }
 
         if (typeof(ITuple).IsAssignableFrom(type) && type.IsValueType)
         {
-            return Tuple(type, value, spot, scope);
+            return Tuple(slot, value, spot, scope);
         }
 
         if (IsRecord(type))
         {
-            return value.Kind == DataKind.Null && !type.IsValueType ? ConstantPlan.Null : Record(type, value, spot, scope);
+            return Record(type, value, spot, scope);
         }
 
         throw spot.Fail($"scene data cannot set a field of type {type.Name}");
@@ -129,7 +131,7 @@ internal sealed class ValueCompiler(AssetRegistry assets, ComponentTypes types, 
         };
     }
 
-    private ValuePlan[] Items(Type elementType, DataValue value, Spot spot, PathScope scope)
+    private ValuePlan[] Items(ValueSlot item, DataValue value, Spot spot, PathScope scope)
     {
         if (value.Kind != DataKind.Array)
         {
@@ -139,27 +141,26 @@ internal sealed class ValueCompiler(AssetRegistry assets, ComponentTypes types, 
         var items = new ValuePlan[value.Items.Count];
         for (var i = 0; i < items.Length; i++)
         {
-            items[i] = Compile(elementType, value.Items[i], spot, scope);
+            items[i] = Compile(item, value.Items[i], spot, scope);
         }
 
         return items;
     }
 
-    private ValuePlan Tuple(Type type, DataValue value, Spot spot, PathScope scope)
+    private ValuePlan Tuple(ValueSlot slot, DataValue value, Spot spot, PathScope scope)
     {
-        var itemTypes = type.GetGenericArguments();
-        if (value.Kind != DataKind.Array || value.Items.Count != itemTypes.Length)
+        if (value.Kind != DataKind.Array || value.Items.Count != slot.Items.Length)
         {
-            throw spot.Fail($"expects a list of {itemTypes.Length} items, not {value.KindName}");
+            throw spot.Fail($"expects a list of {slot.Items.Length} items, not {value.KindName}");
         }
 
-        var items = new ValuePlan[itemTypes.Length];
+        var items = new ValuePlan[slot.Items.Length];
         for (var i = 0; i < items.Length; i++)
         {
-            items[i] = Compile(itemTypes[i], value.Items[i], spot, scope);
+            items[i] = Compile(slot.Items[i], value.Items[i], spot, scope);
         }
 
-        var plan = new TuplePlan(type, items);
+        var plan = new TuplePlan(slot.Type, items);
         return Array.TrueForAll(items, item => item.IsConstant) ? new ConstantPlan(plan.Make([])) : plan;
     }
 
@@ -185,7 +186,7 @@ internal sealed class ValueCompiler(AssetRegistry assets, ComponentTypes types, 
             var property = value.Properties[i];
             var at = spot with { Line = property.Line, Field = FieldPath(spot, property.Name) };
             fields[i] = ConfigurableFields.Find(type, property.Name) ?? throw at.Fail($"{type.Name} has no configurable field '{property.Name}'");
-            values[i] = Compile(fields[i].FieldType, property.Value, at, scope);
+            values[i] = Compile(ValueSlot.Of(fields[i]), property.Value, at, scope);
         }
 
         var plan = new RecordPlan(type, fields, values);
@@ -204,7 +205,7 @@ internal sealed class ValueCompiler(AssetRegistry assets, ComponentTypes types, 
         var values = new ValuePlan[fields.Count];
         for (var i = 0; i < values.Length; i++)
         {
-            values[i] = Compile(fields[i].FieldType, value.Items[i], spot with { Field = FieldPath(spot, fields[i].Name) }, scope);
+            values[i] = Compile(ValueSlot.Of(fields[i]), value.Items[i], spot with { Field = FieldPath(spot, fields[i].Name) }, scope);
         }
 
         var plan = new RecordPlan(type, [.. fields], values);

@@ -46,6 +46,8 @@ public class DataAssetTests
     [InlineData("{\n  \"Background\": \"dusk\" }", 2, "Background", "expects a colour \"#RRGGBB\" or \"#RRGGBBAA\", not the string \"dusk\"")]
     [InlineData("{ \"Sounds\": [\n  { \"Clip\": \"Jump\" },\n  { \"Clip\": \"Jump\", \"Volume\": \"loud\" } ] }", 3, "Sounds.Volume", "expects a number, not the string \"loud\"")]
     [InlineData("{ \"Sounds\": [\n  { \"Clip\": \"Boom\" } ] }", 2, "Sounds.Clip", "there is no TestClip named 'Boom'")]
+    [InlineData("{ \"Sounds\": [\n  null ] }", 2, "Sounds", "expects an object with the fields of SoundRecord, not null")]
+    [InlineData("{\n  \"Sounds\": null }", 2, "Sounds", "expects a list, not null")]
     [InlineData("[ 1, 2 ]", 1, null, "expects an object with the fields of Theme, not a list")]
     public void A_broken_data_asset_gives_one_error_naming_its_file_line_and_field_and_stops_the_scene_that_names_it(string text, int line, string? field, string problem)
     {

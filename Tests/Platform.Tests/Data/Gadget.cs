@@ -30,7 +30,7 @@ public class Gadget : Component
     public Transform? Pivot;
     public Door? Door;
     public GameObject? Prefab;
-    public GameObject[] Prefabs = [];
+    public GameObject?[] Prefabs = [];
     public TestClip? Clip;
     public Mesh? Shape;
     public object? Anything;

@@ -87,8 +87,9 @@ public sealed partial class ReplayPlayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Unusable.NamedPipe, "is a named pipe, not a regular file")]
-    [InlineData(Unusable.LinkToADevice, "is a link to /dev/zero, which the game does not follow")]
+    [InlineData(Unusable.NamedPipe, "the replay {file} is a named pipe, not a regular file")]
+    [InlineData(Unusable.LinkToADevice, "the replay {file} is a link to /dev/zero, which the game does not follow")]
+    [InlineData(Unusable.HugeContentHash, "stage01-best.replay is damaged: its content hash claims 268435456 bytes, and a replay holds at most 64")]
     public void A_best_run_that_is_no_replay_file_is_kept_aside_and_the_stage_plays(Unusable what, string why)
     {
         var data = Path.Combine(_folder, "data");
@@ -99,7 +100,7 @@ public sealed partial class ReplayPlayTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var aside = Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(best)!, "stage01-best.replay.damaged-*"));
-        Assert.Contains($"the best run of stage 1 cannot be used (the replay {best} {why}); it was kept as {aside}", run.Output, StringComparison.Ordinal);
+        Assert.Contains($"the best run of stage 1 cannot be used ({why.Replace("{file}", best, StringComparison.Ordinal)}); it was kept as {aside}", run.Output, StringComparison.Ordinal);
         Assert.False(File.Exists(best), run.ToString());
     }
 

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Numerics;
 using System.Security.Cryptography;
+using System.Text;
 using Platform.Storage;
 
 /// <summary>
@@ -9,6 +10,9 @@ using Platform.Storage;
 /// frame is played. Within the run, a frame stores only what changed since the frame before.
 /// Files are written whole to a new file and renamed over the old one. Version 2 added the clicks of
 /// the on-screen action button; files of version 1 are still read, for the ghost's path.
+/// Every length in a file is checked against the longest run a replay keeps before anything is
+/// made of that length, and the run is decompressed only as far as it is read, so a hostile file
+/// (a huge length, a body that inflates without end) is refused having cost next to nothing.
 /// </summary>
 public static class ReplayFile
 {
@@ -20,8 +24,45 @@ public static class ReplayFile
 
     private const uint Magic = 0x4E555257; // "WRUN" read as little-endian bytes
 
-    // Far beyond any stage (an hour at 240 frames a second): a count past it is damage, not a run.
-    private const int MostEntries = 1_000_000;
+    /// <summary>
+    /// The longest run a replay keeps, on the stage's clock: ten times the slowest autopilot run of
+    /// any stage. The recorder stops recording a run that goes on longer, so that no file the game
+    /// writes is one it would refuse.
+    /// </summary>
+    public const int LongestRunSeconds = 30 * 60;
+
+    // The game asks for 40 frames a second, or the display's rate; no display refreshes faster than this.
+    private const int MostFramesPerSecond = 500;
+
+    public const int MostFrames = LongestRunSeconds * MostFramesPerSecond;
+
+    // A sample at the start of the run, then one every sample interval.
+    public const int MostSamples = LongestRunSeconds * StageRuns.SamplesPerSecond + 1;
+
+    // What StageContent writes: a SHA-256 in hexadecimal.
+    private const int ContentHashLength = 64;
+
+    // The path of an on-screen button in a stage, a few dozen characters; a longer one is cut when written.
+    private const int MostPressChars = 256;
+
+    // UTF-8 takes at most three bytes for each UTF-16 character.
+    private const int MostPressBytes = 3 * MostPressChars;
+
+    // The frame that changed everything: its flags, a delta, both key words, both sticks and the buttons.
+    private const int MostFrameBytes = 1 + 4 + 16 + 8 + 8 + 2;
+
+    private const int SampleBytes = 4 + 12;
+
+    // Build index, hash, seed, completed, seconds, end, the press (with a two-byte length), the two counts.
+    private const int MostRunHeaderBytes = 4 + 1 + ContentHashLength + 4 + 1 + 8 + 12 + 2 + MostPressBytes + 4 + 4;
+
+    private const int MostDecodedBytes = MostRunHeaderBytes + MostFrames * MostFrameBytes + MostSamples * SampleBytes;
+
+    /// <summary>
+    /// The largest file of the longest run: deflate grows what it cannot compress by a few bytes in
+    /// 16 KB (zlib's deflateBound), and the file adds its header and checksum.
+    /// </summary>
+    public const int MostFileBytes = 12 + MostDecodedBytes + MostDecodedBytes / 1024 + 1024 + 32;
 
     private const byte DeltaChanged = 1, KeysChanged = 2, LeftChanged = 4, RightChanged = 8, ButtonsChanged = 16, ActionClicked = 32;
 
@@ -30,15 +71,25 @@ public static class ReplayFile
         ReplacedFile.Write(path, file => Write(file, replay));
     }
 
-    /// <summary>The replay kept at <paramref name="path"/>; a missing, damaged or foreign file throws with a message for the player.</summary>
-    public static RunReplay Load(string path)
+    /// <summary>
+    /// The replay kept at <paramref name="path"/>. Throws a <see cref="FileNotFoundException"/> or
+    /// <see cref="DirectoryNotFoundException"/> when nothing is there, and a
+    /// <see cref="ReplayFormatException"/> with a message for the player when what is there is not a
+    /// replay this game can read: damaged, foreign, too large, or not a regular file at all (a named
+    /// pipe would hold the game forever, a link to a device would fill its memory).
+    /// </summary>
+    public static RunReplay Load(string path, bool followLinks = true)
     {
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAll(path, MostFileBytes, followLinks);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (UnusableFileException unusable)
+        {
+            throw new ReplayFormatException($"the replay {path} {unusable.Why}");
+        }
+        catch (Exception exception) when (exception is (IOException and not FileNotFoundException and not DirectoryNotFoundException) or UnauthorizedAccessException)
         {
             throw new ReplayFormatException($"the replay {path} could not be read: {exception.Message}");
         }
@@ -96,7 +147,7 @@ public static class ReplayFile
             using var reader = new BinaryReader(zip);
             return ReadRun(reader, name, version);
         }
-        catch (Exception exception) when (exception is EndOfStreamException or InvalidDataException or IOException)
+        catch (Exception exception) when (exception is EndOfStreamException or InvalidDataException or IOException or FormatException)
         {
             throw new ReplayFormatException($"{name} is damaged: {exception.Message}");
         }
@@ -110,7 +161,7 @@ public static class ReplayFile
         writer.Write(replay.Completed);
         writer.Write(replay.Seconds);
         WriteVector(writer, replay.End);
-        writer.Write(replay.UnreplayablePress ?? "");
+        writer.Write(Shortened(replay.UnreplayablePress ?? ""));
         writer.Write(replay.Frames.Count);
         var previous = new ReplayFrame(float.NaN, default);
         foreach (var frame in replay.Frames)
@@ -171,19 +222,19 @@ public static class ReplayFile
         {
             FormatVersion = version,
             BuildIndex = reader.ReadInt32(),
-            ContentHash = reader.ReadString(),
+            ContentHash = ReadText(reader, ContentHashLength, name, "content hash"),
             Seed = reader.ReadInt32(),
             Completed = reader.ReadBoolean(),
             Seconds = reader.ReadDouble(),
             End = ReadVector3(reader),
         };
-        if (version >= 2 && reader.ReadString() is { Length: > 0 } press)
+        if (version >= 2 && ReadText(reader, MostPressBytes, name, "unreplayable press") is { Length: > 0 } press)
         {
             replay.UnreplayablePress = press;
         }
 
         var known = (byte)(DeltaChanged | KeysChanged | LeftChanged | RightChanged | ButtonsChanged | (version >= 2 ? ActionClicked : 0));
-        var frames = ReadCount(reader, name);
+        var frames = ReadCount(reader, MostFrames, name, "frames");
         var delta = 0f;
         var input = default(InputSnapshot);
         for (var i = 0; i < frames; i++)
@@ -218,7 +269,7 @@ public static class ReplayFile
             replay.Frames.Add(new ReplayFrame(delta, input, (flags & ActionClicked) != 0));
         }
 
-        var samples = ReadCount(reader, name);
+        var samples = ReadCount(reader, MostSamples, name, "ghost samples");
         for (var i = 0; i < samples; i++)
         {
             replay.Path.Add(new GhostSample(reader.ReadSingle(), ReadVector3(reader)));
@@ -240,11 +291,28 @@ public static class ReplayFile
             : throw new ReplayFormatException($"{name} is damaged: frame {frame} lasts {delta} s");
     }
 
-    private static int ReadCount(BinaryReader reader, string name)
+    private static int ReadCount(BinaryReader reader, int most, string name, string what)
     {
         var count = reader.ReadInt32();
-        return count is >= 0 and <= MostEntries ? count : throw new ReplayFormatException($"{name} is damaged: it claims {count} entries");
+        return count >= 0 && count <= most ? count : throw new ReplayFormatException($"{name} is damaged: it claims {count} {what}, and a replay holds at most {most}");
     }
+
+    /// <summary>Text as <see cref="BinaryWriter"/> writes it, its length checked before a single character is made.</summary>
+    private static string ReadText(BinaryReader reader, int mostBytes, string name, string what)
+    {
+        var length = reader.Read7BitEncodedInt();
+        if (length < 0 || length > mostBytes)
+        {
+            throw new ReplayFormatException($"{name} is damaged: its {what} claims {length} bytes, and a replay holds at most {mostBytes}");
+        }
+
+        var bytes = reader.ReadBytes(length);
+        return bytes.Length == length ? Encoding.UTF8.GetString(bytes) : throw new EndOfStreamException();
+    }
+
+    // A character pair is never cut in half: the writer refuses half a pair.
+    private static string Shortened(string press) =>
+        press.Length <= MostPressChars ? press : press[..(char.IsHighSurrogate(press[MostPressChars - 1]) ? MostPressChars - 1 : MostPressChars)];
 
     private static void WriteVector(BinaryWriter writer, Vector2 value)
     {

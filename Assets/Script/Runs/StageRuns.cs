@@ -11,7 +11,8 @@ using Platform.UI;
 /// from the next frame on each frame's delta and input are recorded, and the frames in which a
 /// pointer clicked the on-screen action button, with the ball's place every
 /// <see cref="SampleInterval"/> scaled seconds for the ghost. It plays replays back the same way,
-/// and puts the best run's ghost in the stage.
+/// and puts the best run's ghost in the stage. A run longer than a replay keeps is not recorded.
+/// Each stage's best time in the store goes with its best run: see <see cref="KeptBestRun"/>.
 /// </summary>
 public sealed class StageRuns : IWorldSystem
 {
@@ -19,7 +20,9 @@ public sealed class StageRuns : IWorldSystem
 
     public const string GhostTemplate = "Stage/Ghost";
 
-    public const float SampleInterval = 0.05f;
+    public const int SamplesPerSecond = 20;
+
+    public const float SampleInterval = 1f / SamplesPerSecond;
 
     // Room for a minute's run, so that recording a stage seldom grows its lists.
     private const int FramesOfAMinute = 3600;
@@ -53,6 +56,8 @@ public sealed class StageRuns : IWorldSystem
         {
             ui.PointerClicked += OnPointerClicked;
         }
+
+        KeepBestTimesWithTheirRuns();
     }
 
     // Right after the devices are polled: what the input system read this frame.
@@ -80,7 +85,7 @@ public sealed class StageRuns : IWorldSystem
     /// </summary>
     public string? Play(RunReplay replay)
     {
-        var stage = replay.BuildIndex.ToString(CultureInfo.InvariantCulture);
+        var stage = Stage(replay.BuildIndex);
         if (_content.HashOf(replay.BuildIndex) is not { } current)
         {
             return $"this replay is of scene {stage}, which is not a stage of this game";
@@ -118,6 +123,10 @@ public sealed class StageRuns : IWorldSystem
         {
             return exception.Message;
         }
+        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return $"the replay {path} does not exist";
+        }
 
         return Play(replay);
     }
@@ -127,7 +136,14 @@ public sealed class StageRuns : IWorldSystem
         // A paused frame moves nothing in the stage; leaving it out keeps the replay from pausing.
         if (_recording is not null && !Feed.IsPlaying && _world.Time.DeltaTime > 0f)
         {
-            _recording.Frames.Add(new ReplayFrame(_world.Time.RealDeltaTime, InputSnapshot.Capture(InputSystem.Of(_world).Devices), _actionClicked));
+            if (_recording.Frames.Count == ReplayFile.MostFrames)
+            {
+                StopRecordingTooLongARun();
+            }
+            else
+            {
+                _recording.Frames.Add(new ReplayFrame(_world.Time.RealDeltaTime, InputSnapshot.Capture(InputSystem.Of(_world).Devices), _actionClicked));
+            }
         }
 
         _actionClicked = false;
@@ -175,6 +191,12 @@ public sealed class StageRuns : IWorldSystem
         {
             _recording.End = ball.Transform.Position;
             var time = (float)_recording.Seconds;
+            if (time >= _nextSample && _recording.Path.Count == ReplayFile.MostSamples)
+            {
+                StopRecordingTooLongARun();
+                return;
+            }
+
             if (time >= _nextSample)
             {
                 _recording.Path.Add(new GhostSample(time, _recording.End));
@@ -221,7 +243,10 @@ public sealed class StageRuns : IWorldSystem
         _world.Random.Reseed(seed);
         _recording = new RunReplay { BuildIndex = buildIndex, ContentHash = hash, Seed = seed, Frames = new(FramesOfAMinute), Path = new(SamplesOfAMinute) };
         _nextSample = 0f;
-        ShowGhost(buildIndex, hash);
+        if (KeptBestRun(buildIndex) is { } best)
+        {
+            ShowGhost(best, hash);
+        }
     }
 
     private void EndRecording()
@@ -230,10 +255,21 @@ public sealed class StageRuns : IWorldSystem
         _recording = null;
         run.Completed = _manager is { IsStageCompleted: true };
         Keep(run, LastRunPath(run.BuildIndex));
+
+        // The manager set the new best time in the store during this frame, and the store writes it at
+        // the frame's end: the best run is on disk first, so a kill between the two leaves a run
+        // faster than the stored time, which KeptBestRun then takes as the best, never a best time
+        // without its run.
         if (run.Completed && _manager is { IsNewBest: true })
         {
             Keep(run, BestRunPath(run.BuildIndex));
         }
+    }
+
+    private void StopRecordingTooLongARun()
+    {
+        _world.Log.Info($"this run of stage {Stage(_recording!.BuildIndex)} has gone on longer than a replay keeps ({(ReplayFile.LongestRunSeconds / 60).ToString(CultureInfo.InvariantCulture)} minutes), so it is not recorded");
+        _recording = null;
     }
 
     private void Keep(RunReplay run, string path)
@@ -248,28 +284,76 @@ public sealed class StageRuns : IWorldSystem
         }
     }
 
-    private void ShowGhost(int buildIndex, string hash)
+    /// <summary>At the start, every stage's stored best time is brought level with its kept best run, so the stage selection shows the true best.</summary>
+    private void KeepBestTimesWithTheirRuns()
+    {
+        string[] kept;
+        try
+        {
+            kept = Directory.GetFileSystemEntries(ReplaysFolder, "stage*-best" + ReplayFile.Extension);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // No replays folder yet: nothing was kept.
+            return;
+        }
+
+        foreach (var path in kept)
+        {
+            var number = Path.GetFileName(path)["stage".Length..^("-best" + ReplayFile.Extension).Length];
+            if (int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var buildIndex) && BestRunPath(buildIndex) == path)
+            {
+                KeptBestRun(buildIndex);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The stage's best run as kept in the replays folder, or null when there is none to use.
+    /// Anything in its place that is not a replay this game reads is damage: it is kept aside with a
+    /// warning at once, so that the next best run does not overwrite it. A finished run of the stage
+    /// faster than the stored best time was written by a game stopped before it stored that time (see
+    /// <see cref="EndRecording"/>): the stored time becomes the run's. A stored time faster than the
+    /// kept run stays, as does a stored time with no usable run: a time is never lost for want of
+    /// its replay, and a slower run can never replace a best run, since only a run that beats the
+    /// stored time is kept as the best.
+    /// </summary>
+    private RunReplay? KeptBestRun(int buildIndex)
+    {
+        var path = BestRunPath(buildIndex);
+        RunReplay best;
+        try
+        {
+            // The game writes this file itself, never as a link: one in its place is not followed but kept aside.
+            best = ReplayFile.Load(path, followLinks: false);
+        }
+        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (ReplayFormatException damaged)
+        {
+            var aside = DamagedFile.SetAside(path, DateTime.UtcNow);
+            _world.Log.Warning(aside is null
+                ? $"the best run of stage {Stage(buildIndex)} cannot be used ({damaged.Message}) and could not be moved aside"
+                : $"the best run of stage {Stage(buildIndex)} cannot be used ({damaged.Message}); it was kept as {aside}");
+            return null;
+        }
+
+        if (best.BuildIndex == buildIndex && best.Completed && double.IsFinite(best.Seconds) && best.Seconds > 0.0
+            && _world.GetSystem<KeyValueStore>() is { } store && BestTimes.Record(store, buildIndex - 1, best.Seconds))
+        {
+            _world.Log.Info($"the best time of stage {Stage(buildIndex)} is now that of its best run, {BestTimes.Format(BestTimes.ToMilliseconds(best.Seconds))}, which the store had missed");
+        }
+
+        return best;
+    }
+
+    private void ShowGhost(RunReplay best, string hash)
     {
         var store = _world.GetSystem<KeyValueStore>();
         if (_templates is null || _manager is null || (store is not null && !StoredBool.GetBool(store, ShowGhostKey, true)))
         {
-            return;
-        }
-
-        var path = BestRunPath(buildIndex);
-        if (!File.Exists(path))
-        {
-            return;
-        }
-
-        RunReplay best;
-        try
-        {
-            best = ReplayFile.Load(path);
-        }
-        catch (ReplayFormatException exception)
-        {
-            _world.Log.Warning($"no ghost for this stage: {exception.Message}");
             return;
         }
 
@@ -281,6 +365,8 @@ public sealed class StageRuns : IWorldSystem
 
         _world.Instantiate(template, best.Path[0].Position, System.Numerics.Quaternion.Identity).GetComponent<GhostBall>()?.Follow(best.Path, _manager);
     }
+
+    private static string Stage(int buildIndex) => buildIndex.ToString(CultureInfo.InvariantCulture);
 
     private string FilePath(int buildIndex, string which) =>
         Path.Combine(ReplaysFolder, "stage" + buildIndex.ToString("00", CultureInfo.InvariantCulture) + "-" + which + ReplayFile.Extension);

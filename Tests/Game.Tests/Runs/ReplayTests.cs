@@ -80,7 +80,33 @@ public sealed class ReplayTests
         world.Game.Frames(3);
         Assert.Null(world.Game.World.Find("Ghost"));
         Assert.Equal(3, world.Runs.Recording!.Frames.Count);
-        Assert.Contains(world.Game.Log.Entries, entry => entry.Message.StartsWith("no ghost for this stage: stage01-best.replay is damaged", StringComparison.Ordinal));
+        Assert.Contains(world.Game.Log.Entries, entry => entry.Message.StartsWith("the best run of stage 1 cannot be used (stage01-best.replay is damaged", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("frames")]
+    [InlineData("ghost samples")]
+    public void A_run_longer_than_a_replay_keeps_is_no_longer_recorded_so_no_replay_is_written_that_the_game_would_refuse(string full)
+    {
+        using var world = new RunsWorld();
+        world.Game.Load(1);
+        world.Game.Frames(2);
+        var recording = world.Runs.Recording!;
+        if (full == "frames")
+        {
+            recording.Frames.AddRange(new ReplayFrame[ReplayFile.MostFrames - recording.Frames.Count]);
+        }
+        else
+        {
+            recording.Path.AddRange(new GhostSample[ReplayFile.MostSamples - recording.Path.Count]);
+        }
+
+        world.Game.Frames(4);
+        world.Game.Load(0);
+
+        Assert.Null(world.Runs.Recording);
+        Assert.False(File.Exists(world.Runs.LastRunPath(1)), "a replay too long to read was written");
+        Assert.Equal(1, world.Game.CountLog("this run of stage 1 has gone on longer than a replay keeps (30 minutes), so it is not recorded"));
     }
 
     [Fact]

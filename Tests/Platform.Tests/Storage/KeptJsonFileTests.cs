@@ -17,7 +17,7 @@ public sealed class KeptJsonFileTests : IDisposable
         foreach (var content in new[] { "one", "two", "three" })
         {
             File.WriteAllText(path, content);
-            names.Add(KeptJsonFile.SetAside(path, now));
+            names.Add(DamagedFile.SetAside(path, now));
         }
 
         Assert.Equal(
@@ -30,6 +30,6 @@ public sealed class KeptJsonFileTests : IDisposable
     [Fact]
     public void A_file_that_cannot_be_moved_aside_gives_no_name()
     {
-        Assert.Null(KeptJsonFile.SetAside(Path.Combine(_folder, "absent.json"), DateTime.UtcNow));
+        Assert.Null(DamagedFile.SetAside(Path.Combine(_folder, "absent.json"), DateTime.UtcNow));
     }
 }

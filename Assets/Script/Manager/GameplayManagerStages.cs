@@ -138,17 +138,20 @@ public sealed class GameplayManagerStages : GameplayManager
             return;
         }
 
+        // A replay played back is a run watched, not made (it may be anyone's): it shows its time and
+        // keeps none, so every best time is the player's own and has the player's best run behind it.
+        var watched = StageRuns.Of(World)?.Playing is not null;
         var previous = BestTimes.Get(store, stage);
-        IsNewBest = BestTimes.Record(store, stage, RunSeconds);
+        IsNewBest = !watched && BestTimes.Record(store, stage, RunSeconds);
         if (_runTime_Txt is null)
         {
             return;
         }
 
         var time = "Time " + BestTimes.Format(BestTimes.ToMilliseconds(RunSeconds));
-        _runTime_Txt.Text = IsNewBest
-            ? time + (previous is null ? "  -  best time" : "  -  NEW BEST!")
-            : time + "  -  best " + BestTimes.Format(previous!.Value);
+        _runTime_Txt.Text = IsNewBest ? time + (previous is null ? "  -  best time" : "  -  NEW BEST!")
+            : previous is { } best ? time + "  -  best " + BestTimes.Format(best)
+            : time;
     }
 
     public void OnStageCompleted_Perform() => _onStageCompleted.Invoke();

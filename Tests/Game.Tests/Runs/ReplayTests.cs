@@ -47,6 +47,27 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void A_stage_finished_while_a_replay_plays_back_keeps_no_best_time()
+    {
+        using var original = new RunsWorld();
+        original.Game.Load(1);
+        Steer(original.Game, frames: 40);
+        original.Game.Load(0);
+        var kept = ReplayFile.Load(original.Runs.LastRunPath(1));
+
+        using var replayed = new RunsWorld();
+        Assert.Null(replayed.Runs.Play(kept));
+        replayed.Game.Load(1);
+        replayed.Game.Host.RunFrames(20, 1f / 50f);
+        Assert.NotNull(replayed.Runs.Playing);
+        BestTimeTests.Finish(replayed.Game);
+
+        Assert.False(GameplayManagerStages.instance!.IsNewBest);
+        Assert.Null(BestTimes.Get(replayed.Game.Store, 0));
+        Assert.False(File.Exists(replayed.Runs.BestRunPath(1)));
+    }
+
+    [Fact]
     public void A_replay_of_a_changed_stage_of_an_earlier_game_or_of_no_stage_is_refused_with_a_message_and_nothing_plays()
     {
         using var world = new RunsWorld();

@@ -4,7 +4,7 @@ namespace Game.Tests;
 /// The tests that show a frame allocates nothing count their own thread's bytes. That count holds
 /// only what the thread allocated while the collector never works in the background: a background
 /// collection retires the thread's allocation buffer as the thread runs on, and the buffer's unused
-/// rest then counts as allocated. So this test process collects in the foreground.
+/// rest then counts as allocated. So the test processes collect in the foreground (Tests/Directory.Build.targets).
 /// </summary>
 public sealed class AllocationCountTests
 {

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace Desktop.Tests.Hosting;
 
-/// <summary>The stages of the game built beside these tests: the build list's stage entries that are not placeholders yet.</summary>
+/// <summary>The stages of the game built beside these tests: the stage entries of its build list.</summary>
 public static partial class BuiltStages
 {
     private const int FirstStage = 1;
@@ -47,7 +47,7 @@ public static partial class BuiltStages
         {
             var index = entry.GetProperty("index").GetInt32();
             var scene = entry.GetProperty("scene").GetString() ?? string.Empty;
-            if (index is >= FirstStage and <= LastStage && !scene.StartsWith("Placeholder/", StringComparison.Ordinal))
+            if (index is >= FirstStage and <= LastStage)
             {
                 entries.Add((index, scene));
             }

@@ -1,9 +1,7 @@
 using System.Diagnostics;
-using System.Text.Json;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Storage;
-using Tests.Shared;
 
 namespace Desktop.Tests.Hosting;
 
@@ -16,6 +14,10 @@ public sealed class KilledGameTests : IDisposable
 {
     private const int Kills = 20;
 
+    // The same kill frames every run, so a failure comes back when it is run again; set
+    // PENDROWICK_KILL_SEED to another number to try other moments.
+    private const int DefaultSeed = 1;
+
     // Stages run about a thousand frames or more, so every kill lands in play.
     private const int LatestKillFrame = 1000;
 
@@ -26,9 +28,9 @@ public sealed class KilledGameTests : IDisposable
     [Fact]
     public void A_kill_at_any_moment_loses_nothing_saved_before_the_last_completed_frame()
     {
-        var seed = int.TryParse(Environment.GetEnvironmentVariable("PENDROWICK_KILL_SEED"), out var given) ? given : Environment.TickCount;
+        var seed = int.TryParse(Environment.GetEnvironmentVariable("PENDROWICK_KILL_SEED"), out var given) ? given : DefaultSeed;
         var random = new Random(seed);
-        var stages = BuiltStages();
+        var stages = BuiltStages.Indices();
         var unlocked = 0;
         var completed = 0;
         // After the kills, each stage once to its end: the completions must be kept as well.
@@ -86,24 +88,5 @@ public sealed class KilledGameTests : IDisposable
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(1)), $"stage {stage} did not end");
         Assert.True(killed || process.ExitCode == 0, $"stage {stage} failed: {errors.Result}");
         return (lastSaved, !killed);
-    }
-
-    /// <summary>The stages of the build list that are built (a placeholder only says that it is not) and carry a solution path.</summary>
-    private static List<int> BuiltStages()
-    {
-        var text = File.ReadAllText(SourceTree.PathOf("Assets", "Scenes", "BuildList.json"));
-        using var list = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        var stages = new List<int>();
-        foreach (var scene in list.RootElement.GetProperty("scenes").EnumerateArray())
-        {
-            var file = scene.GetProperty("scene").GetString()!;
-            if (file.StartsWith("Stages/", StringComparison.Ordinal))
-            {
-                stages.Add(scene.GetProperty("index").GetInt32());
-            }
-        }
-
-        Assert.NotEmpty(stages);
-        return stages;
     }
 }

@@ -83,24 +83,17 @@ public sealed class RotatingPlatformTests
         var first = Stage(settings);
         Assert.Equal(5, PlayedSteps(first, seconds: 6.5f).Count);
 
-        // The least of a few stages loaded anew: under a loaded test run, work that is not the stage's
-        // (once seen, never traced) can land in one of them, while a platform naming its own steps allocates in each.
-        var least = long.MaxValue;
-        for (var i = 0; i < 3; i++)
-        {
-            var again = Stage(settings);
-            var animator = again.Component<Animator>("RotatingPlatform/Turntable");
-            // Past the world's first deferred call, whose lists grow once.
-            again.RunSeconds(2f);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            again.RunSeconds(3.4f);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        var again = Stage(settings);
+        var animator = again.Component<Animator>("RotatingPlatform/Turntable");
+        // Past the world's first deferred call, whose lists grow once.
+        again.RunSeconds(2f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        again.RunSeconds(3.4f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-            // Two more steps, looked up by name for the first time in this stage.
-            Assert.Equal("yAxis_270_360", animator.GetCurrentStateInfo(0).Name);
-        }
-
-        Assert.Equal(0, least);
+        // Two more steps, looked up by name for the first time in this stage.
+        Assert.Equal("yAxis_270_360", animator.GetCurrentStateInfo(0).Name);
+        Assert.Equal(0, allocated);
     }
 
     [Theory]

@@ -136,10 +136,10 @@ public sealed class StagesMenuTests
     }
 
     [Fact]
-    public void A_stage_whose_scene_is_still_a_placeholder_says_to_wait_for_an_update()
+    public void A_stage_missing_from_the_build_list_says_to_wait_for_an_update()
     {
         using var menu = new MenuWorld();
-        menu.World.Scenes.Builder = new StillToCome(menu.World.Scenes.Builder!, 5);
+        menu.World.Scenes.Builder = new EndingBefore(menu.World.Scenes.Builder!, 5);
         menu.Game.Store.SetInt(GeneralManager.UnlockedStageKey, 5);
         MainMenuTests.ShowingMainPanel(menu);
         menu.Click("Menu/MainPanel/Play");
@@ -215,12 +215,12 @@ public sealed class StagesMenuTests
     private static Button StageButton(MenuWorld menu, int stage) =>
         menu.Object($"Menu/StagesPanel/Card/Section{stage / 12}/Stage {stage + 1}").GetComponent<Button>()!;
 
-    /// <summary>The game's build list, with one stage pointed at its placeholder as before that stage was built.</summary>
-    private sealed class StillToCome(ISceneBuilder scenes, int buildIndex) : ISceneBuilder
+    /// <summary>The game's build list cut off before <paramref name="buildIndex"/>, as it was before that stage was added.</summary>
+    private sealed class EndingBefore(ISceneBuilder scenes, int buildIndex) : ISceneBuilder
     {
-        public int SceneCount => scenes.SceneCount;
+        public int SceneCount => buildIndex;
 
-        public string? SceneFile(int index) => index == buildIndex ? $"Placeholder/Stage{index:00}.json" : scenes.SceneFile(index);
+        public string? SceneFile(int index) => index < buildIndex ? scenes.SceneFile(index) : null;
 
         public void Build(World world, int index) => scenes.Build(world, index);
     }

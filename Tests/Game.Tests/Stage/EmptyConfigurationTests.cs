@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Audio;
 using Platform.Core;
 
 namespace Game.Tests.Stage;
@@ -11,8 +12,11 @@ public sealed class EmptyConfigurationTests
     public void Sound_players_without_sounds_stay_silent_and_log_no_failure()
     {
         using var game = new GameWorld();
+        var mixer = game.World.GetSystem<Mixer>()!;
+        var heard = new AudioRecording(mixer.SampleRate);
+        mixer.Output = heard;
         var host = new GameObject(game.World, "Sounds");
-        host.AddComponent<Platform.Audio.AudioSource>();
+        var source = host.AddComponent<AudioSource>();
         var ambient = host.AddComponent<SoundsManager>();
         var effects = host.AddComponent<PlaySoundFX>();
         game.Frames(2);
@@ -21,7 +25,10 @@ public sealed class EmptyConfigurationTests
         effects.Play(0f);
         game.Frames(2);
 
-        Assert.DoesNotContain(game.Log.Entries, entry => entry.Level == LogLevel.Error);
+        Assert.False(source.IsPlaying);
+        Assert.True(heard.FrameCount > 0, "the mix was heard");
+        Assert.Equal(0f, heard.Peak());
+        Assert.DoesNotContain(game.Log.Entries, entry => entry.Level != LogLevel.Info);
     }
 
     [Fact]

@@ -99,12 +99,25 @@ public sealed class PauseTests
     [Fact]
     public void Hiding_the_action_button_after_its_scene_is_gone_does_no_harm()
     {
+        MemoryLogSink logged;
+        int beforeTheEnd;
         using (var game = new GameWorld().Load(1))
         {
+            logged = game.Log;
             game.Run(0.1f);
+
+            // A ball on a ladder holds the button while its scene goes, and hides it from its own destruction.
+            game.Player.AddComponent<UpDownMovementOnly>();
+            game.Run(0.1f);
+            Assert.True(GameplayManager.ActionButton!.GameObject.ActiveSelf);
+            beforeTheEnd = logged.Entries.Count;
         }
 
-        GameplayManager.ActionBtn_Hide();
+        var thrown = Record.Exception(GameplayManager.ActionBtn_Hide);
+
+        Assert.Null(thrown);
+        Assert.Null(GameplayManager.ActionButton);
+        Assert.DoesNotContain(logged.Entries.Skip(beforeTheEnd), entry => entry.Level != LogLevel.Info);
     }
 
     public sealed class Counter : Component

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Platform.Animation;
 using Platform.Core;
-using Platform.Hosting;
-using Platform.Rendering;
 
 namespace Game.Tests.Stage;
 
@@ -13,21 +11,6 @@ namespace Game.Tests.Stage;
 [Collection(GameStatics.Name)]
 public sealed class StagePlacementTests
 {
-    [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, false)]
-    [InlineData(2, true)]
-    public void Stage_1_draws_its_extra_scenery_at_high_quality_only(int level, bool drawn)
-    {
-        using var game = new GameWorld();
-        var quality = new QualitySettings(PlatformSettings.InMemory(game.World.Log));
-        quality.SetLevel(level);
-        game.World.AddSystem(quality);
-        game.Load(1);
-
-        Assert.Equal(drawn, Child(game, "Scenery Detail", "High").ActiveSelf);
-    }
-
     [Fact]
     public void Stage_7s_climbing_ferry_waits_at_home_carries_the_ball_while_it_is_aboard_and_heads_home_once_it_leaves()
     {

@@ -6,14 +6,14 @@ namespace Platform.Tests.Physics;
 public sealed class CandidatePairSetTests
 {
     [Fact]
-    public void TheEngineWeShipLetsItsPairSetBeShrunk()
+    public void The_engine_we_ship_lets_its_pair_set_be_shrunk()
     {
         // An engine update that renames the set's insides would leave every step walking 16,384 slots.
         Assert.True(CandidatePairSet.CanShrink);
     }
 
     [Fact]
-    public void SetGrownByAFieldOfTouchingTilesShrinksAndKeepsTheBallsOnTop()
+    public void A_set_grown_by_a_field_of_touching_tiles_shrinks_again_and_keeps_the_balls_on_top()
     {
         var scene = new PhysicsScene();
         const int side = 30;

@@ -7,7 +7,7 @@ namespace Platform.Tests.Physics;
 public sealed class ContactTests
 {
     [Fact]
-    public void BallPassingThroughATriggerGetsOneEnterAndOneExit()
+    public void A_ball_passing_through_a_trigger_gets_one_enter_and_one_exit_and_keeps_its_speed()
     {
         var scene = new PhysicsScene();
         var gate = scene.Trigger("Gate", new Vector3(0f, 10f, 5f), new Vector3(3f, 3f, 0.5f));
@@ -27,7 +27,7 @@ public sealed class ContactTests
     [Theory]
     [InlineData(50f)]
     [InlineData(200f)]
-    public void FastBallCrossingAThinTriggerWithinOneStepStillEntersAndExits(float speed)
+    public void A_fast_ball_crossing_a_thin_trigger_within_one_step_still_enters_and_exits(float speed)
     {
         var scene = new PhysicsScene();
         var gate = scene.Trigger("Gate", new Vector3(0f, 10f, 3f), new Vector3(3f, 3f, 0.1f));
@@ -42,7 +42,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void KinematicBallCarriedThroughATriggerEntersAndExits()
+    public void A_kinematic_ball_moved_through_a_trigger_enters_and_exits()
     {
         var scene = new PhysicsScene();
         var zone = scene.Trigger("Zone", new Vector3(0f, 0f, 3f), new Vector3(2f, 2f, 0.5f));
@@ -59,7 +59,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void TriggerOnAChildColliderReachesTheBodysObjectToo()
+    public void A_trigger_met_by_a_child_collider_reaches_the_bodys_object_too()
     {
         var scene = new PhysicsScene();
         scene.Trigger("Zone", new Vector3(0f, 0f, 0f), new Vector3(4f, 4f, 4f));
@@ -83,7 +83,7 @@ public sealed class ContactTests
 
     [Theory]
     [MemberData(nameof(WaysToLeave))]
-    public void TriggerExitsOnceWhenTheColliderInsideGoesAway(string way)
+    public void A_trigger_exits_once_when_the_collider_inside_goes_away(string way)
     {
         var scene = new PhysicsScene();
         var zone = scene.Trigger("Zone", new Vector3(0f, 0f, 0f), new Vector3(4f, 4f, 4f));
@@ -113,7 +113,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void SleepingBodyInsideATriggerDoesNotExitAndReenter()
+    public void A_body_falling_asleep_inside_a_trigger_does_not_exit_and_enter_again()
     {
         var scene = new PhysicsScene();
         scene.Ground();
@@ -137,7 +137,7 @@ public sealed class ContactTests
 
     [Theory]
     [MemberData(nameof(ChangesToAStaticOverlap))]
-    public void StaticTriggerInAStaticFloorExitsOnlyWhenTheyNoLongerOverlap(string change, string[] expected)
+    public void A_static_trigger_in_a_static_floor_exits_only_when_they_no_longer_overlap(string change, string[] expected)
     {
         var scene = new PhysicsScene();
         var floor = scene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
@@ -165,7 +165,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void DroppedBallReportsAFirstContactImpulseOfMassTimesItsChangeOfVelocity()
+    public void A_dropped_ball_reports_one_contact_whose_impulse_is_its_mass_times_its_change_of_velocity()
     {
         var scene = new PhysicsScene();
         scene.Ground();
@@ -191,7 +191,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void BallRollingOverManyTrianglesOfOneMeshBeginsOneCollision()
+    public void A_ball_rolling_over_many_triangles_of_one_mesh_begins_one_collision()
     {
         var scene = new PhysicsScene();
         var floor = new GameObject(scene.World, "Floor");
@@ -208,7 +208,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void LayersThatDoNotCollidePassThroughEachOther()
+    public void Layers_that_do_not_collide_pass_through_each_other()
     {
         var scene = new PhysicsScene();
         scene.Physics.Layers.Set(0, 8, false);
@@ -223,7 +223,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void ListenerThatThrowsIsLoggedAndOthersStillHear()
+    public void A_listener_that_throws_is_logged_and_the_others_still_hear()
     {
         var scene = new PhysicsScene();
         var sink = new MemoryLogSink();
@@ -240,7 +240,7 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void ListenerThatDestroysItselfAtOnceLeavesTheNextListenerItsCall()
+    public void A_listener_that_destroys_itself_at_once_leaves_the_next_listener_its_call()
     {
         var scene = new PhysicsScene();
         var zone = scene.Trigger("Zone", Vector3.Zero, new Vector3(4f, 4f, 4f));

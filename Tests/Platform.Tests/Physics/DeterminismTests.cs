@@ -8,7 +8,7 @@ public sealed class DeterminismTests
     private const int Steps = 10_000;
 
     [Fact]
-    public void SameInputsGiveTheSamePosesInTwoRunsAndInAnotherProcess()
+    public void The_same_inputs_give_the_same_poses_in_two_runs_and_in_another_process()
     {
         var first = ReplayScenario.Play(Steps);
         var second = ReplayScenario.Play(Steps);

@@ -6,7 +6,7 @@ namespace Platform.Tests.Physics;
 public sealed class QueryTests
 {
     [Fact]
-    public void OverlapAndCheckHonourTheLayerMaskAndTheTriggerChoice()
+    public void Overlap_and_check_honour_the_layer_mask_and_the_trigger_choice()
     {
         var scene = new PhysicsScene();
         scene.Box("Wall", new Vector3(1.2f, 0f, 0f), Vector3.One, layer: 3);
@@ -28,7 +28,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void OverlapSeesTheTrueShapeNotItsBoundingBox()
+    public void An_overlap_sees_the_true_shape_not_its_bounding_box()
     {
         var scene = new PhysicsScene();
         scene.Box("Diamond", Vector3.Zero, Vector3.One, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
@@ -39,7 +39,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void RaycastFindsTheNearestColliderOnTheMask()
+    public void A_raycast_finds_the_nearest_collider_on_its_mask_and_nothing_beyond_its_reach()
     {
         var scene = new PhysicsScene();
         scene.Box("Near", new Vector3(0f, 0f, 5f), Vector3.One, layer: 2);

@@ -41,7 +41,7 @@ public sealed class RiderTests
     [InlineData(Attachment.ChildOfPlatformsCarrier, Rider.Crate, false, 1f, 0.01f)]
     [InlineData(Attachment.ChildOfPlatformsCarrier, Rider.Ball, true, 1f, 0.01f)]
     [InlineData(Attachment.ChildOfPlatformsCarrier, Rider.Ball, false, 1f, 0.01f)]
-    public void RiderTravelsWithItsPlatformOnce(Attachment attachment, Rider kind, bool movesInPhysicsSteps, float share, float tolerance)
+    public void A_rider_travels_with_its_platform_once_and_a_body_hovering_above_stays_put(Attachment attachment, Rider kind, bool movesInPhysicsSteps, float share, float tolerance)
     {
         var ride = new Ride(movesInPhysicsSteps);
         var rider = ride.AddRider(kind, new Vector3(0f, 1f, 0f), attachment);
@@ -69,7 +69,7 @@ public sealed class RiderTests
     [InlineData(Attachment.ChildOfPlatformsCarrier, Rider.Ball, 1f / 30f)]
     [InlineData(Attachment.ChildOfPlatform, Rider.Ball, 1f / 60f)]
     [InlineData(Attachment.ChildOfPlatform, Rider.Ball, 1f / 144f)]
-    public void ChildRiderKeepsToAPlatformMovedPerFrameAtAnyFrameRate(Attachment attachment, Rider kind, float frameDelta)
+    public void A_child_rider_keeps_to_a_platform_moved_per_frame_at_any_frame_rate(Attachment attachment, Rider kind, float frameDelta)
     {
         var ride = new Ride(movesInPhysicsSteps: false);
         var rider = ride.AddRider(kind, new Vector3(0f, 1f, 0f), attachment);
@@ -85,7 +85,7 @@ public sealed class RiderTests
     [Theory]
     [InlineData(Rider.Crate)]
     [InlineData(Rider.Ball)]
-    public void RiderParentedWhileRidingMovesOnAsItMoved(Rider kind)
+    public void A_rider_parented_while_riding_moves_on_as_it_moved(Rider kind)
     {
         var ride = new Ride(movesInPhysicsSteps: true);
         var parented = ride.AddRider(kind, new Vector3(-1.5f, 1f, 0f));
@@ -106,7 +106,7 @@ public sealed class RiderTests
     [Theory]
     [InlineData(Rider.Crate)]
     [InlineData(Rider.Ball)]
-    public void RiderUnparentedHalfwayKeepsItsPlaceAndItsMotion(Rider kind)
+    public void A_rider_let_go_halfway_keeps_its_place_and_its_motion(Rider kind)
     {
         var ride = new Ride(movesInPhysicsSteps: true);
         var rider = ride.AddRider(kind, new Vector3(0f, 1f, 0f), Attachment.ChildOfPlatform);
@@ -137,7 +137,7 @@ public sealed class RiderTests
     [InlineData(1f / 30f)]
     [InlineData(1f / 60f)]
     [InlineData(1f / 144f)]
-    public void BallParentedToAnEasingDeckKeepsItsPlace(float frameDelta)
+    public void A_ball_parented_to_an_easing_deck_keeps_its_place_and_has_no_motion_of_its_own(float frameDelta)
     {
         const float leg = 7f;
         var ride = new Ride(movesInPhysicsSteps: true, new Vector3(leg, 0f, 0f), legSeconds: 1.5f * leg / 3.5f);

@@ -7,7 +7,7 @@ namespace Platform.Tests.Physics;
 public sealed class RigidbodyTests
 {
     [Fact]
-    public void BallComesToRestOnABox()
+    public void A_ball_dropped_on_a_box_comes_to_rest_on_it()
     {
         var scene = new PhysicsScene();
         scene.Box("Box", new Vector3(0f, 0f, 0f), new Vector3(4f, 1f, 4f));
@@ -26,7 +26,7 @@ public sealed class RigidbodyTests
     [InlineData("capsule along x", 1f, 0.3f)]
     [InlineData("sphere scaled", 2f, 0.6f)]
     [InlineData("sphere off centre", 1f, 0.8f)]
-    public void ShapesComeToRestAtTheirHeight(string kind, float scale, float restingHeight)
+    public void Each_shape_comes_to_rest_at_the_height_its_size_scale_and_centre_give(string kind, float scale, float restingHeight)
     {
         var scene = new PhysicsScene();
         scene.Ground();
@@ -60,7 +60,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void BallRollingDownASlopeGainsSpeed()
+    public void A_ball_rolls_down_a_slope_gaining_speed()
     {
         var scene = new PhysicsScene();
         scene.Box("Slope", new Vector3(0f, 0f, 0f), new Vector3(4f, 1f, 30f), Math3D.FromEuler(20f, 0f, 0f));
@@ -80,7 +80,7 @@ public sealed class RigidbodyTests
     [InlineData(1f / 30f)]
     [InlineData(1f / 60f)]
     [InlineData(1f / 144f)]
-    public void ContinuousForceForOneSecondChangesVelocityByForceOverMass(float frameDelta)
+    public void A_force_held_for_one_second_changes_the_velocity_by_force_over_mass_at_any_frame_rate(float frameDelta)
     {
         var scene = new PhysicsScene();
         var ball = scene.Ball(new Vector3(0f, 10f, 0f), mass: 2f);
@@ -98,7 +98,7 @@ public sealed class RigidbodyTests
     [InlineData(ForceMode.VelocityChange, 2f, 2f)]
     [InlineData(ForceMode.Force, 2f, 0.02f)]
     [InlineData(ForceMode.Acceleration, 2f, 0.04f)]
-    public void ForceModesChangeVelocityWithinOneStep(ForceMode mode, float amount, float expected)
+    public void Each_force_mode_changes_the_velocity_within_one_step_by_its_own_measure(ForceMode mode, float amount, float expected)
     {
         var scene = new PhysicsScene();
         var ball = scene.Ball(new Vector3(0f, 10f, 0f), mass: 2f);
@@ -112,7 +112,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void RelativeForcePushesAlongTheBodysOwnAxes()
+    public void A_relative_force_pushes_along_the_bodys_own_axes()
     {
         var scene = new PhysicsScene();
         var ball = scene.Ball(new Vector3(0f, 10f, 0f));
@@ -128,7 +128,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void SwitchingKinematicOnStopsTheBodyAndOffRestartsIt()
+    public void Switching_kinematic_on_holds_the_body_still_and_off_lets_it_fall_again()
     {
         var scene = new PhysicsScene();
         var ball = scene.Ball(new Vector3(0f, 50f, 0f));
@@ -149,7 +149,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void ExplosionPushesOnlyBodiesInItsRadiusAndNearerOnesHarder()
+    public void An_explosion_pushes_only_bodies_within_its_radius_and_nearer_ones_harder()
     {
         var scene = new PhysicsScene();
         var bodies = new List<Rigidbody>();
@@ -175,7 +175,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void FrozenRotationKeepsTheBodyUpright()
+    public void A_body_with_frozen_rotation_stays_upright_and_slides_instead_of_rolling()
     {
         var scene = new PhysicsScene();
         scene.Ground();
@@ -192,7 +192,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void ConvexMeshPieceFallsAndRestsOnItsFlatSide()
+    public void A_convex_mesh_piece_falls_and_rests_on_its_flat_side_about_its_own_centre_of_mass()
     {
         var scene = new PhysicsScene();
         scene.Ground();
@@ -215,7 +215,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void ConvexMeshWithRepeatedCornersTumblesExactlyAsItsCorners()
+    public void A_convex_mesh_with_repeated_corners_tumbles_exactly_as_its_corners_alone()
     {
         // A tilted block dropped on a corner, so its hull's every face and edge takes a turn: the
         // split-normal copies of a corner must leave the path bit for bit as it is without them.
@@ -249,7 +249,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void FlatConvexPieceIsLoggedAndTheStepGoesOn()
+    public void A_flat_convex_piece_is_logged_and_the_steps_go_on()
     {
         var scene = new PhysicsScene();
         var sink = new MemoryLogSink();
@@ -271,7 +271,7 @@ public sealed class RigidbodyTests
     [Theory]
     [InlineData(7)]
     [InlineData(-1)]
-    public void StaticMeshWithATriangleOutsideItsVerticesIsLoggedAndTheStepGoesOn(int badIndex)
+    public void A_static_mesh_with_a_triangle_outside_its_vertices_is_logged_and_left_out_while_the_steps_go_on(int badIndex)
     {
         var scene = new PhysicsScene();
         var sink = new MemoryLogSink();
@@ -298,7 +298,7 @@ public sealed class RigidbodyTests
     [InlineData(typeof(SphereCollider), "_friction", -1f, 0f)]
     [InlineData(typeof(SphereCollider), "_friction", float.NaN, 0f)]
     [InlineData(typeof(SphereCollider), "_bounciness", 3f, 1f)]
-    public void ValuesThatSceneDataWritesOutOfRangeActAsTheNearestValidOne(Type componentType, string field, float written, float actsAs)
+    public void Values_that_scene_data_writes_out_of_range_act_as_the_nearest_valid_one(Type componentType, string field, float written, float actsAs)
     {
         var scene = new PhysicsScene();
         scene.Ground();
@@ -325,7 +325,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void TriggerOnABodyAddsNoWeightAndNoInertia()
+    public void A_trigger_on_a_body_adds_no_weight_and_no_inertia()
     {
         var scene = new PhysicsScene();
         var plain = scene.Ball(new Vector3(0f, 10f, 0f), name: "Plain");
@@ -352,7 +352,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void StaticTriangleMeshHoldsABall()
+    public void A_static_triangle_mesh_holds_a_ball()
     {
         var scene = new PhysicsScene();
         var floor = new GameObject(scene.World, "Floor");
@@ -367,7 +367,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void ComponentsWithoutAnInstalledPhysicsWorldFailWithAClearMessage()
+    public void Physics_components_in_a_world_without_physics_installed_fail_with_a_clear_message()
     {
         var world = new World(log: new Log());
         var sink = new MemoryLogSink();

@@ -7,7 +7,7 @@ namespace Platform.Tests.Physics;
 public sealed class TransformSyncTests
 {
     [Fact]
-    public void PlatformMovedByItsTransformCarriesABallRestingOnIt()
+    public void A_platform_moved_by_its_transform_wakes_and_carries_what_rests_on_it()
     {
         var scene = new PhysicsScene();
         var platform = scene.Box("Platform", new Vector3(0f, 0f, 0f), new Vector3(6f, 1f, 6f));
@@ -30,7 +30,7 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
-    public void RotatingPlatformTurnsABallOnItAlong()
+    public void A_turning_platform_takes_a_crate_round_and_drags_a_ball_along()
     {
         var scene = new PhysicsScene();
         var disc = scene.Box("Disc", Vector3.Zero, new Vector3(10f, 1f, 10f));
@@ -49,7 +49,7 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
-    public void TransformWrittenByCodeTeleportsADynamicBodyAndKeepsItsVelocity()
+    public void A_transform_written_by_code_moves_a_dynamic_body_there_and_keeps_its_velocity()
     {
         var scene = new PhysicsScene();
         var ball = scene.Ball(new Vector3(0f, 10f, 0f));
@@ -65,7 +65,7 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
-    public void KinematicBallParentedToACarrierFollowsIt()
+    public void A_kinematic_ball_parented_to_a_carrier_follows_it_and_falls_once_released()
     {
         var scene = new PhysicsScene();
         var carrier = new GameObject(scene.World, "Carrier");
@@ -89,7 +89,7 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
-    public void DynamicBodyUnderAMovingParentFollowsIt()
+    public void A_dynamic_body_under_a_moving_parent_follows_it()
     {
         var scene = new PhysicsScene();
         var frame = new GameObject(scene.World, "Frame");
@@ -105,7 +105,7 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
-    public void StaticColliderParentedUnderABodyJoinsIt()
+    public void A_static_collider_parented_under_a_body_joins_it()
     {
         var scene = new PhysicsScene();
         var ball = scene.Ball(new Vector3(0f, 10f, 0f));
@@ -124,7 +124,7 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
-    public void MovePositionCarriesAKinematicBodyThere()
+    public void Move_position_carries_a_kinematic_body_there_in_one_step_and_then_stops_it()
     {
         var scene = new PhysicsScene();
         var body = scene.Ball(new Vector3(0f, 5f, 0f));
@@ -143,7 +143,7 @@ public sealed class TransformSyncTests
     [Theory]
     [InlineData("moved, then disabled and enabled")]
     [InlineData("given a velocity while built")]
-    public void KinematicBodyComingIntoTheWorldStaysWhereItsTransformIs(string history)
+    public void A_kinematic_body_coming_into_the_world_stays_where_its_transform_is(string history)
     {
         var scene = new PhysicsScene();
         Rigidbody body;
@@ -174,7 +174,7 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
-    public void ScalingAStaticColliderResizesIt()
+    public void Scaling_a_static_collider_resizes_it()
     {
         var scene = new PhysicsScene();
         var floor = scene.Box("Floor", Vector3.Zero, Vector3.One);
@@ -190,7 +190,7 @@ public sealed class TransformSyncTests
     }
 
     [Fact]
-    public void DisablingABodyLeavesItsCollidersStaticAndEnablingItAgainLetsThemFall()
+    public void Disabling_a_body_leaves_its_colliders_static_and_enabling_it_again_lets_them_fall()
     {
         var scene = new PhysicsScene();
         var ball = scene.Ball(new Vector3(0f, 5f, 0f));

@@ -4,6 +4,11 @@ using Platform.Rendering;
 
 namespace Platform.Tests.Rendering;
 
+/// <summary>
+/// The quality level as a setting: kept in range, announced, kept for the next run. What each level
+/// changes is seen where it shows: a stage (the game's QualityLevelTests), and the window's
+/// pictures (DrawDistanceTests and the shadows of DesktopExecutableTests).
+/// </summary>
 public sealed class QualitySettingsTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("quality-").FullName;
@@ -15,21 +20,6 @@ public sealed class QualitySettingsTests : IDisposable
     private string SettingsPath => Path.Combine(_folder, PlatformSettings.FileName);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    [Theory]
-    [InlineData(0, false, false, 0.6f)]
-    [InlineData(1, false, false, 1f)]
-    [InlineData(2, true, true, 1f)]
-    public void Each_level_differs_visibly(int level, bool shadows, bool antiAliasing, float drawDistance)
-    {
-        var quality = new QualitySettings(PlatformSettings.InMemory(_log));
-        quality.SetLevel(level);
-
-        Assert.Equal(level, quality.Level);
-        Assert.Equal(shadows, quality.Shadows);
-        Assert.Equal(antiAliasing, quality.AntiAliasing);
-        Assert.Equal(drawDistance, quality.DrawDistanceScale);
-    }
 
     [Theory]
     [InlineData(-4, 0)]

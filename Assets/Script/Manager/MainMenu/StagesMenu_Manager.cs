@@ -15,9 +15,6 @@ public sealed class StagesMenu_Manager : Component
 
     private const int StagesPerSection = 12;
 
-    /// <summary>Where the build list points a stage that is not built yet.</summary>
-    private const string PlaceholderFolder = "Placeholder/";
-
     [Configurable]
     private GameObject[] _sectionsMenu = [];
 
@@ -208,7 +205,7 @@ public sealed class StagesMenu_Manager : Component
     private bool OnShownSection(GameObject stageButton) =>
         _currentSection >= 0 && _currentSection < _sectionsMenu.Length && stageButton.Transform.IsChildOf(_sectionsMenu[_currentSection].Transform);
 
-    /// <summary>Button k starts the stage of build index k + 1; while the build list still points that stage at a placeholder, it asks the player to wait for an update.</summary>
+    /// <summary>Button k starts the stage of build index k + 1; while the build list has no such entry, it asks the player to wait for an update.</summary>
     private void WireStageButtons()
     {
         for (var i = 0; i < _stagesBtns.Length; i++)
@@ -219,13 +216,9 @@ public sealed class StagesMenu_Manager : Component
             }
 
             var buildIndex = i + 1;
-            button.OnClick.AddListener(IsStillToCome(buildIndex) ? Prompt_WaitForNewUpdate : () => LoadStage_Num(buildIndex));
+            button.OnClick.AddListener(buildIndex < World.Scenes.SceneCount ? () => LoadStage_Num(buildIndex) : Prompt_WaitForNewUpdate);
         }
     }
-
-    private bool IsStillToCome(int buildIndex) =>
-        buildIndex >= World.Scenes.SceneCount
-        || World.Scenes.SceneFile(buildIndex)?.StartsWith(PlaceholderFolder, StringComparison.Ordinal) == true;
 
     private void ShowBestTimes()
     {

@@ -1,6 +1,6 @@
 namespace Benchmarks;
 
-/// <summary>A scene of the build list that is built (not a placeholder), with what it holds once loaded.</summary>
+/// <summary>A scene of the build list that is built, with what it holds once loaded.</summary>
 public readonly record struct BuiltScene(int BuildIndex, int Objects, int MovingBodies)
 {
     public int Weight => Objects + MovingBodies;

@@ -13,11 +13,7 @@ public sealed class QualitySettings(PlatformSettings settings) : IWorldSystem
 
     public string LevelName => QualityLevels.Names[QualityLevels.Clamp(Level)];
 
-    public bool Shadows => QualityLevels.HasShadows(Level);
-
     public bool AntiAliasing => QualityLevels.HasAntiAliasing(Level);
-
-    public float DrawDistanceScale => QualityLevels.DrawDistanceScale(Level);
 
     /// <summary>Raised with the new level after a change.</summary>
     public event Action<int>? Changed;

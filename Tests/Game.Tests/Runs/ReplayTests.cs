@@ -68,6 +68,24 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void A_link_planted_at_the_last_runs_new_file_name_is_replaced_and_what_it_points_at_is_left_alone()
+    {
+        using var world = new RunsWorld();
+        var elsewhere = Path.Combine(Directory.CreateTempSubdirectory("pendrowick-elsewhere-").FullName, "theirs.txt");
+        File.WriteAllText(elsewhere, "theirs");
+        Directory.CreateDirectory(world.Folder);
+        File.CreateSymbolicLink(world.Runs.LastRunPath(1) + Platform.Storage.ReplacedFile.TemporarySuffix, elsewhere);
+
+        world.Game.Load(1);
+        Steer(world.Game, frames: 20);
+        world.Game.Load(0);
+
+        Assert.Equal("theirs", File.ReadAllText(elsewhere));
+        Assert.Equal(20, ReplayFile.Load(world.Runs.LastRunPath(1)).Frames.Count);
+        Directory.Delete(Path.GetDirectoryName(elsewhere)!, recursive: true);
+    }
+
+    [Fact]
     public void A_replay_of_a_changed_stage_of_an_earlier_game_or_of_no_stage_is_refused_with_a_message_and_nothing_plays()
     {
         using var world = new RunsWorld();

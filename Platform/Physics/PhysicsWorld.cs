@@ -358,6 +358,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     private void PrepareBodies(float step)
     {
         _stepCount++;
+        PlaceKinematicMoveTargets();
 
         // Riders first: a rider parented this step reads its platform's motion from the last step.
         foreach (var body in _moved)
@@ -422,7 +423,6 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             {
                 Move(body, owner.MoveTargetPosition, owner.MoveTargetRotation, step);
                 owner.ClearMoveTarget();
-                body.WritesBackOnce = true;
             }
 
             if (!owner.IsKinematic)
@@ -446,6 +446,24 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
                 body.IsInDrivenList = false;
                 _driven.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A kinematic body's move target becomes a move of its transform, made before the step: the
+    /// body then travels there as any kinematic body whose transform code moves, and the bodies
+    /// parented to it are carried along in the same step, once.
+    /// </summary>
+    private void PlaceKinematicMoveTargets()
+    {
+        for (var i = 0; i < _queued.Count; i++)
+        {
+            var owner = _queued[i];
+            if (owner is { HasMoveTarget: true, IsKinematic: true, Body: not null })
+            {
+                owner.ClearMoveTarget();
+                owner.Transform.SetPositionAndRotation(owner.MoveTargetPosition, owner.MoveTargetRotation);
             }
         }
     }
@@ -480,17 +498,16 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         }
     }
 
-    /// <summary>Writes the pose of every awake dynamic body, and of bodies moved by MovePosition, to its transform.</summary>
+    /// <summary>Writes the pose of every awake dynamic body to its transform.</summary>
     private void WriteBack()
     {
         foreach (var engineBody in _engine.RigidBodies.Active)
         {
-            if (engineBody.Tag is not PhysicsBody { Owner: { } owner } body || (owner.IsKinematic && !body.WritesBackOnce))
+            if (engineBody.Tag is not PhysicsBody { Owner: { IsKinematic: false } owner } body)
             {
                 continue;
             }
 
-            body.WritesBackOnce = false;
             if (owner.MaxAngularVelocity < float.PositiveInfinity)
             {
                 var spin = body.AngularVelocity;

@@ -65,6 +65,13 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         set => _engine.Gravity = value.ToJitter();
     }
 
+    /// <summary>
+    /// Bytes the engine's own steps allocated, on the thread that stepped them: a body's first touch
+    /// gives it its contact set, and the engine's pools grow to the most contacts and islands seen.
+    /// The frame benchmarks print it, so that the engine's bytes are told from ours.
+    /// </summary>
+    public long EngineAllocatedBytes { get; private set; }
+
     /// <summary>Engine bodies in the world (one per body and per static collider).</summary>
     public int BodyCount => _bodies.Count;
 
@@ -93,7 +100,9 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         PrepareBodies(step);
         NoteFastBalls(step);
         _candidatePairs.Trim();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _engine.Step(step, false);
+        EngineAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         CatchUpSleepingRiders();
         SweepFastBalls();
         WriteBack();

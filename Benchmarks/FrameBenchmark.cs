@@ -1,4 +1,5 @@
 using Desktop.Autopilot;
+using Platform.Input;
 using Platform.Raylib.Hosting;
 using Platform.Rendering;
 
@@ -27,15 +28,17 @@ public sealed class FrameBenchmark : IBenchmark
         }
 
         output.WriteLine($"heaviest stage: {stage}");
-
-        // Steady state from the first level on: the game's code compiled and its first-use work done by one run unseen.
-        HeadlessPlay.Of(stage.BuildIndex);
         for (var level = QualityLevels.Low; level <= QualityLevels.High; level++)
         {
             var game = new GameWorld(level);
             game.World.Scenes.LoadNow(stage.BuildIndex);
             using var frames = new WindowFrames(game, "Frame benchmark");
-            var why = new AutopilotRun(game.World, frames.RunFrame, TextWriter.Null, GameWorld.FrameDelta).Play();
+
+            // Steady state: the stage is played once unmeasured, compiling the game's code and growing the
+            // world's pools to what the stage needs, then starts again, as a restart does, and is measured.
+            Play(game, frames.RunRehearsalFrame);
+            game.World.Scenes.LoadNow(stage.BuildIndex);
+            var why = Play(game, frames.RunFrame);
 
             // A stage shorter than the frames goes on with the completed stage on screen.
             if (!frames.Done)
@@ -46,5 +49,19 @@ public sealed class FrameBenchmark : IBenchmark
 
             frames.Print(output);
         }
+    }
+
+    /// <summary>The autopilot plays the loaded stage through <paramref name="runFrame"/>, with a gamepad of its own that goes with it.</summary>
+    private static string? Play(GameWorld game, Func<bool> runFrame)
+    {
+        var input = InputSystem.Of(game.World);
+        var devices = input.Devices.Count;
+        var why = new AutopilotRun(game.World, runFrame, TextWriter.Null, GameWorld.FrameDelta).Play();
+        while (input.Devices.Count > devices)
+        {
+            input.RemoveDevice(input.Devices[^1]);
+        }
+
+        return why;
     }
 }

@@ -18,17 +18,20 @@ namespace Benchmarks;
 /// <summary>
 /// Half an hour of game time of the highscore mode at its top level, headless and as fast as the
 /// host steps: the chain keeps being produced and handed back to its pools while the ball is held
-/// on the centre line of a block a few behind the newest, where it scores on every new deck.
+/// on the centre line of a block a few behind the newest, where it scores on every new deck. The
+/// pools first grow to what the chain needs, which takes far longer than a block stays out (see
+/// <see cref="HighscoreTopLevel.SettleSeconds"/>): the chain plays until nothing new has been made
+/// for <see cref="QuietMinutes"/>, so that the figures are those of a chain that only reuses.
 /// </summary>
 public sealed class HighscoreSoakBenchmark : IBenchmark
 {
     private const int HighscoreScene = 37;
     private const float Frame = 1f / 60f;
     private const double SoakMinutes = 30;
+    private const double QuietMinutes = 30;
+    private const double LongestSettleMinutes = 4 * 60;
     // A shorter soak for iterating on a change, in minutes of game time.
     private const string MinutesVariable = "HIGHSCORE_SOAK_MINUTES";
-    // Longer than a block stays out at the top level (20 x 1.8 x 1.8 s), so the pools have grown to what the chain needs.
-    private const double SettleSeconds = 90;
     // Far enough behind the newest block that the deck under the ball is never the next one handed back.
     private const int BlocksBehindNewest = 4;
     private const int FramesPerCount = 60;
@@ -54,13 +57,21 @@ public sealed class HighscoreSoakBenchmark : IBenchmark
         HighscoreTopLevel.Raise(producer);
 
         var start = world.Time.GameTimeExact;
-        var settled = start + SettleSeconds;
-        var end = start + (SoakLength() * 60);
-        while (world.Time.GameTimeExact < settled && !manager._isGameOver)
+        var lastMade = start;
+        var objects = world.ObjectCount;
+        while (world.Time.GameTimeExact - lastMade < QuietMinutes * 60 && world.Time.GameTimeExact - start < LongestSettleMinutes * 60 && !manager._isGameOver)
         {
             Step(host, producer, ball);
+            if (world.ObjectCount != objects)
+            {
+                objects = world.ObjectCount;
+                lastMade = world.Time.GameTimeExact;
+            }
         }
 
+        var settledMinutes = (world.Time.GameTimeExact - start) / 60;
+        var end = world.Time.GameTimeExact + (SoakLength() * 60);
+        var blocksBefore = HighscoreTopLevel.PooledBlocks(world);
         var heapBefore = GC.GetTotalMemory(forceFullCollection: true);
         _allocated = 0;
         var framesBefore = world.Time.FrameCount;
@@ -86,9 +97,11 @@ public sealed class HighscoreSoakBenchmark : IBenchmark
         }
 
         output.WriteLine($"level: {producer.Level}");
+        output.WriteLine($"settled for: {settledMinutes:F0} minutes");
         output.WriteLine($"simulated frames: {frames}");
         output.WriteLine($"points scored: {manager.Score - scoreBefore}");
         output.WriteLine($"live blocks: {maxLiveBlocks}");
+        output.WriteLine($"blocks cloned: {HighscoreTopLevel.PooledBlocks(world) - blocksBefore}");
         output.WriteLine($"managed heap growth MB: {(heapAfter - heapBefore) / 1024.0 / 1024.0:F3} MB");
         output.WriteLine($"bytes allocated per frame: {allocated / (double)frames:F2} bytes");
         output.WriteLine($"ms per simulated frame: {clock.Elapsed.TotalMilliseconds / frames:F3} ms");
@@ -131,7 +144,7 @@ public sealed class HighscoreSoakBenchmark : IBenchmark
     }
 
     private static double SoakLength() =>
-        double.TryParse(Environment.GetEnvironmentVariable(MinutesVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes) && minutes > SettleSeconds / 60
+        double.TryParse(Environment.GetEnvironmentVariable(MinutesVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes) && minutes > 0
             ? minutes
             : SoakMinutes;
 

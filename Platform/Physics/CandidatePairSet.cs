@@ -19,9 +19,13 @@ internal sealed class CandidatePairSet
     /// </summary>
     internal const int SmallestSize = 1024;
 
-    // The engine's own rule for shrinking: below one pair in eight slots, to four slots a pair.
-    private const int ShrinkBelowSlotsPerPair = 8;
+    // Four slots a pair after shrinking, as the engine's own rule leaves its sets.
     private const int SlotsPerPairAfterShrinking = 4;
+
+    // A shrink allocates the new set and rehashes every pair: it must cut the walk to a quarter or
+    // less. Halving a small set saves about a microsecond a step, and would be repeated each time
+    // the pairs fall a little further (a world settling to sleep), allocating every time.
+    private const int LeastCut = 4;
 
     private static readonly FieldInfo? SetField =
         typeof(DynamicTree).GetField("potentialPairs", BindingFlags.Instance | BindingFlags.NonPublic);
@@ -45,7 +49,7 @@ internal sealed class CandidatePairSet
     public void Trim()
     {
         var (size, count) = _tree.HashSetInfo;
-        if (size <= SmallestSize || count * ShrinkBelowSlotsPerPair >= size || ResizerOfCurrentSet() is not { } resize)
+        if (size <= SmallestSize)
         {
             return;
         }
@@ -56,7 +60,10 @@ internal sealed class CandidatePairSet
             target *= 2;
         }
 
-        resize(target);
+        if (target * LeastCut <= size && ResizerOfCurrentSet() is { } resize)
+        {
+            resize(target);
+        }
     }
 
     // The tree makes a new set when its filter is replaced: follow it.

@@ -87,9 +87,6 @@ internal sealed class PhysicsBody
     /// <summary>Moving this step toward a pose that code gave it.</summary>
     public bool IsDriven { get; set; }
 
-    /// <summary>Moved by MovePosition this step: its transform follows the body once.</summary>
-    public bool WritesBackOnce { get; set; }
-
     /// <summary>The part of the velocity that the motion of an ancestor gave this body in its last carried step.</summary>
     public Vector3 CarryVelocity { get; private set; }
 

@@ -65,6 +65,13 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         set => _engine.Gravity = value.ToJitter();
     }
 
+    /// <summary>
+    /// Bytes the engine's own steps allocated, on the thread that stepped them: a body's first touch
+    /// gives it its contact set, and the engine's pools grow to the most contacts and islands seen.
+    /// The frame benchmarks print it, so that the engine's bytes are told from ours.
+    /// </summary>
+    public long EngineAllocatedBytes { get; private set; }
+
     /// <summary>Engine bodies in the world (one per body and per static collider).</summary>
     public int BodyCount => _bodies.Count;
 
@@ -93,7 +100,9 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         PrepareBodies(step);
         NoteFastBalls(step);
         _candidatePairs.Trim();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _engine.Step(step, false);
+        EngineAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         CatchUpSleepingRiders();
         SweepFastBalls();
         WriteBack();
@@ -358,6 +367,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     private void PrepareBodies(float step)
     {
         _stepCount++;
+        PlaceKinematicMoveTargets();
 
         // Riders first: a rider parented this step reads its platform's motion from the last step.
         foreach (var body in _moved)
@@ -422,7 +432,6 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             {
                 Move(body, owner.MoveTargetPosition, owner.MoveTargetRotation, step);
                 owner.ClearMoveTarget();
-                body.WritesBackOnce = true;
             }
 
             if (!owner.IsKinematic)
@@ -446,6 +455,24 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
                 body.IsInDrivenList = false;
                 _driven.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A kinematic body's move target becomes a move of its transform, made before the step: the
+    /// body then travels there as any kinematic body whose transform code moves, and the bodies
+    /// parented to it are carried along in the same step, once.
+    /// </summary>
+    private void PlaceKinematicMoveTargets()
+    {
+        for (var i = 0; i < _queued.Count; i++)
+        {
+            var owner = _queued[i];
+            if (owner is { HasMoveTarget: true, IsKinematic: true, Body: not null })
+            {
+                owner.ClearMoveTarget();
+                owner.Transform.SetPositionAndRotation(owner.MoveTargetPosition, owner.MoveTargetRotation);
             }
         }
     }
@@ -480,17 +507,16 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         }
     }
 
-    /// <summary>Writes the pose of every awake dynamic body, and of bodies moved by MovePosition, to its transform.</summary>
+    /// <summary>Writes the pose of every awake dynamic body to its transform.</summary>
     private void WriteBack()
     {
         foreach (var engineBody in _engine.RigidBodies.Active)
         {
-            if (engineBody.Tag is not PhysicsBody { Owner: { } owner } body || (owner.IsKinematic && !body.WritesBackOnce))
+            if (engineBody.Tag is not PhysicsBody { Owner: { IsKinematic: false } owner } body)
             {
                 continue;
             }
 
-            body.WritesBackOnce = false;
             if (owner.MaxAngularVelocity < float.PositiveInfinity)
             {
                 var spin = body.AngularVelocity;

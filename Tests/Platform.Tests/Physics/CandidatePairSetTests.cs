@@ -12,6 +12,10 @@ public sealed class CandidatePairSetTests
         Assert.True(CandidatePairSet.CanShrink);
     }
 
+    /// <summary>
+    /// Pairs pruned a few at a time, as a loaded stage's are, shrink the set in a few deep cuts,
+    /// not a halving at each fall: every shrink allocates a new set and rehashes every pair.
+    /// </summary>
     [Fact]
     public void A_set_grown_by_a_field_of_touching_tiles_shrinks_again_and_keeps_the_balls_on_top()
     {
@@ -29,14 +33,24 @@ public sealed class CandidatePairSetTests
         var resting = scene.Ball(new Vector3(5f, 0.5f, 5f), name: "Resting");
         var rolling = scene.Ball(new Vector3(2f, 0.5f, 15f), name: "Rolling");
         var largest = 0;
+        var slots = new List<int>();
         for (var i = 0; i < 400; i++)
         {
             rolling.Velocity = new Vector3(2f, rolling.Velocity.Y, 0f);
             scene.Steps(1);
             largest = Math.Max(largest, scene.Physics.CandidatePairSlots);
+            if (slots.Count == 0 || slots[^1] != scene.Physics.CandidatePairSlots)
+            {
+                slots.Add(scene.Physics.CandidatePairSlots);
+            }
         }
 
         Assert.True(largest > CandidatePairSet.SmallestSize, $"the set grew, which is the case under test ({largest} slots)");
+        for (var i = 1; i < slots.Count; i++)
+        {
+            Assert.True(slots[i] > slots[i - 1] || slots[i] * 4 <= slots[i - 1], $"slots went {string.Join(" > ", slots)}");
+        }
+
         Assert.True(scene.Physics.CandidatePairSlots <= CandidatePairSet.SmallestSize, $"{scene.Physics.CandidatePairSlots} slots left");
         Assert.Equal(0.5f, resting.Transform.Position.Y, 0.02f);
         Assert.Equal(0.5f, rolling.Transform.Position.Y, 0.02f);

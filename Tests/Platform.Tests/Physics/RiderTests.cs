@@ -1,6 +1,8 @@
 using System.Numerics;
+using Platform.Animation;
 using Platform.Core;
 using Platform.Physics;
+using Platform.Tests.Animation;
 
 namespace Platform.Tests.Physics;
 
@@ -161,6 +163,86 @@ public sealed class RiderTests
         Assert.True(worstOwnSpeed < 0.1f, $"the ball seemed to move {worstOwnSpeed:F2} m/s over the deck");
         Assert.Equal(3.5f, topCarriedSpeed, 0.1f);
         Assert.Equal(Vector3.Zero, ball.CarriedVelocity);
+    }
+
+    /// <summary>
+    /// However code moves a platform, along 3 m or through a quarter turn, a ball parented to it
+    /// keeps its place on it: carried once, neither left behind nor taken twice as far.
+    /// </summary>
+    [Theory]
+    [InlineData(PlatformMotion.MoveTarget, false)]
+    [InlineData(PlatformMotion.MoveTarget, true)]
+    [InlineData(PlatformMotion.Velocity, false)]
+    [InlineData(PlatformMotion.Velocity, true)]
+    [InlineData(PlatformMotion.ColliderTransform, false)]
+    [InlineData(PlatformMotion.ColliderTransform, true)]
+    [InlineData(PlatformMotion.KinematicTransform, false)]
+    [InlineData(PlatformMotion.KinematicTransform, true)]
+    [InlineData(PlatformMotion.PhysicsAnimation, false)]
+    [InlineData(PlatformMotion.PhysicsAnimation, true)]
+    [InlineData(PlatformMotion.FrameAnimation, false)]
+    [InlineData(PlatformMotion.FrameAnimation, true)]
+    public void ChildBallKeepsItsPlaceOnAPlatformMovedAnyWay(PlatformMotion motion, bool turns)
+    {
+        const float seconds = 3f;
+        var speed = turns ? MathF.PI / 2f / seconds : 1f;
+        var scene = new PhysicsScene();
+        var platform = MovingPlatform(scene, motion, turns);
+        var ball = scene.Ball(new Vector3(1.5f, 1f, 0f));
+        ball.Transform.SetParent(platform.Transform);
+        scene.Steps(50);
+        var place = platform.Transform.InverseTransformPoint(ball.Transform.Position);
+
+        StartMoving(platform, motion, turns, speed, seconds);
+        scene.Host.RunSeconds(seconds + 0.5f, 1f / 60f);
+
+        var expected = turns ? new Vector3(0f, 0f, -1f) : new Vector3(1f + seconds, 0f, 0f);
+        var reached = turns ? Vector3.Transform(Vector3.UnitX, platform.Transform.Rotation) : platform.Transform.Position + Vector3.UnitX;
+        Assert.Equal(expected, reached, new Vector3Comparer(0.01f));
+        Assert.Equal(place, platform.Transform.InverseTransformPoint(ball.Transform.Position), new Vector3Comparer(0.02f));
+    }
+
+    private static GameObject MovingPlatform(PhysicsScene scene, PlatformMotion motion, bool turns)
+    {
+        var platform = scene.Box("Platform", Vector3.Zero, new Vector3(6f, 1f, 6f));
+        switch (motion)
+        {
+            case PlatformMotion.MoveTarget or PlatformMotion.KinematicTransform:
+                platform.AddComponent<Rigidbody>().IsKinematic = true;
+                break;
+            case PlatformMotion.Velocity:
+                var body = platform.AddComponent<Rigidbody>();
+                body.UseGravity = false;
+                body.Mass = 1000f;
+                body.AngularDrag = 0f;
+                body.Constraints = turns
+                    ? RigidbodyConstraints.FreezePosition | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ
+                    : RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezePositionZ;
+                break;
+        }
+
+        return platform;
+    }
+
+    private static void StartMoving(GameObject platform, PlatformMotion motion, bool turns, float speed, float seconds)
+    {
+        if (motion is PlatformMotion.PhysicsAnimation or PlatformMotion.FrameAnimation)
+        {
+            var track = turns
+                ? Clips.Track(AnimatedProperty.RotationY, 0f, 90f, seconds)
+                : Clips.Track(AnimatedProperty.PositionX, 0f, speed * seconds, seconds);
+            var animator = platform.AddComponent<Animator>();
+            animator.UpdateMode = motion == PlatformMotion.PhysicsAnimation ? AnimatorUpdateMode.AnimatePhysics : AnimatorUpdateMode.Normal;
+            animator.StateMachine = Clips.Machine("Platform", new AnimationState("Go", Clips.Clip("Go", false, track)));
+            animator.Play("Go");
+            return;
+        }
+
+        var driver = platform.AddComponent<PlatformDriver>();
+        driver.Motion = motion;
+        driver.Turns = turns;
+        driver.Speed = speed;
+        driver.Seconds = seconds;
     }
 
     /// <summary>A platform with a carrier above it, riders, and a mover that takes them along +X.</summary>

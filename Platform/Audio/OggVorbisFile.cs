@@ -16,9 +16,9 @@ public static class OggVorbisFile
     /// nothing, and the mixer waits only if it plays one before it is ready. A file damaged further
     /// in ends early (silent from there), as nobody is there to be told on the worker.
     /// </summary>
-    public static AudioClip Open(string name, string path)
+    public static AudioClip Open(string name, byte[] bytes)
     {
-        var file = File.OpenRead(path);
+        var file = new MemoryStream(bytes, writable: false);
         VorbisReader? reader = null;
         var handedOver = false;
         try

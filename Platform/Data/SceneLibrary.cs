@@ -12,6 +12,9 @@ public sealed class SceneLibrary
 {
     private const string BuildListFile = "BuildList.json";
 
+    /// <summary>The most bytes a scene or template file may hold; a larger one, or anything that is not a regular file, is refused as damaged.</summary>
+    public const long MaximumFileBytes = SourceFile.MaximumBytes;
+
     private readonly DataFiles _files;
     private readonly TemplateLibrary _templates;
     private readonly PlanCompiler _compiler;

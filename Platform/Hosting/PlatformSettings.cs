@@ -10,9 +10,9 @@ namespace Platform.Hosting;
 /// The platform's own settings, apart from the game's key-value store: the graphics quality level,
 /// the window's size and full screen, the music and effects volumes, the frame-rate target, the
 /// frame counter and the player's rebound controls. Kept in settings.json in the data folder, written atomically. A damaged
-/// file (not JSON, an unknown key, a value that is not a whole number, a window larger than any
-/// screen) is moved aside and the defaults are used; a value that is merely out of range is
-/// corrected, logged once, and the corrected settings are written back.
+/// file (not JSON, an unknown key, a value that is not a whole number) is moved aside and the
+/// defaults are used; a value that is merely out of range (a window smaller than the smallest or
+/// larger than any screen) is corrected, logged once, and the corrected settings are written back.
 /// </summary>
 public sealed class PlatformSettings
 {
@@ -22,7 +22,7 @@ public sealed class PlatformSettings
     public const int MinimumWindowWidth = 320;
     public const int MinimumWindowHeight = 240;
 
-    /// <summary>No screen is larger on either side; a bigger remembered size can only be damage (such a window hangs or kills the display connection).</summary>
+    /// <summary>No screen is larger on either side, and such a window hangs or kills the display connection: a larger size is never saved, and one found in the file is corrected to this.</summary>
     public const int MaximumWindowSide = 16384;
 
     private const string QualityKey = "qualityLevel";
@@ -85,8 +85,8 @@ public sealed class PlatformSettings
         {
             writer.WriteStartObject();
             writer.WriteNumber(QualityKey, QualityLevel);
-            writer.WriteNumber(WidthKey, WindowWidth);
-            writer.WriteNumber(HeightKey, WindowHeight);
+            writer.WriteNumber(WidthKey, KeptSide(WindowWidth, MinimumWindowWidth));
+            writer.WriteNumber(HeightKey, KeptSide(WindowHeight, MinimumWindowHeight));
             writer.WriteBoolean(FullScreenKey, FullScreen);
             writer.WriteNumber(MusicKey, MusicVolume);
             writer.WriteNumber(EffectsKey, EffectsVolume);
@@ -122,8 +122,8 @@ public sealed class PlatformSettings
 
         var corrected = false;
         QualityLevel = Corrected(QualityKey, read.Quality, QualityLevels.Clamp(read.Quality), ref corrected);
-        WindowWidth = Corrected(WidthKey, read.Width, Math.Max(MinimumWindowWidth, read.Width), ref corrected);
-        WindowHeight = Corrected(HeightKey, read.Height, Math.Max(MinimumWindowHeight, read.Height), ref corrected);
+        WindowWidth = Corrected(WidthKey, read.Width, KeptSide(read.Width, MinimumWindowWidth), ref corrected);
+        WindowHeight = Corrected(HeightKey, read.Height, KeptSide(read.Height, MinimumWindowHeight), ref corrected);
         MusicVolume = Corrected(MusicKey, read.Music, Math.Clamp(read.Music, 0f, 1f), ref corrected);
         EffectsVolume = Corrected(EffectsKey, read.Effects, Math.Clamp(read.Effects, 0f, 1f), ref corrected);
         FullScreen = read.FullScreen;
@@ -148,12 +148,12 @@ public sealed class PlatformSettings
 
         if (root.TryGet(WidthKey, out var width))
         {
-            values.Width = WindowSide(width);
+            values.Width = width.Whole();
         }
 
         if (root.TryGet(HeightKey, out var height))
         {
-            values.Height = WindowSide(height);
+            values.Height = height.Whole();
         }
 
         if (root.TryGet(FullScreenKey, out var fullScreen))
@@ -214,11 +214,8 @@ public sealed class PlatformSettings
         var other => throw node.Fail($"the frame rate \"{other}\" is none of \"game\", \"60\" and \"display\""),
     };
 
-    private static int WindowSide(DataNode node)
-    {
-        var side = node.Whole();
-        return side <= MaximumWindowSide ? side : throw node.Fail($"{side} pixels is larger than any screen (at most {MaximumWindowSide})");
-    }
+    /// <summary>A window side the file may hold: the window can be dragged past any screen, and the file must read back the same.</summary>
+    private static int KeptSide(int side, int minimum) => Math.Clamp(side, minimum, MaximumWindowSide);
 
     private T Corrected<T>(string key, T read, T used, ref bool corrected)
         where T : IEquatable<T>

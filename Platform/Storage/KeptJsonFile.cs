@@ -8,10 +8,15 @@ namespace Platform.Storage;
 /// A small JSON file that the game keeps between runs (its settings, its saved progress). It is
 /// read with the data reader, so a damaged file is reported like any data mistake; a damaged file
 /// is moved aside rather than lost, and a write goes to a new file that is then renamed over the
-/// old one, so a crash mid-write never leaves half a file.
+/// old one, so a crash mid-write never leaves half a file. A file that carries a format version
+/// newer than <paramref name="formatVersion"/> was written by a newer game: it is moved aside
+/// unread, as rewriting it in the old format would lose what the newer game keeps there.
 /// </summary>
-internal sealed class KeptJsonFile(string path, string contents, Log log)
+internal sealed class KeptJsonFile(string path, string contents, Log log, int? formatVersion = null)
 {
+    /// <summary>The top-level key of a file's format version, in files that carry one.</summary>
+    public const string VersionKey = "version";
+
     public string Path { get; } = path;
 
     /// <summary>Thousands of times what a kept file holds; a larger one is not the game's, and reading it whole would stall the start.</summary>
@@ -37,8 +42,13 @@ internal sealed class KeptJsonFile(string path, string contents, Log log)
             try
             {
                 var name = System.IO.Path.GetFileName(Path);
-                read(DataNode.Root(new SourceFile(name, DataReader.Read(bytes!, name))));
-                return true;
+                var root = DataNode.Root(new SourceFile(name, DataReader.Read(bytes!, name)));
+                why = WhyNewer(root);
+                if (why is null)
+                {
+                    read(root);
+                    return true;
+                }
             }
             catch (DataFileException exception)
             {
@@ -51,6 +61,20 @@ internal sealed class KeptJsonFile(string path, string contents, Log log)
             ? $"{Path}, which keeps {contents}, {why} and could not be moved aside; the defaults are used"
             : $"{Path}, which keeps {contents}, {why}; it was kept as {aside} and the defaults are used");
         return false;
+    }
+
+    /// <summary>Why the file is not for this game to read, when it was written in a newer format; null otherwise.</summary>
+    private string? WhyNewer(DataNode root)
+    {
+        if (formatVersion is not { } known || !root.TryGet(VersionKey, out var versionNode))
+        {
+            return null;
+        }
+
+        var version = versionNode.Whole();
+        return version > known
+            ? $"was written by a newer version of the game (its format {version}; this one reads format {known} and would lose what it does not know)"
+            : null;
     }
 
     /// <summary>Why what stands at the path cannot be read as a kept file; null with the bytes read, or null and no bytes when nothing is there.</summary>

@@ -6,8 +6,9 @@ namespace Platform.Storage;
 
 /// <summary>
 /// Integers by string key that outlive the run. Changes reach the file by the end of the frame in
-/// which they were made, written atomically (a new file renamed over the old one). A damaged file
-/// is moved aside and the store starts empty; an unwritable folder leaves the store in memory.
+/// which they were made, written atomically (a new file renamed over the old one). A damaged file,
+/// or one written by a newer game, is moved aside and the store starts empty; an unwritable folder
+/// leaves the store in memory.
 /// </summary>
 public sealed class KeyValueStore : IWorldSystem
 {
@@ -21,7 +22,7 @@ public sealed class KeyValueStore : IWorldSystem
 
     private KeyValueStore(string? path, Log log)
     {
-        _file = path is null ? null : new KeptJsonFile(path, "the saved progress", log);
+        _file = path is null ? null : new KeptJsonFile(path, "the saved progress", log, FormatVersion);
         _log = log;
     }
 
@@ -115,7 +116,7 @@ public sealed class KeyValueStore : IWorldSystem
     private void WriteValues(Utf8JsonWriter writer)
     {
         writer.WriteStartObject();
-        writer.WriteNumber("version", FormatVersion);
+        writer.WriteNumber(KeptJsonFile.VersionKey, FormatVersion);
         writer.WriteStartObject("values");
         foreach (var (key, value) in _values)
         {
@@ -140,7 +141,7 @@ public sealed class KeyValueStore : IWorldSystem
 
     private static void ReadValues(DataNode root, Dictionary<string, int> into)
     {
-        root.Object("version", "values");
+        root.Object(KeptJsonFile.VersionKey, "values");
         foreach (var (key, value) in root.Get("values").Entries())
         {
             into[key] = value.Whole();

@@ -2,6 +2,8 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Platform.Data;
+using Platform.Storage;
 
 /// <summary>
 /// What identifies a stage's content for its replays: a SHA-256 over the stage's scene file and every
@@ -47,17 +49,19 @@ public sealed partial class StageContent(string assetsRoot)
             return null;
         }
 
-        var files = new SortedSet<string>(StringComparer.Ordinal);
+        var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         var pending = new Stack<string>();
         pending.Push(Path.GetFullPath(sceneFile));
         while (pending.TryPop(out var file))
         {
-            if (!files.Add(file))
+            if (files.ContainsKey(file))
             {
                 continue;
             }
 
-            foreach (Match quoted in QuotedText().Matches(File.ReadAllText(file)))
+            var bytes = RegularFile.ReadAll(file, SceneLibrary.MaximumFileBytes);
+            files.Add(file, bytes);
+            foreach (Match quoted in QuotedText().Matches(Encoding.UTF8.GetString(bytes)))
             {
                 var template = Path.GetFullPath(Path.Combine(assetsRoot, "Prefabs", quoted.Groups[1].Value + ".json"));
                 if (File.Exists(template))
@@ -68,11 +72,11 @@ public sealed partial class StageContent(string assetsRoot)
         }
 
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        foreach (var file in files)
+        foreach (var (file, bytes) in files)
         {
             // The name goes in too, so that two templates trading their contents change the hash.
             hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(assetsRoot, file).Replace('\\', '/') + "\n"));
-            hash.AppendData(File.ReadAllBytes(file));
+            hash.AppendData(bytes);
         }
 
         return Convert.ToHexString(hash.GetHashAndReset());
@@ -83,7 +87,7 @@ public sealed partial class StageContent(string assetsRoot)
         var path = Path.Combine(assetsRoot, "Scenes", "BuildList.json");
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var document = JsonDocument.Parse(new MemoryStream(RegularFile.ReadAll(path, SceneLibrary.MaximumFileBytes)), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             var scenes = new List<string>();
             foreach (var entry in document.RootElement.GetProperty("scenes").EnumerateArray())
             {

@@ -11,6 +11,8 @@ public sealed class ExitCodeTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_folder, "Broken.json"), """{ "objects": [ { "name": "A", "components": [ { "type": "NoSuchPart" } ] } ] }""");
         File.WriteAllText(Path.Combine(_folder, "Empty.json"), """{ "objects": [ { "name": "Nothing much" } ] }""");
+        UnreadableFile.Make(Path.Combine(_folder, "Pipe.json"), Unreadable.NamedPipe);
+        UnreadableFile.Make(Path.Combine(_folder, "Zero.json"), Unreadable.LinkToDevice);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -20,6 +22,8 @@ public sealed class ExitCodeTests : IDisposable
     [InlineData(1, "Pendrowick: Missing.json could not be loaded: ", "--headless", "--scene-file", "FOLDER/Missing.json", "--frames", "5")]
     [InlineData(1, "Pendrowick: Broken.json could not be loaded: ", "--headless", "--scene-file", "FOLDER/Broken.json", "--frames", "5")]
     [InlineData(1, "Pendrowick: Broken.json could not be loaded: ", "--headless", "--scene-file", "FOLDER/Broken.json")]
+    [InlineData(1, "Pendrowick: Pipe.json could not be loaded: FOLDER/Pipe.json: is a named pipe, not a regular file", "--headless", "--scene-file", "FOLDER/Pipe.json")]
+    [InlineData(1, "Pendrowick: Zero.json could not be loaded: FOLDER/Zero.json: is a device, not a regular file", "--headless", "--scene-file", "FOLDER/Zero.json")]
     [InlineData(1, "Pendrowick: there is no scene with build index 99 ", "--headless", "--scene", "99", "--frames", "5")]
     [InlineData(1, "Pendrowick: there is no fixture named 'nope' ", "--headless", "--fixture", "nope")]
     [InlineData(2, "Pendrowick: choose one of --scene, --scene-file and --fixture; got --scene and --fixture", "--scene", "1", "--fixture", "axes")]
@@ -36,7 +40,7 @@ public sealed class ExitCodeTests : IDisposable
         }
 
         // A usage mistake also prints the usage; the first line is the reason.
-        Assert.StartsWith(line, run.ErrorLines[0], StringComparison.Ordinal);
+        Assert.StartsWith(line.Replace("FOLDER", _folder, StringComparison.Ordinal), run.ErrorLines[0], StringComparison.Ordinal);
         Assert.DoesNotContain("scene 0", run.ErrorLines[0], StringComparison.Ordinal);
     }
 

@@ -1,3 +1,5 @@
+using Tests.Shared;
+
 namespace Game.Tests.Runs;
 
 public sealed class StageContentTests : IDisposable
@@ -38,6 +40,20 @@ public sealed class StageContentTests : IDisposable
     {
         Assert.Null(new StageContent(_assets).HashOf(5));
         Write("Scenes/BuildList.json", "{ not json");
+        Assert.Null(new StageContent(_assets).HashOf(1));
+    }
+
+    [Theory]
+    [InlineData("Scenes/BuildList.json", Unreadable.NamedPipe)]
+    [InlineData("Scenes/Stage.json", Unreadable.LinkToDevice)]
+    [InlineData("Scenes/Stage.json", Unreadable.NamedPipe)]
+    [InlineData("Prefabs/Stage/Spike.json", Unreadable.LinkToDevice)]
+    [InlineData("Prefabs/Stage/Spike.json", Unreadable.NamedPipe)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_stage_whose_files_are_not_all_regular_files_is_identified_by_no_hash(string file, Unreadable unreadable)
+    {
+        UnreadableFile.Make(Path.Combine(_assets, file), unreadable);
+
         Assert.Null(new StageContent(_assets).HashOf(1));
     }
 

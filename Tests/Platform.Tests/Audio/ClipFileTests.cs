@@ -65,17 +65,8 @@ public sealed class ClipFileTests
         Assert.Throws<AudioFormatException>(() => OggVorbisFile.Read("Broken", garbage));
 
         // Opened for decoding on a worker, the damage is still found at once, before any worker starts.
-        var path = Path.Combine(Path.GetTempPath(), $"broken-{Guid.NewGuid():N}.ogg");
-        File.WriteAllBytes(path, garbage.ToArray());
-        try
-        {
-            var error = Assert.Throws<AudioFormatException>(() => OggVorbisFile.Open("Broken", path));
-            Assert.Contains("Broken", error.Message);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+        var error = Assert.Throws<AudioFormatException>(() => OggVorbisFile.Open("Broken", garbage.ToArray()));
+        Assert.Contains("Broken", error.Message);
     }
 
     [Theory]
@@ -87,7 +78,7 @@ public sealed class ClipFileTests
         using var file = File.OpenRead(path);
         var read = OggVorbisFile.Read(name, file);
 
-        var opened = OggVorbisFile.Open(name, path);
+        var opened = OggVorbisFile.Open(name, File.ReadAllBytes(path));
 
         Assert.Equal((read.Channels, read.SampleRate, read.FrameCount), (opened.Channels, opened.SampleRate, opened.FrameCount));
         for (var frame = 0; frame < read.FrameCount; frame++)

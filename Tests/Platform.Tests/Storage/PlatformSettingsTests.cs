@@ -28,9 +28,6 @@ public sealed class PlatformSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ \"windowWidth\": 16385, \"windowHeight\": 720 }", "field 'windowWidth': 16385 pixels is larger than any screen")]
-    [InlineData("{ \"windowWidth\": 100000,\n  \"windowHeight\": 50000 }", "line 1, field 'windowWidth'")]
-    [InlineData("{ \"windowWidth\": 1280,\n  \"windowHeight\": 20000 }", "line 2, field 'windowHeight': 20000 pixels")]
     [InlineData("{ \"windowWidth\": \"wide\" }", "field 'windowWidth': expects a whole number, not the string \"wide\"")]
     [InlineData("{ \"windowWidth\": 1e9 }", "field 'windowWidth': expects a whole number")]
     [InlineData("{ \"windowWidth\": 99999999999 }", "field 'windowWidth': expects a whole number from")]
@@ -65,6 +62,9 @@ public sealed class PlatformSettingsTests : IDisposable
     [Theory]
     [InlineData("{ \"windowWidth\": 100, \"windowHeight\": 720 }", "windowWidth", 100, 320)]
     [InlineData("{ \"windowWidth\": 1280, \"windowHeight\": -5 }", "windowHeight", -5, 240)]
+    [InlineData("{ \"windowWidth\": 0, \"windowHeight\": 720 }", "windowWidth", 0, 320)]
+    [InlineData("{ \"windowWidth\": 16385, \"windowHeight\": 720 }", "windowWidth", 16385, 16384)]
+    [InlineData("{ \"windowWidth\": 1280,\n  \"windowHeight\": 20000 }", "windowHeight", 20000, 16384)]
     [InlineData("{ \"qualityLevel\": 7 }", "qualityLevel", 7, 2)]
     [InlineData("{ \"qualityLevel\": -1 }", "qualityLevel", -1, 0)]
     [InlineData("{ \"musicVolume\": 1.5 }", "musicVolume", 1.5, 1)]

@@ -344,16 +344,15 @@ public sealed class SceneRenderer : IDisposable
             return texture.Id == 0 ? null : texture;
         }
 
-        if (File.Exists(path))
-        {
-            texture = RaylibApi.LoadTexture(path);
-            RaylibApi.GenTextureMipmaps(ref texture);
-            RaylibApi.SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
-
+        texture = ImageTextures.Load(path, out var why);
         if (texture.Id == 0)
         {
-            _log.Warning($"the texture {path} cannot be loaded; the material shows its colour only");
+            _log.Warning($"the texture {path} {why}; the material shows its colour only");
+        }
+        else
+        {
+            RaylibApi.GenTextureMipmaps(ref texture);
+            RaylibApi.SetTextureFilter(texture, TextureFilter.Trilinear);
         }
 
         _textures[path] = texture;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Raylib.Rendering;
 using Platform.UI;
 using Raylib_cs;
 using Color = Platform.Core.Color;
@@ -169,19 +170,15 @@ public sealed class UiPainter(UiFonts fonts, Log log) : IDisposable
         }
 
         Texture2D? texture = null;
-        if (File.Exists(sprite.FilePath))
+        var loaded = ImageTextures.Load(sprite.FilePath, out var why);
+        if (loaded.Id != 0)
         {
-            var loaded = Raylib_cs.Raylib.LoadTexture(sprite.FilePath);
-            if (loaded.Id != 0)
-            {
-                Raylib_cs.Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
-                texture = loaded;
-            }
+            Raylib_cs.Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
+            texture = loaded;
         }
-
-        if (texture is null)
+        else
         {
-            log.Warning($"sprite '{sprite.Name}' could not be read from {sprite.FilePath}; its images draw their colour only");
+            log.Warning($"sprite '{sprite.Name}' could not be read: {sprite.FilePath} {why}; its images draw their colour only");
         }
 
         _textures[sprite] = texture;

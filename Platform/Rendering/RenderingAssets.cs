@@ -69,7 +69,10 @@ public sealed class RenderingAssets(string? assetsRoot, Log log) : IAssetProvide
 
         if (root.TryGet("texture", out var textureNode) && textureNode.String() is { Length: > 0 } texture)
         {
-            material.TexturePath = Path.GetFullPath(Path.Combine(assetsRoot, texture));
+            // A material names an image of the game's own, never a file elsewhere on the machine.
+            material.TexturePath = DataFiles.IsPlainRelativePath(texture)
+                ? Path.GetFullPath(Path.Combine(assetsRoot, texture))
+                : throw textureNode.Fail($"expects a path inside the assets folder (\"Textures/Lawn.png\"), not \"{texture}\"");
         }
 
         return material;

@@ -48,6 +48,8 @@ public sealed class RenderingAssetsTests : IDisposable
     [InlineData("{\n  \"color\": 3 }", "line 2, field 'color': expects a string, not the number 3")]
     [InlineData("{ \"colour\": \"#FF0000\" }", "line 1, field 'colour': unknown key")]
     [InlineData("{ broken", "line 1: not valid JSON")]
+    [InlineData("{ \"texture\": \"/etc/passwd\" }", "line 1, field 'texture': expects a path inside the assets folder")]
+    [InlineData("{ \"texture\": \"../../Lawn.png\" }", "line 1, field 'texture': expects a path inside the assets folder")]
     public void A_broken_material_file_is_reported_where_it_is_wrong_and_gives_no_material(string content, string where)
     {
         File.WriteAllText(Path.Combine(_assets, "Materials", "Moss.json"), content);

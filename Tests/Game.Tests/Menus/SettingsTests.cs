@@ -94,9 +94,7 @@ public sealed class SettingsTests : IDisposable
             ] }
             """);
         using var world = new GameWorld(scene);
-        var quality = new Platform.Rendering.QualitySettings(Platform.Hosting.PlatformSettings.InMemory(new Log()));
-        quality.SetLevel(level);
-        world.World.AddSystem(quality);
+        world.World.RequireSystem<Platform.Rendering.QualitySettings>().SetLevel(level);
         world.Load(0);
         world.Frames(1);
 

@@ -1,5 +1,4 @@
 using Platform.Hosting;
-using Platform.UI;
 using RankMode;
 
 namespace Game.Tests.Stage;
@@ -99,9 +98,7 @@ public sealed class HudLayoutTests
     private static GameWorld Gameplay(int scene, bool leftHand)
     {
         var game = new GameWorld();
-        var settings = new PlayerSettings(game.World, PlatformSettings.InMemory(game.World.Log)) { FrameCounter = true };
-        game.World.AddSystem(settings);
-        game.World.AddSystem(new FrameCounter(game.World, settings));
+        PlayerSettings.Of(game.World).FrameCounter = true;
         game.Store.SetInt(GeneralManager.FirstTimeStartupKey, 1);
         game.Store.SetInt(GeneralManager.LeftHandKey, leftHand ? 1 : 0);
         game.Load(scene);

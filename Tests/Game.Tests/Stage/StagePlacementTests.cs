@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Animation;
 using Platform.Core;
-using Platform.Hosting;
 using Platform.Rendering;
 
 namespace Game.Tests.Stage;
@@ -20,9 +19,7 @@ public sealed class StagePlacementTests
     public void Stage_1_draws_its_extra_scenery_at_high_quality_only(int level, bool drawn)
     {
         using var game = new GameWorld();
-        var quality = new QualitySettings(PlatformSettings.InMemory(game.World.Log));
-        quality.SetLevel(level);
-        game.World.AddSystem(quality);
+        game.World.RequireSystem<QualitySettings>().SetLevel(level);
         game.Load(1);
 
         Assert.Equal(drawn, Child(game, "Scenery Detail", "High").ActiveSelf);

@@ -39,5 +39,13 @@ public static class GameSystems
         world.AddSystem(new FrameCounter(world, playerSettings));
         var shareSheet = outside.ShareSheet ?? new SharePanel(world, outside.Clipboard);
         OutsideServices.Install(world, outside.Addresses, outside.Browser, shareSheet, outside.Network ?? new Network(), outside.Web ?? new WebClient());
+        InstallGameState(world);
+    }
+
+    /// <summary>The game's own state of a world, its single instances and its game-wide events; worlds that play only a few of the game's parts need it too.</summary>
+    public static void InstallGameState(World world)
+    {
+        world.AddSystem(new GameInstances());
+        world.AddSystem(new GameEvents());
     }
 }

@@ -26,6 +26,7 @@ public sealed class MechanismStage
         World = new World(7, log);
         Physics = PhysicsWorld.Install(World);
         AnimationSystem.Install(World);
+        GameSystems.InstallGameState(World);
         Library = new SceneLibrary(AssetsRoot, StandardAssets.Create(AssetsRoot, log), [typeof(Component).Assembly, Assembly.Load("Pendrowick.Game"), typeof(MechanismStage).Assembly], log);
         var file = Path.Combine(Path.GetTempPath(), $"pendrowick-mechanism-{Guid.NewGuid():N}.json");
         File.WriteAllText(file, $"{{ \"objects\": [ {objectsJson} ] }}");

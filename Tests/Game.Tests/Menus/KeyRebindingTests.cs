@@ -1,12 +1,10 @@
 using System.Numerics;
-using Game.Tests.Stage;
 using Platform.Hosting;
 using Platform.Input;
 using Platform.UI;
 
 namespace Game.Tests.Menus;
 
-[Collection(GameStatics.Name)]
 public sealed class KeyRebindingTests : IDisposable
 {
     private const string Card = "Menu/OptionsPanel/Card/";

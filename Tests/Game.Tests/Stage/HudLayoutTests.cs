@@ -9,7 +9,6 @@ namespace Game.Tests.Stage;
 /// the play (the update notice, the pause menu, the game-over card) keeps clear of the top row and
 /// of each other, in the 16:9 windows and a 4:3 one.
 /// </summary>
-[Collection(GameStatics.Name)]
 public sealed class HudLayoutTests
 {
     private const int FirstStage = 1;
@@ -72,7 +71,7 @@ public sealed class HudLayoutTests
     public void The_update_notice_keeps_clear_of_the_top_row_the_sticks_and_the_pause_menu(int scene, string corner, bool leftHand, int width, int height)
     {
         using var game = Gameplay(scene, leftHand);
-        NotificationManager.instance!.ShowNotification(GeneralManager.UpdateNotice, null);
+        NotificationManager.Of(game.World)!.ShowNotification(GeneralManager.UpdateNotice, null);
 
         foreach (var under in new[] { corner, PauseButton, Counter, "TouchControls/RightLeft", "TouchControls/UpDown" })
         {
@@ -89,7 +88,7 @@ public sealed class HudLayoutTests
     {
         using var game = Gameplay(Highscore, leftHand);
         game.World.FindComponent<GameplayManagerRank>()!.Gameover();
-        NotificationManager.instance!.ShowNotification(GeneralManager.UpdateNotice, null);
+        NotificationManager.Of(game.World)!.ShowNotification(GeneralManager.UpdateNotice, null);
 
         ScreenLayout.AssertApart(game, width, height, NoticeCard, "TouchControls/GameoverMenu/Card");
     }

@@ -3,7 +3,6 @@ using Platform.Core;
 
 namespace Game.Tests.Stage;
 
-[Collection(GameStatics.Name)]
 public sealed class PauseTests
 {
     [Theory]
@@ -43,7 +42,7 @@ public sealed class PauseTests
     {
         using var game = new GameWorld().Load(1);
         game.Run(3f);
-        var music = Sound_SceneFade_Manager.instance!.bgMusicAS!;
+        var music = Sound_SceneFade_Manager.Of(game.World)!.bgMusicAS!;
         var ambient = game.Find<AudioSource>("Ambient");
         var rolling = game.Find<AudioSource>("Player");
         Assert.True(music.IsPlaying && ambient.IsPlaying && rolling.IsPlaying);
@@ -72,11 +71,11 @@ public sealed class PauseTests
         var counter = new GameObject(game.World, "Counter").AddComponent<Counter>();
         button.OnClick.AddWired(new EventAction(counter, nameof(Counter.Count), null));
         void Later() => runs.Add("later");
-        GameplayManager.ActionBtn_Show(() => runs.Add("first"));
-        GameplayManager.ActionBtn_Show(() =>
+        GameplayManager.ActionBtn_Show(game.World, () => runs.Add("first"));
+        GameplayManager.ActionBtn_Show(game.World, () =>
         {
             runs.Add("second");
-            GameplayManager.ActionBtn_Show(Later);
+            GameplayManager.ActionBtn_Show(game.World, Later);
         });
 
         game.Click("TouchControls/Action_btn");
@@ -84,10 +83,10 @@ public sealed class PauseTests
         game.Click("TouchControls/Action_btn");
         Assert.Equal(["first", "second", "first", "second", "later"], runs);
 
-        GameplayManager.ActionBtn_Hide();
+        GameplayManager.ActionBtn_Hide(game.World);
         Assert.False(button.GameObject.ActiveSelf);
-        GameplayManager.ActionBtn_Show(() => { });
-        GameplayManager.ActionBtn_Hide();
+        GameplayManager.ActionBtn_Show(game.World, () => { });
+        GameplayManager.ActionBtn_Hide(game.World);
         button.GameObject.SetActive(true);
         runs.Clear();
         var wired = counter.Counted;
@@ -99,12 +98,11 @@ public sealed class PauseTests
     [Fact]
     public void Hiding_the_action_button_after_its_scene_is_gone_does_no_harm()
     {
-        using (var game = new GameWorld().Load(1))
-        {
-            game.Run(0.1f);
-        }
+        var game = new GameWorld().Load(1);
+        game.Run(0.1f);
+        game.Dispose();
 
-        GameplayManager.ActionBtn_Hide();
+        GameplayManager.ActionBtn_Hide(game.World);
     }
 
     public sealed class Counter : Component

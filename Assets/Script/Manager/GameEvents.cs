@@ -15,9 +15,9 @@ public sealed class GameEvents : IWorldSystem
     /// <exception cref="InvalidOperationException">The world was not built by the game's install.</exception>
     public static GameEvents Of(World world) => world.RequireSystem<GameEvents>("GameSystems.InstallGameState(world)");
 
-    public void RaiseGamePaused(bool isPaused) => OnGamePaused?.Invoke(isPaused);
+    internal void RaiseGamePaused(bool isPaused) => OnGamePaused?.Invoke(isPaused);
 
-    public void RaisePlayerDeath() => onPlayerDeath?.Invoke();
+    internal void RaisePlayerDeath() => onPlayerDeath?.Invoke();
 
-    public void RaisePlayerRevive() => onPlayerRevive?.Invoke();
+    internal void RaisePlayerRevive() => onPlayerRevive?.Invoke();
 }

@@ -20,23 +20,23 @@ public sealed class GameInstances : IWorldSystem
     private GameObject? _player;
     private Button? _actionButton;
 
-    public GeneralManager? General { get => Live(_general); set => _general = value; }
+    public GeneralManager? General { get => Live(_general); internal set => _general = value; }
 
-    public Sound_SceneFade_Manager? Transitions { get => Live(_transitions); set => _transitions = value; }
+    public Sound_SceneFade_Manager? Transitions { get => Live(_transitions); internal set => _transitions = value; }
 
-    public GameplayManagerStages? Stages { get => Live(_stages); set => _stages = value; }
+    public GameplayManagerStages? Stages { get => Live(_stages); internal set => _stages = value; }
 
-    public GameplayManagerRank? Rank { get => Live(_rank); set => _rank = value; }
+    public GameplayManagerRank? Rank { get => Live(_rank); internal set => _rank = value; }
 
-    public NotificationManager? Notifications { get => Live(_notifications); set => _notifications = value; }
+    public NotificationManager? Notifications { get => Live(_notifications); internal set => _notifications = value; }
 
-    public UISounds? Sounds { get => Live(_sounds); set => _sounds = value; }
+    public UISounds? Sounds { get => Live(_sounds); internal set => _sounds = value; }
 
-    public Invoker? Invoker { get => Live(_invoker); set => _invoker = value; }
+    public Invoker? Invoker { get => Live(_invoker); internal set => _invoker = value; }
 
-    public GameObject? Player { get => _player is { IsDestroyed: false } ? _player : null; set => _player = value; }
+    public GameObject? Player { get => _player is { IsDestroyed: false } ? _player : null; internal set => _player = value; }
 
-    public Button? ActionButton { get => Live(_actionButton); set => _actionButton = value; }
+    public Button? ActionButton { get => Live(_actionButton); internal set => _actionButton = value; }
 
     /// <exception cref="InvalidOperationException">The world was not built by the game's install.</exception>
     public static GameInstances Of(World world) => world.RequireSystem<GameInstances>("GameSystems.InstallGameState(world)");

@@ -26,6 +26,7 @@ public sealed class AnimationBenchmark : IBenchmark
             [new AnimationLayer("Base", [new AnimationState("Spin", clip, speedParameter: "speed")])],
             new Dictionary<string, float> { ["speed"] = 1f });
         var world = new World();
+        AnimationSystem.Install(world);
         for (var i = 0; i < ControllerCount; i++)
         {
             var spinner = new GameObject(world, "Spinner");

@@ -1,15 +1,7 @@
-using System.Reflection;
-using Platform.Animation;
-using Platform.Audio;
 using Platform.Core;
 using Platform.Data;
 using Platform.Hosting;
-using Platform.Input;
-using Platform.Physics;
-using Platform.Rendering;
 using Platform.Services;
-using Platform.Storage;
-using Platform.UI;
 
 namespace Benchmarks;
 
@@ -31,19 +23,11 @@ public sealed class GameWorld
     {
         var log = new Log();
         World = new World(1, log);
-        Settings = PlatformSettings.InMemory(log);
+        var outside = GameOutside.InMemory(OutsideServices.ReadAddresses(AssetsRoot, log), log);
+        Settings = outside.Settings;
         Settings.QualityLevel = qualityLevel;
-        World.AddSystem(KeyValueStore.InMemory(log));
-        World.AddSystem(new RenderScene());
-        World.AddSystem(new QualitySettings(Settings));
-        World.AddSystem(new Application());
-        var input = InputSystem.Of(World);
-        UiSystem.Install(World, input.VirtualGamepad);
-        AnimationSystem.Of(World);
-        PhysicsWorld.Install(World);
-        Mixer.Install(World);
-        OutsideServices.Install(World, OutsideServices.ReadAddresses(AssetsRoot, log), new LoggingUrlLauncher(log), new SharePanel(World, new MemoryClipboard()));
-        var library = new SceneLibrary(AssetsRoot, SharedAssets, [typeof(Component).Assembly, Assembly.Load("Pendrowick.Game")], log);
+        GameSystems.Install(World, outside);
+        var library = new SceneLibrary(AssetsRoot, SharedAssets, [typeof(Component).Assembly, typeof(GameSystems).Assembly], log);
         GameAssets.Register(library);
         World.Scenes.Builder = library.BuildList();
     }

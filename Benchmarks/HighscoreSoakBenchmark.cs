@@ -1,16 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Platform.Animation;
-using Platform.Audio;
 using Platform.Core;
-using Platform.Data;
 using Platform.Hosting;
-using Platform.Input;
 using Platform.Physics;
 using Platform.Rendering;
-using Platform.Storage;
-using Platform.UI;
 using RankMode;
 
 namespace Benchmarks;
@@ -108,24 +102,7 @@ public sealed class HighscoreSoakBenchmark : IBenchmark
     }
 
     /// <summary>A world with the game's systems, keeping nothing on disk, playing the game's own build list.</summary>
-    private static World GameWorld()
-    {
-        var log = new Log();
-        var world = new World(1, log);
-        world.AddSystem(KeyValueStore.InMemory(log));
-        world.AddSystem(new RenderScene());
-        world.AddSystem(new Application());
-        var input = InputSystem.Of(world);
-        UiSystem.Install(world, input.VirtualGamepad);
-        AnimationSystem.Of(world);
-        PhysicsWorld.Install(world);
-        Mixer.Install(world);
-        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
-        var library = new SceneLibrary(assets, StandardAssets.Create(assets, log), [typeof(Component).Assembly, typeof(BlockProducer).Assembly], log);
-        GameAssets.Register(library);
-        world.Scenes.Builder = library.BuildList();
-        return world;
-    }
+    private static World GameWorld() => new GameWorld(QualityLevels.Default).World;
 
     private void Step(HeadlessHost host, BlockProducer producer, Rigidbody ball)
     {

@@ -15,7 +15,7 @@ public sealed class InputBenchmark : IBenchmark
     public void Run(TextWriter output)
     {
         var world = new World();
-        var input = InputSystem.Of(world);
+        var input = InputSystem.Install(world);
         var keyboard = new ScriptedKeyboard();
         var gamepad = new ScriptedGamepad();
         input.AddDevice(keyboard);

@@ -99,7 +99,7 @@ public static class Launcher
         IClipboard clipboard = options.Headless ? new MemoryClipboard() : new RaylibClipboard();
         IUrlLauncher browser = options.Headless ? new LoggingUrlLauncher(log) : new SystemUrlLauncher(log);
         var store = KeyValueStore.Open(Path.Combine(dataFolder, "store.json"), log);
-        GameSystems.Install(world, store, settings, browser, clipboard);
+        GameSystems.Install(world, new GameOutside { Store = store, Settings = settings, Addresses = OutsideServices.ReadAddresses(AssetsFolder.Root, log), Browser = browser, Clipboard = clipboard });
         if (options.ChurnSaves)
         {
             world.AddSystem(new SaveChurn(store, settings, output));

@@ -31,7 +31,7 @@ public class SetTargetPosition : Component
     {
         if (whoIsTarget == WhoIsTarget.Player)
         {
-            _target = PlayerGameObject.player?.Transform;
+            _target = PlayerGameObject.Of(World)?.Transform;
         }
     }
 

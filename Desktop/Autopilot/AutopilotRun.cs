@@ -64,16 +64,17 @@ public sealed class AutopilotRun
     {
         Action onDeath = OnDeath;
         Action onRevive = OnRevive;
-        PlayerDeathManager.onPlayerDeath += onDeath;
-        PlayerDeathManager.onPlayerRevive += onRevive;
+        var events = GameEvents.Of(_world);
+        events.onPlayerDeath += onDeath;
+        events.onPlayerRevive += onRevive;
         try
         {
             return PlayUntilDone();
         }
         finally
         {
-            PlayerDeathManager.onPlayerDeath -= onDeath;
-            PlayerDeathManager.onPlayerRevive -= onRevive;
+            events.onPlayerDeath -= onDeath;
+            events.onPlayerRevive -= onRevive;
         }
     }
 
@@ -154,7 +155,7 @@ public sealed class AutopilotRun
     private void Steer()
     {
         NoteCheckpoint();
-        var ball = PlayerGameObject.player;
+        var ball = PlayerGameObject.Of(_world);
         var camera = Camera.FindMain(_world)?.Transform;
         var body = ball?.GetComponent<Rigidbody>();
         _gamepad.LeftStick = Vector2.Zero;
@@ -346,7 +347,7 @@ public sealed class AutopilotRun
 
     private string WhereTheBallIs()
     {
-        var position = PlayerGameObject.player?.Transform.Position ?? Vector3.Zero;
+        var position = PlayerGameObject.Of(_world)?.Transform.Position ?? Vector3.Zero;
         var heading = _path is { } path && _step < path.steps.Count
             ? $"heading for point {_step + 1} of {path.steps.Count} at ({Number(path.steps[_step].position.X)}, {Number(path.steps[_step].position.Z)})"
             : "past the last point";

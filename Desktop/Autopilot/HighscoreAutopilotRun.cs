@@ -105,7 +105,7 @@ public sealed class HighscoreAutopilotRun
             _host.RunFrames(1, _frame);
         }
 
-        _output.WriteLine($"game over at {Seconds()} s: level {_level}, score {_manager.Score}, best {GeneralManager.instance?.Get_Rank1Highscore() ?? 0}");
+        _output.WriteLine($"game over at {Seconds()} s: level {_level}, score {_manager.Score}, best {GeneralManager.Of(_world)?.Get_Rank1Highscore() ?? 0}");
         // One more frame, so that what the game over stored is written out.
         _host.RunFrames(1, _frame);
         return _highestLevel >= LevelToReach ? null : $"the ball was lost at level {_level}, before level {LevelToReach}: {WhereTheBallIs()}";
@@ -169,7 +169,7 @@ public sealed class HighscoreAutopilotRun
     private void Steer()
     {
         _gamepad.LeftStick = Vector2.Zero;
-        var ball = PlayerGameObject.player;
+        var ball = PlayerGameObject.Of(_world);
         var camera = Camera.FindMain(_world)?.Transform;
         var body = ball?.GetComponent<Rigidbody>();
         if (ball is null || camera is null || body is null || _chain.Count == 0)
@@ -326,7 +326,7 @@ public sealed class HighscoreAutopilotRun
 
     private string WhereTheBallIs()
     {
-        var position = PlayerGameObject.player?.Transform.Position ?? Vector3.Zero;
+        var position = PlayerGameObject.Of(_world)?.Transform.Position ?? Vector3.Zero;
         return $"the ball at ({Number(position.X)}, {Number(position.Y)}, {Number(position.Z)})";
     }
 

@@ -78,7 +78,7 @@ internal sealed class ChaosRestarts
     /// <summary>What the menus' buttons do to open a scene: the fade, then the load.</summary>
     private void Travel(int into)
     {
-        if (Sound_SceneFade_Manager.instance is { } transitions)
+        if (Sound_SceneFade_Manager.Of(_world) is { } transitions)
         {
             transitions.StartSequence(transitions.FadeOutMusic_Wallpaper_LoadScene(into, into == MenuScene));
             _waitingFor = 0f;

@@ -4,6 +4,7 @@ using Platform.Core;
 using Platform.Data;
 using Platform.Hosting;
 using Platform.Input;
+using Platform.Services;
 using Platform.UI;
 
 namespace Desktop.Chaos;
@@ -24,7 +25,8 @@ internal sealed class ChaosRun(int scene, int seconds, int seed, TextWriter outp
     {
         var logged = new CountingLogSink();
         var log = new Log(logged);
-        var world = GameSystems.InMemory(seed, log);
+        var world = new World(seed, log);
+        GameSystems.Install(world, GameOutside.InMemory(OutsideServices.ReadAddresses(AssetsFolder.Root, log), log));
         var assets = StandardAssets.Create(AssetsFolder.Root, log);
         var library = new SceneLibrary(AssetsFolder.Root, assets, Launcher.ComponentAssemblies(), log);
         GameAssets.Register(library);

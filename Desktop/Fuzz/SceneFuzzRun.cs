@@ -1,6 +1,7 @@
 using Platform.Core;
 using Platform.Data;
 using Platform.Hosting;
+using Platform.Services;
 
 namespace Desktop.Fuzz;
 
@@ -86,7 +87,8 @@ internal sealed class SceneFuzzRun(int mutations, int seed, TextWriter output)
         var log = new Log(sink);
         var library = new SceneLibrary(root, StandardAssets.Create(root, log), Launcher.ComponentAssemblies(), log);
         GameAssets.Register(library);
-        var world = GameSystems.InMemory(seed, log);
+        var world = new World(seed, log);
+        GameSystems.Install(world, GameOutside.InMemory(OutsideServices.ReadAddresses(AssetsFolder.Root, log), log));
         var prefabs = Path.Combine(root, "Prefabs");
         try
         {

@@ -20,8 +20,8 @@ internal sealed class ReplayReport(StageRuns runs, RunReplay replay, TextWriter 
         }
 
         Done = true;
-        var ball = PlayerGameObject.player is { IsDestroyed: false } player ? player.Transform.Position : Vector3.Zero;
-        var manager = GameplayManagerStages.instance;
+        var ball = PlayerGameObject.Of(runs.World) is { } player ? player.Transform.Position : Vector3.Zero;
+        var manager = GameplayManagerStages.Of(runs.World);
         var seconds = manager is { IsDestroyed: false } ? manager.RunSeconds : 0.0;
         var completed = manager is { IsDestroyed: false, IsStageCompleted: true };
         output.WriteLine($"replay of stage {replay.BuildIndex} ended after {runs.Feed.FramesPlayed} frames: the ball at {Place(ball)} after {Seconds(seconds)} s, {(completed ? "completed" : "not completed")}");

@@ -16,8 +16,8 @@ public sealed class AnimationSystem(World world) : IWorldSystem
     /// <summary>Enabled controllers.</summary>
     public int Count => _animators.Count;
 
-    /// <summary>The world's animation system, installed on first use.</summary>
-    public static AnimationSystem Of(World world)
+    /// <summary>Puts an animation system in the world, unless it has one; returns the world's.</summary>
+    public static AnimationSystem Install(World world)
     {
         var system = world.GetSystem<AnimationSystem>();
         if (system is null)
@@ -28,6 +28,9 @@ public sealed class AnimationSystem(World world) : IWorldSystem
 
         return system;
     }
+
+    /// <exception cref="InvalidOperationException">The world has none: a world's maker installs it.</exception>
+    public static AnimationSystem Of(World world) => world.RequireSystem<AnimationSystem>("AnimationSystem.Install(world)");
 
     public void PhysicsStep(float step) => Advance(physicsStep: true, step, step);
 

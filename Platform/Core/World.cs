@@ -48,6 +48,24 @@ public sealed partial class World
         where T : class =>
         GetSystem<T>() ?? throw new InvalidOperationException($"this world has no {typeof(T).Name}; the host installs it");
 
+    /// <summary>The installed system, or an error that names <paramref name="install"/>, the call that puts one in a world.</summary>
+    public T RequireSystem<T>(string install)
+        where T : class =>
+        GetSystem<T>() ?? throw new InvalidOperationException($"the world has no {typeof(T).Name}: install it with {install} (the game's install does)");
+
+    /// <summary>Appends every installed system of type T, in the order they run.</summary>
+    public void FindSystems<T>(List<T> results)
+        where T : class
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T match)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
     /// <summary>The first active object with this name, in creation order.</summary>
     public GameObject? Find(string name)
     {

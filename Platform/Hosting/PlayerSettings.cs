@@ -79,18 +79,8 @@ public sealed class PlayerSettings : IWorldSystem
         }
     }
 
-    /// <summary>The world's player settings; installs ones kept only in memory when there are none.</summary>
-    public static PlayerSettings Of(World world)
-    {
-        if (world.GetSystem<PlayerSettings>() is { } existing)
-        {
-            return existing;
-        }
-
-        var settings = new PlayerSettings(world, PlatformSettings.InMemory(world.Log));
-        world.AddSystem(settings);
-        return settings;
-    }
+    /// <exception cref="InvalidOperationException">The world has none: a world's maker installs it.</exception>
+    public static PlayerSettings Of(World world) => world.RequireSystem<PlayerSettings>("world.AddSystem(new PlayerSettings(world, settingsFile))");
 
     void IWorldSystem.EndOfFrame()
     {

@@ -5,7 +5,7 @@ namespace Platform.Input;
 /// <summary>
 /// The world's input: its devices and the actions that read them. At the start of every frame it
 /// polls the devices and advances every enabled action once. A world gets one through
-/// <see cref="Of"/>; hosts add their devices to it, and the on-screen controls write into its
+/// <see cref="Install"/>; hosts add their devices to it, and the on-screen controls write into its
 /// <see cref="VirtualGamepad"/>.
 /// </summary>
 public sealed class InputSystem : IWorldSystem
@@ -41,12 +41,8 @@ public sealed class InputSystem : IWorldSystem
 
     public int EnabledActionCount => _enabled.Count;
 
-    /// <summary>
-    /// The world's input system, installed on first use with no devices but the virtual gamepad.
-    /// Hosts call it before the first frame; a world without a host (a test, a tool) gets a quiet
-    /// input system the first time a component asks for one.
-    /// </summary>
-    public static InputSystem Of(World world)
+    /// <summary>Puts an input system with no devices but the virtual gamepad in the world, unless it has one; returns the world's.</summary>
+    public static InputSystem Install(World world)
     {
         var system = world.GetSystem<InputSystem>();
         if (system is null)
@@ -57,6 +53,9 @@ public sealed class InputSystem : IWorldSystem
 
         return system;
     }
+
+    /// <exception cref="InvalidOperationException">The world has none: a world's maker installs it.</exception>
+    public static InputSystem Of(World world) => world.RequireSystem<InputSystem>("InputSystem.Install(world)");
 
     public void AddDevice(IInputDevice device)
     {

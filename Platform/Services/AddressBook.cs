@@ -37,7 +37,8 @@ public sealed class AddressBook : IWorldSystem
 
     public static AddressBook Empty { get; } = new(null, new Dictionary<string, string>(), new Dictionary<string, string>());
 
-    public static AddressBook Of(World world) => world.GetSystem<AddressBook>() ?? Empty;
+    /// <exception cref="InvalidOperationException">The world has none: a world's maker installs it (<see cref="Empty"/> for a world with no outside addresses).</exception>
+    public static AddressBook Of(World world) => world.RequireSystem<AddressBook>("OutsideServices.Install");
 
     /// <summary>A page's address, or null (and a warning) when the settings have none of that name.</summary>
     public string? Page(string name, Log log)

@@ -10,17 +10,8 @@ public sealed class Network(Func<NetworkReachability>? probe = null) : IWorldSys
 
     public NetworkReachability Reachability => _probe();
 
-    public static Network Of(World world)
-    {
-        if (world.GetSystem<Network>() is { } network)
-        {
-            return network;
-        }
-
-        network = new Network();
-        world.AddSystem(network);
-        return network;
-    }
+    /// <exception cref="InvalidOperationException">The world has none: a world's maker installs it.</exception>
+    public static Network Of(World world) => world.RequireSystem<Network>("OutsideServices.Install");
 
     /// <summary>Reachable when an interface other than loopback and tunnels is up and has an address.</summary>
     public static NetworkReachability FromInterfaces()

@@ -8,14 +8,14 @@ public static class OutsideServices
     /// <summary>The environment variable that points a run at another web service.</summary>
     public const string ServiceVariable = "PENDROWICK_SERVICE_URL";
 
-    public static void Install(World world, AddressBook addresses, IUrlLauncher launcher, IShareSheet shareSheet)
+    public static void Install(World world, AddressBook addresses, IUrlLauncher launcher, IShareSheet shareSheet, Network network, WebClient web)
     {
         var opener = new AddressOpener(launcher, addresses, world.Log);
         world.AddSystem(addresses);
         world.AddSystem(opener);
         world.AddSystem(new ActivityLauncher(shareSheet, opener, world.Log));
-        Network.Of(world);
-        WebClient.Of(world);
+        world.AddSystem(network);
+        world.AddSystem(web);
     }
 
     /// <summary>The address settings of an assets folder, with the web service from the environment when it names one.</summary>

@@ -36,17 +36,8 @@ public sealed class WebClient : IWorldSystem, IDisposable
     /// <summary>Bytes; a longer body fails the request rather than filling memory.</summary>
     public int SizeLimit { get; }
 
-    public static WebClient Of(World world)
-    {
-        if (world.GetSystem<WebClient>() is { } client)
-        {
-            return client;
-        }
-
-        client = new WebClient();
-        world.AddSystem(client);
-        return client;
-    }
+    /// <exception cref="InvalidOperationException">The world has none: a world's maker installs it.</exception>
+    public static WebClient Of(World world) => world.RequireSystem<WebClient>("OutsideServices.Install");
 
     public WebRequest Send(WebRequest request)
     {

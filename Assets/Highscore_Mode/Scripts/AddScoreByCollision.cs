@@ -16,7 +16,7 @@ public sealed class AddScoreByCollision : Component, ICollisionListener
         }
 
         _canAddScore = false;
-        GameplayManagerRank.instance?.AddScore();
+        GameplayManagerRank.Of(World)?.AddScore();
     }
 
     protected override void OnEnabled() => _canAddScore = true;

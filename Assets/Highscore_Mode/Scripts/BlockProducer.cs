@@ -157,7 +157,7 @@ public sealed class BlockProducer : Component
             CallLater(nameof(ChangeTimeScale), s * s * _timescaleChanger);
         }
 
-        GameplayManagerRank.instance?.ShowLevelUp(_level);
+        GameplayManagerRank.Of(World)?.ShowLevelUp(_level);
         LogSpeed();
     }
 
@@ -195,7 +195,7 @@ public sealed class BlockProducer : Component
             music.Pitch = 1f;
         }
 
-        GameplayManagerRank.instance?.ShowLevel(_level);
+        GameplayManagerRank.Of(World)?.ShowLevel(_level);
         LogSpeed();
         CallRepeating(nameof(ProduceBlock1), 0.3f, _blockProducerRate);
         CallLater(nameof(ChangeTimeScale), _timescaleChanger);
@@ -267,5 +267,5 @@ public sealed class BlockProducer : Component
 
     private void LogSpeed() => Log.Info("Speed : " + Time.Scale.ToString(CultureInfo.InvariantCulture), GameObject);
 
-    private static Platform.Audio.AudioSource? MusicSource() => Sound_SceneFade_Manager.instance?.bgMusicAS;
+    private Platform.Audio.AudioSource? MusicSource() => Sound_SceneFade_Manager.Of(World)?.bgMusicAS;
 }

@@ -67,7 +67,7 @@ public sealed class FallingChecker : Component
             _groundedChecker.OnGroundedChanged += _onGroundedChanged;
         }
 
-        PauseManager.OnGamePaused += _onGamePaused;
+        GameEvents.Of(World).OnGamePaused += _onGamePaused;
     }
 
     protected override void OnDestroyed()
@@ -77,7 +77,7 @@ public sealed class FallingChecker : Component
             _groundedChecker.OnGroundedChanged -= _onGroundedChanged;
         }
 
-        PauseManager.OnGamePaused -= _onGamePaused;
+        GameEvents.Of(World).OnGamePaused -= _onGamePaused;
     }
 
     protected override void OnUpdate()
@@ -91,7 +91,7 @@ public sealed class FallingChecker : Component
 
         if (_isFalling && !_isGamePaused && Time.RealTimeSinceStartup - _fallStartTime - _pauseDuration >= FallLimit)
         {
-            PlayerGameObject.player?.GetComponent<PlayerDeathManager>()?.Death();
+            PlayerGameObject.Of(World)?.GetComponent<PlayerDeathManager>()?.Death();
         }
     }
 }

@@ -18,8 +18,8 @@ public sealed class GameoverSummary : Component
 
     protected override void OnEnabled()
     {
-        var manager = GameplayManagerRank.instance;
-        var best = GeneralManager.instance?.Get_Rank1Highscore() ?? 0;
+        var manager = GameplayManagerRank.Of(World);
+        var best = GeneralManager.Of(World)?.Get_Rank1Highscore() ?? 0;
         _score_Txt?.Text = (manager?.Score ?? 0).ToString(CultureInfo.InvariantCulture);
         _best_Txt?.Text = (manager is { IsNewHighscore: true } ? "New best : " : "Best : ") + best.ToString(CultureInfo.InvariantCulture);
     }

@@ -10,7 +10,8 @@ namespace RankMode;
 /// </summary>
 public sealed class GameplayManagerRank : GameplayManager
 {
-    public static GameplayManagerRank? instance;
+    /// <summary>The manager of the highscore run that is up, the last one created.</summary>
+    public static GameplayManagerRank? Of(World world) => GameInstances.Of(world).Rank;
 
     // Well past what a run at the top level scores in half an hour; shared by every run of the process.
     private static readonly CountedTexts ScoreTexts = new("Score : ", 4096);
@@ -67,7 +68,7 @@ public sealed class GameplayManagerRank : GameplayManager
 
         Time.Scale = 0f;
         _isGameOver = true;
-        if (GeneralManager.instance is { } general && _score > general.Get_Rank1Highscore())
+        if (GeneralManager.Of(World) is { } general && _score > general.Get_Rank1Highscore())
         {
             general.Set_Rank1Highscore(_score);
             IsNewHighscore = true;
@@ -79,7 +80,7 @@ public sealed class GameplayManagerRank : GameplayManager
 
     protected override void OnCreated()
     {
-        instance = this;
+        GameInstances.Of(World).Rank = this;
         base.OnCreated();
     }
 
@@ -87,7 +88,7 @@ public sealed class GameplayManagerRank : GameplayManager
     {
         // The score's texts are made here, at the start, rather than at the first point.
         score_Txt?.Text = ScoreTexts.For(_score);
-        var best = GeneralManager.instance?.Get_Rank1Highscore() ?? 0;
+        var best = GeneralManager.Of(World)?.Get_Rank1Highscore() ?? 0;
         _highscore_Txt?.Text = "Highscore : " + best.ToString(CultureInfo.InvariantCulture);
         _pauseMenu_Title_Txt?.Text = "PAUSE - Highscore Mode";
     }
@@ -95,8 +96,8 @@ public sealed class GameplayManagerRank : GameplayManager
     protected override void OnEnabled()
     {
         _gameover ??= Gameover;
-        PlayerDeathManager.onPlayerDeath += _gameover;
+        GameEvents.Of(World).onPlayerDeath += _gameover;
     }
 
-    protected override void OnDisabled() => PlayerDeathManager.onPlayerDeath -= _gameover;
+    protected override void OnDisabled() => GameEvents.Of(World).onPlayerDeath -= _gameover;
 }

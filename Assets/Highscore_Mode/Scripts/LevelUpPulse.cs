@@ -53,7 +53,7 @@ public sealed class LevelUpPulse : Component
 
         _isPulsing = true;
         _elapsed = 0f;
-        UISounds.PlayOneShot(_chime_SFX);
+        UISounds.PlayOneShot(World, _chime_SFX);
     }
 
     protected override void OnCreated() => _label = GetComponent<Label>();

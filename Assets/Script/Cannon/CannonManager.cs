@@ -68,7 +68,7 @@ public sealed class CannonManager : Component, ITriggerListener
         _player.SetParent(Transform, keepWorldPose: true);
         SetSteering(false);
         _shootPlayer ??= ShootPlayer;
-        GameplayManager.ActionBtn_Show(_shootPlayer);
+        GameplayManager.ActionBtn_Show(World, _shootPlayer);
         CallRepeating(nameof(CannonRotationControl), 0f, AimTickInterval);
     }
 
@@ -78,7 +78,7 @@ public sealed class CannonManager : Component, ITriggerListener
 
     protected override void OnCreated()
     {
-        _player = PlayerGameObject.player?.Transform;
+        _player = PlayerGameObject.Of(World)?.Transform;
         _playerInput = new PlayerIS(World);
     }
 
@@ -106,7 +106,7 @@ public sealed class CannonManager : Component, ITriggerListener
             }
         }
 
-        GameplayManager.ActionBtn_Hide();
+        GameplayManager.ActionBtn_Hide(World);
         if (_player is null)
         {
             return;

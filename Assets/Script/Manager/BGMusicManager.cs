@@ -31,7 +31,7 @@ public sealed class BGMusicManager : Component
 
     protected override void OnStart()
     {
-        _bgMusicAS = Sound_SceneFade_Manager.instance?.bgMusicAS;
+        _bgMusicAS = Sound_SceneFade_Manager.Of(World)?.bgMusicAS;
         if (_bgMusicAS is null)
         {
             return;

@@ -13,8 +13,6 @@ public abstract class GameplayManager : Component
 
     public bool _isGameOver;
 
-    protected static Button? _actionBtn;
-
     [Configurable]
     private GameObject? _pauseMenu;
 
@@ -26,34 +24,34 @@ public abstract class GameplayManager : Component
     private Action<bool>? _onGamePaused;
 
     /// <summary>The stage's on-screen action button, which the mechanisms lend to the player, while the stage has one.</summary>
-    public static Button? ActionButton => _actionBtn is { IsDestroyed: false } button ? button : null;
+    public static Button? ActionButton(World world) => GameInstances.Of(world).ActionButton;
 
-    public static void ActionBtn_Show(Action action)
+    public static void ActionBtn_Show(World world, Action action)
     {
-        if (_actionBtn is null || _actionBtn.IsDestroyed)
+        if (ActionButton(world) is not { } button)
         {
             return;
         }
 
-        _actionBtn.GameObject.SetActive(true);
-        _actionBtn.OnClick.AddListener(action);
+        button.GameObject.SetActive(true);
+        button.OnClick.AddListener(action);
     }
 
     // Mechanisms hide the button from their destruction too, when the scene and the button may be going already.
-    public static void ActionBtn_Hide()
+    public static void ActionBtn_Hide(World world)
     {
-        if (_actionBtn is null || _actionBtn.IsDestroyed || _actionBtn.GameObject.IsDestroyed)
+        if (ActionButton(world) is not { } button)
         {
             return;
         }
 
-        _actionBtn.OnClick.RemoveAllListeners();
-        _actionBtn.GameObject.SetActive(false);
+        button.OnClick.RemoveAllListeners();
+        button.GameObject.SetActive(false);
     }
 
     public void Go_RestartStage()
     {
-        if (Sound_SceneFade_Manager.instance is { } transitions)
+        if (Sound_SceneFade_Manager.Of(World) is { } transitions)
         {
             StartSequence(transitions.FadeOutMusic_ThenLoadScene(World.Scenes.ActiveBuildIndex, false));
         }
@@ -61,7 +59,7 @@ public abstract class GameplayManager : Component
 
     public void Go_MainMenu()
     {
-        if (Sound_SceneFade_Manager.instance is { } transitions)
+        if (Sound_SceneFade_Manager.Of(World) is { } transitions)
         {
             StartSequence(transitions.FadeOutMusic_Wallpaper_LoadScene(0, true));
         }
@@ -127,11 +125,11 @@ public abstract class GameplayManager : Component
         SetPlayerRollSound(false);
     }
 
-    protected static void PlayUISelect()
+    protected void PlayUISelect()
     {
-        if (UISounds.instance is { } sounds)
+        if (UISounds.Of(World) is { } sounds)
         {
-            UISounds.PlayOneShot(sounds.uiSelect);
+            UISounds.PlayOneShot(World, sounds.uiSelect);
         }
     }
 
@@ -145,15 +143,15 @@ public abstract class GameplayManager : Component
 
     protected override void OnCreated()
     {
-        _player = PlayerGameObject.player?.Transform;
-        _actionBtn = World.Find("Action_btn")?.GetComponent<Button>();
+        _player = PlayerGameObject.Of(World)?.Transform;
+        GameInstances.Of(World).ActionButton = World.Find("Action_btn")?.GetComponent<Button>();
         _onGamePaused ??= OnGamePaused;
-        PauseManager.OnGamePaused += _onGamePaused;
+        GameEvents.Of(World).OnGamePaused += _onGamePaused;
     }
 
     protected override void OnDestroyed()
     {
-        PauseManager.OnGamePaused -= _onGamePaused;
+        GameEvents.Of(World).OnGamePaused -= _onGamePaused;
         Log.Info("OnDestroy", GameObject);
     }
 }

@@ -12,7 +12,8 @@ using Platform.UI;
 /// </summary>
 public sealed class GameplayManagerStages : GameplayManager
 {
-    public static GameplayManagerStages? instance;
+    /// <summary>The manager of the stage that is up, the last one created.</summary>
+    public static GameplayManagerStages? Of(World world) => GameInstances.Of(world).Stages;
 
     private Transform? _checkpointObj;
 
@@ -52,7 +53,7 @@ public sealed class GameplayManagerStages : GameplayManager
     /// <summary>Scaled seconds since the stage started, up to its finish once completed.</summary>
     public double RunSeconds => (IsStageCompleted ? _finishTime : World.Time.GameTimeExact) - _startTime;
 
-    private static int CurrentStage => GeneralManager.instance?.currentStage ?? 0;
+    private int CurrentStage => GeneralManager.Of(World)?.currentStage ?? 0;
 
     public void CheckPoint_Set(Transform checkpoint) => _checkpointObj = checkpoint;
 
@@ -100,7 +101,7 @@ public sealed class GameplayManagerStages : GameplayManager
 
         KeepBestTime(stage);
 
-        if (GeneralManager.instance is { } general)
+        if (GeneralManager.Of(World) is { } general)
         {
             if (general.Get_UnlockedStage() < stage + 1)
             {
@@ -123,7 +124,7 @@ public sealed class GameplayManagerStages : GameplayManager
             _onStageCompleted.Invoke();
         }
 
-        if (Sound_SceneFade_Manager.instance is { } transitions)
+        if (Sound_SceneFade_Manager.Of(World) is { } transitions)
         {
             StartSequence(transitions.FadeOutMusic(0.1f));
         }
@@ -158,17 +159,17 @@ public sealed class GameplayManagerStages : GameplayManager
 
     public void Go_NextStage()
     {
-        if (GeneralManager.instance is { } general && IsLastStage(general))
+        if (GeneralManager.Of(World) is { } general && IsLastStage(general))
         {
             // Past the last stage the next build index is the highscore mode, not a stage.
             Go_MainMenu();
             return;
         }
 
-        if (GeneralManager.instance is { } next)
+        if (GeneralManager.Of(World) is { } next)
         {
             next.currentStage++;
-            if (Sound_SceneFade_Manager.instance is { } transitions)
+            if (Sound_SceneFade_Manager.Of(World) is { } transitions)
             {
                 StartSequence(transitions.FadeOutMusic_Wallpaper_LoadScene(next.currentStage + 1, false));
             }
@@ -181,7 +182,7 @@ public sealed class GameplayManagerStages : GameplayManager
 
     protected override void OnCreated()
     {
-        instance = this;
+        GameInstances.Of(World).Stages = this;
         _startTime = World.Time.GameTimeExact;
         base.OnCreated();
     }
@@ -198,13 +199,13 @@ public sealed class GameplayManagerStages : GameplayManager
     {
         _gameover ??= Gameover;
         _onPlayerRevive ??= OnPlayerRevive;
-        PlayerDeathManager.onPlayerDeath += _gameover;
-        PlayerDeathManager.onPlayerRevive += _onPlayerRevive;
+        GameEvents.Of(World).onPlayerDeath += _gameover;
+        GameEvents.Of(World).onPlayerRevive += _onPlayerRevive;
     }
 
     protected override void OnDisabled()
     {
-        PlayerDeathManager.onPlayerDeath -= _gameover;
-        PlayerDeathManager.onPlayerRevive -= _onPlayerRevive;
+        GameEvents.Of(World).onPlayerDeath -= _gameover;
+        GameEvents.Of(World).onPlayerRevive -= _onPlayerRevive;
     }
 }

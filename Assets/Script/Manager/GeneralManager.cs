@@ -21,8 +21,6 @@ public sealed class GeneralManager : Component
 
     private const int FrameRateTarget = 40;
 
-    public static GeneralManager? instance;
-
     public int currentStage;
 
     public readonly int stagesTotalNum = 36;
@@ -36,6 +34,9 @@ public sealed class GeneralManager : Component
     private KeyValueStore? _store;
 
     public int VersionNumber => _versionNumber;
+
+    /// <summary>The world's game-wide manager, the first one created; null before it is.</summary>
+    public static GeneralManager? Of(World world) => GameInstances.Of(world).General;
 
     /// <summary>This run's update check, once started.</summary>
     public Sequence? UpdateCheck { get; private set; }
@@ -63,7 +64,7 @@ public sealed class GeneralManager : Component
     /// <summary>Asks the web service for the newest version once; a newer one is announced with a notice that opens the store page.</summary>
     public IEnumerator GetVersionNumberFromServer()
     {
-        var request = TimestampedRequest.GetWithTimestamp(URLs.get_single_appData).Send(World);
+        var request = TimestampedRequest.GetWithTimestamp(URLs.get_single_appData(World)).Send(World);
         yield return request;
         if (!request.Succeeded)
         {
@@ -87,7 +88,7 @@ public sealed class GeneralManager : Component
         if (version > _versionNumber)
         {
             // The notice shows in whatever scene is up; a manager of a scene already gone shows nothing.
-            if (NotificationManager.instance is { IsDestroyed: false } notices && notices.GameObject.World == World)
+            if (NotificationManager.Of(World) is { } notices)
             {
                 notices.ShowNotification(UpdateNotice, OpenGameMarketPage);
             }
@@ -121,25 +122,25 @@ public sealed class GeneralManager : Component
             currentStage = scene - 1;
         }
 
-        URLs.Use(AddressBook.Of(World));
         UpdateCheck = StartSequence(GetVersionNumberFromServer());
     }
 
     protected override void OnCreated()
     {
-        if (SingleInstance.IsLive(instance, World))
+        var instances = GameInstances.Of(World);
+        if (instances.General is not null)
         {
             World.DestroyNow(GameObject);
             return;
         }
 
-        instance = this;
+        instances.General = this;
         World.Scenes.KeepAcrossLoads(GameObject);
     }
 
     protected override void OnStart()
     {
-        if (instance == this)
+        if (Of(World) == this)
         {
             InitializeGameVariables();
         }

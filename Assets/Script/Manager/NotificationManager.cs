@@ -9,7 +9,8 @@ public class NotificationManager : Component
 {
     private const string HideCall = nameof(Hide_Notification);
 
-    public static NotificationManager? instance;
+    /// <summary>The world's notification panel: the first one of the scenes up that is still there.</summary>
+    public static NotificationManager? Of(World world) => GameInstances.Of(world).Notifications;
 
     /// <summary>Must be the first child of this object: hiding deactivates that child.</summary>
     [Configurable]
@@ -62,11 +63,8 @@ public class NotificationManager : Component
 
     protected override void OnStart()
     {
-        // A manager of an earlier scene that is gone, or of another run, no longer counts as live.
-        if (instance is null || instance.IsDestroyed || instance.GameObject.World != GameObject.World)
-        {
-            instance = this;
-        }
+        // A manager of an earlier scene that is gone no longer counts.
+        GameInstances.Of(World).Notifications ??= this;
     }
 
     private void Show(string textToDisplay)

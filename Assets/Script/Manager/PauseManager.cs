@@ -3,8 +3,6 @@ using Platform.Core;
 /// <summary>The scene's pause switch: freezes time, restores the scale it froze, and tells the game.</summary>
 public sealed class PauseManager : Component
 {
-    public static event Action<bool>? OnGamePaused;
-
     private float _currentTimeScale = 1f;
 
     public void PauseGame(bool isPaused)
@@ -19,6 +17,6 @@ public sealed class PauseManager : Component
             Time.Scale = _currentTimeScale;
         }
 
-        OnGamePaused?.Invoke(isPaused);
+        GameEvents.Of(World).RaiseGamePaused(isPaused);
     }
 }

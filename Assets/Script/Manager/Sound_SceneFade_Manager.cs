@@ -13,7 +13,8 @@ public sealed class Sound_SceneFade_Manager : Component
     public const string FadeOutState = "Screen FadeOut Anim";
     public const string FadeInState = "Screen FadeIn Anim";
 
-    public static Sound_SceneFade_Manager? instance;
+    /// <summary>The world's scene transitions and music player, the first one created; null before it is.</summary>
+    public static Sound_SceneFade_Manager? Of(World world) => GameInstances.Of(world).Transitions;
 
     public AudioSource? bgMusicAS;
 
@@ -165,13 +166,14 @@ public sealed class Sound_SceneFade_Manager : Component
     protected override void OnCreated()
     {
         animator = GetComponent<Animator>();
-        if (SingleInstance.IsLive(instance, World))
+        var instances = GameInstances.Of(World);
+        if (instances.Transitions is not null)
         {
             World.DestroyNow(GameObject);
             return;
         }
 
-        instance = this;
+        instances.Transitions = this;
         World.Scenes.KeepAcrossLoads(GameObject);
         bgMusicAS = GetComponent<AudioSource>();
     }

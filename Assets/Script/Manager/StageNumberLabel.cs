@@ -10,7 +10,7 @@ public sealed class StageNumberLabel : Component
     protected override void OnStart()
     {
         label ??= GetComponent<Label>();
-        var stage = GeneralManager.instance?.currentStage ?? 0;
+        var stage = GeneralManager.Of(World)?.currentStage ?? 0;
         label?.Text = "Stage " + (stage + 1).ToString(CultureInfo.InvariantCulture);
     }
 }

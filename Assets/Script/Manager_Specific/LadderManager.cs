@@ -82,7 +82,7 @@ public sealed class LadderManager : Component, ITriggerListener
 
     protected override void OnCreated()
     {
-        _player = PlayerGameObject.player?.Transform;
+        _player = PlayerGameObject.Of(World)?.Transform;
         _states = _player?.GameObject.GetComponent<States>();
     }
 

@@ -32,7 +32,7 @@ public sealed class WagonManager : Component, ITriggerListener
         if (other.GameObject.CompareTag("Player") && !_isInWagon)
         {
             _putPlayerInWagon ??= PutPlayerInWagon;
-            GameplayManager.ActionBtn_Show(_putPlayerInWagon);
+            GameplayManager.ActionBtn_Show(World, _putPlayerInWagon);
         }
     }
 
@@ -40,26 +40,26 @@ public sealed class WagonManager : Component, ITriggerListener
     {
         if (other.GameObject.CompareTag("Player"))
         {
-            GameplayManager.ActionBtn_Hide();
+            GameplayManager.ActionBtn_Hide(World);
             _isInWagon = false;
         }
     }
 
-    protected override void OnCreated() => _player = PlayerGameObject.player?.Transform;
+    protected override void OnCreated() => _player = PlayerGameObject.Of(World)?.Transform;
 
     private void PutPlayerInWagon()
     {
         _isInWagon = true;
         Place(_playerInPos);
         _putPlayerOutWagon ??= PutPlayerOutWagon;
-        GameplayManager.ActionBtn_Show(_putPlayerOutWagon);
+        GameplayManager.ActionBtn_Show(World, _putPlayerOutWagon);
     }
 
     private void PutPlayerOutWagon()
     {
         _isInWagon = false;
         Place(_playerOutPos);
-        GameplayManager.ActionBtn_Hide();
+        GameplayManager.ActionBtn_Hide(World);
     }
 
     private void Place(Transform? point)

@@ -3,5 +3,5 @@ using Platform.Core;
 /// <summary>Lets scene event lists kill the player, for instance on touching a deadly object.</summary>
 public sealed class CallPlayerDeath : Component
 {
-    public void Call() => PlayerGameObject.player?.GetComponent<PlayerDeathManager>()?.Death();
+    public void Call() => PlayerGameObject.Of(World)?.GetComponent<PlayerDeathManager>()?.Death();
 }

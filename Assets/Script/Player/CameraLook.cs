@@ -43,7 +43,7 @@ public sealed class CameraLook : Component
         }
 
         _freeLookRig.Enabled = true;
-        var forward = PlayerGameObject.player?.Transform.Forward ?? Vector3.UnitZ;
+        var forward = PlayerGameObject.Of(World)?.Transform.Forward ?? Vector3.UnitZ;
         _freeLookRig.XAxis.Value = HeadingOf(forward);
         _freeLookRig.YAxis.Value = Random.Range(0.1f, 0.9f);
     }
@@ -64,7 +64,7 @@ public sealed class CameraLook : Component
             return;
         }
 
-        var player = PlayerGameObject.player?.Transform;
+        var player = PlayerGameObject.Of(World)?.Transform;
         _freeLookRig.Follow = player;
         _freeLookRig.LookAt = player;
         if (World.GetSystem<QualitySettings>() is { Level: 0 })
@@ -78,15 +78,15 @@ public sealed class CameraLook : Component
         _playerInput?.Enable();
         _turnMeOff ??= TurnMeOff;
         _turnMeOn ??= TurnMeOn;
-        PlayerDeathManager.onPlayerDeath += _turnMeOff;
-        PlayerDeathManager.onPlayerRevive += _turnMeOn;
+        GameEvents.Of(World).onPlayerDeath += _turnMeOff;
+        GameEvents.Of(World).onPlayerRevive += _turnMeOn;
     }
 
     protected override void OnDisabled()
     {
         _playerInput?.Disable();
-        PlayerDeathManager.onPlayerDeath -= _turnMeOff;
-        PlayerDeathManager.onPlayerRevive -= _turnMeOn;
+        GameEvents.Of(World).onPlayerDeath -= _turnMeOff;
+        GameEvents.Of(World).onPlayerRevive -= _turnMeOn;
     }
 
     protected override void OnPhysicsStep()

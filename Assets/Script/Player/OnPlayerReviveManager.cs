@@ -10,10 +10,10 @@ public sealed class OnPlayerReviveManager : Component
     protected override void OnEnabled()
     {
         _onRevive ??= OnPlayerRevive;
-        PlayerDeathManager.onPlayerRevive += _onRevive;
+        GameEvents.Of(World).onPlayerRevive += _onRevive;
     }
 
-    protected override void OnDisabled() => PlayerDeathManager.onPlayerRevive -= _onRevive;
+    protected override void OnDisabled() => GameEvents.Of(World).onPlayerRevive -= _onRevive;
 
     private void OnPlayerRevive()
     {

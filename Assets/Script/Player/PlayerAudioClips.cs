@@ -11,13 +11,13 @@ public sealed class PlayerAudioClips : Component
 
     public int softCollisionLength;
 
-    public void PlaySFX_HardCollision() => UISounds.PlayOneShot(hardCollision_SFX);
+    public void PlaySFX_HardCollision() => UISounds.PlayOneShot(World, hardCollision_SFX);
 
     public void PlaySFX_SoftCollision()
     {
         if (softCollisionLength > 0)
         {
-            UISounds.PlayOneShot(softCollision_SFX[Random.Range(0, softCollisionLength)]);
+            UISounds.PlayOneShot(World, softCollision_SFX[Random.Range(0, softCollisionLength)]);
         }
     }
 

@@ -16,10 +16,6 @@ public sealed class PlayerDeathManager : Component
 
     private Action? _onRevive;
 
-    public static event Action? onPlayerDeath;
-
-    public static event Action? onPlayerRevive;
-
     public void Death()
     {
         if (_isSpared || _states is { isDead: true })
@@ -27,10 +23,10 @@ public sealed class PlayerDeathManager : Component
             return;
         }
 
-        onPlayerDeath?.Invoke();
+        GameEvents.Of(World).RaisePlayerDeath();
     }
 
-    public void Revive() => onPlayerRevive?.Invoke();
+    public void Revive() => GameEvents.Of(World).RaisePlayerRevive();
 
     /// <summary>
     /// Play is over for this ball: a death now (its fall timer runs on under the frozen victory
@@ -44,14 +40,16 @@ public sealed class PlayerDeathManager : Component
     {
         _onDeath ??= OnPlayerDeath;
         _onRevive ??= OnPlayerRevive;
-        onPlayerDeath += _onDeath;
-        onPlayerRevive += _onRevive;
+        var events = GameEvents.Of(World);
+        events.onPlayerDeath += _onDeath;
+        events.onPlayerRevive += _onRevive;
     }
 
     protected override void OnDisabled()
     {
-        onPlayerDeath -= _onDeath;
-        onPlayerRevive -= _onRevive;
+        var events = GameEvents.Of(World);
+        events.onPlayerDeath -= _onDeath;
+        events.onPlayerRevive -= _onRevive;
     }
 
     private void OnPlayerDeath()

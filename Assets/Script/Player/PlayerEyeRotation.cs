@@ -24,10 +24,10 @@ public sealed class PlayerEyeRotation : Component
     protected override void OnEnabled()
     {
         _onPlayerDeath ??= OnPlayerDeath;
-        PlayerDeathManager.onPlayerDeath += _onPlayerDeath;
+        GameEvents.Of(World).onPlayerDeath += _onPlayerDeath;
     }
 
-    protected override void OnDisabled() => PlayerDeathManager.onPlayerDeath -= _onPlayerDeath;
+    protected override void OnDisabled() => GameEvents.Of(World).onPlayerDeath -= _onPlayerDeath;
 
     protected override void OnUpdate()
     {

@@ -2,14 +2,13 @@ using Platform.Core;
 
 /// <summary>
 /// Publishes the player ball for every component of the scene. It runs its creation hook before
-/// the other components, which read <see cref="player"/> in theirs.
+/// the other components, which read <see cref="Of"/> in theirs.
 /// </summary>
 [ExecutionOrder(-1000)]
 public class PlayerGameObject : Component
 {
-    // Each world runs on one thread, and tests run several worlds side by side on their own threads.
-    [ThreadStatic]
-    public static GameObject? player;
+    /// <summary>The world's player ball, while it is there.</summary>
+    public static GameObject? Of(World world) => GameInstances.Of(world).Player;
 
     protected override void OnCreated()
     {
@@ -18,7 +17,7 @@ public class PlayerGameObject : Component
         {
             if (tagged.Name.StartsWith("Player", StringComparison.Ordinal))
             {
-                player = tagged;
+                GameInstances.Of(World).Player = tagged;
             }
         }
     }

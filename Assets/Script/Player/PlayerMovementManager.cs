@@ -72,13 +72,13 @@ public sealed class PlayerMovementManager : Component
     {
         _playerInput?.Enable();
         _onPlayerRevive ??= OnPlayerRevive;
-        PlayerDeathManager.onPlayerRevive += _onPlayerRevive;
+        GameEvents.Of(World).onPlayerRevive += _onPlayerRevive;
     }
 
     protected override void OnDisabled()
     {
         _playerInput?.Disable();
-        PlayerDeathManager.onPlayerRevive -= _onPlayerRevive;
+        GameEvents.Of(World).onPlayerRevive -= _onPlayerRevive;
     }
 
     protected override void OnStart() => _cameraMain = Camera.FindMain(World)?.Transform;

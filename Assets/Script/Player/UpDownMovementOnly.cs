@@ -59,7 +59,7 @@ public sealed class UpDownMovementOnly : Component
 
         if (_playerAudioClips is not null && _jumpMaxClips > 0)
         {
-            UISounds.PlayOneShot(_playerAudioClips.jump_SFX[Random.Range(0, _jumpMaxClips)]);
+            UISounds.PlayOneShot(World, _playerAudioClips.jump_SFX[Random.Range(0, _jumpMaxClips)]);
         }
 
         _states?.Set_IsStickTo(StickToClearDelay, false);
@@ -99,23 +99,23 @@ public sealed class UpDownMovementOnly : Component
         _onJumpPressed ??= OnJumpPressed;
         _onPlayerRevive ??= OnPlayerRevive_Subset;
         _onPlayerDeath ??= OnPlayerDeath_Subset;
-        GameplayManager.ActionBtn_Show(_onJumpPressed);
-        PlayerDeathManager.onPlayerRevive += _onPlayerRevive;
-        PlayerDeathManager.onPlayerDeath += _onPlayerDeath;
+        GameplayManager.ActionBtn_Show(World, _onJumpPressed);
+        GameEvents.Of(World).onPlayerRevive += _onPlayerRevive;
+        GameEvents.Of(World).onPlayerDeath += _onPlayerDeath;
     }
 
     protected override void OnDisabled()
     {
         _playerInput?.Disable();
-        GameplayManager.ActionBtn_Hide();
-        PlayerDeathManager.onPlayerRevive -= _onPlayerRevive;
-        PlayerDeathManager.onPlayerDeath -= _onPlayerDeath;
+        GameplayManager.ActionBtn_Hide(World);
+        GameEvents.Of(World).onPlayerRevive -= _onPlayerRevive;
+        GameEvents.Of(World).onPlayerDeath -= _onPlayerDeath;
     }
 
     protected override void OnDestroyed()
     {
         _playerInput?.Disable();
-        GameplayManager.ActionBtn_Hide();
+        GameplayManager.ActionBtn_Hide(World);
     }
 
     protected override void OnPhysicsStep()

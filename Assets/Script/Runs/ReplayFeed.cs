@@ -84,7 +84,7 @@ public sealed class ReplayFeed(World world) : IWorldSystem
 
         var frame = _frames[_next++];
         frame.Input.ApplyTo(_keyboard, _gamepad);
-        if (frame.ClicksActionButton && GameplayManager.ActionButton is { Interactable: true, GameObject.ActiveInHierarchy: true } button)
+        if (frame.ClicksActionButton && GameplayManager.ActionButton(world) is { Interactable: true, GameObject.ActiveInHierarchy: true } button)
         {
             button.OnClick.Invoke();
         }

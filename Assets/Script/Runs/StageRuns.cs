@@ -75,6 +75,8 @@ public sealed class StageRuns : IWorldSystem
 
     public static StageRuns? Of(World world) => world.GetSystem<StageRuns>();
 
+    public World World => _world;
+
     public string LastRunPath(int buildIndex) => FilePath(buildIndex, "last");
 
     public string BestRunPath(int buildIndex) => FilePath(buildIndex, "best");
@@ -158,7 +160,7 @@ public sealed class StageRuns : IWorldSystem
         }
 
         var playing = _world.Time.DeltaTime > 0f;
-        var isAction = button == GameplayManager.ActionButton;
+        var isAction = button == GameplayManager.ActionButton(_world);
         if (isAction && playing)
         {
             _actionClicked = true;
@@ -187,7 +189,7 @@ public sealed class StageRuns : IWorldSystem
 
         // Kept up to date every frame: once the stage is left, its ball is gone.
         _recording.Seconds = _manager.RunSeconds;
-        if (PlayerGameObject.player is { IsDestroyed: false } ball)
+        if (PlayerGameObject.Of(_world) is { IsDestroyed: false } ball)
         {
             _recording.End = ball.Transform.Position;
             var time = (float)_recording.Seconds;

@@ -26,13 +26,13 @@ public sealed class ActionButtonByJump : Component
     protected override void OnEnabled()
     {
         _onGamePaused ??= OnGamePaused;
-        PauseManager.OnGamePaused += _onGamePaused;
+        GameEvents.Of(World).OnGamePaused += _onGamePaused;
         _controls?.Enable();
     }
 
     protected override void OnDisabled()
     {
-        PauseManager.OnGamePaused -= _onGamePaused;
+        GameEvents.Of(World).OnGamePaused -= _onGamePaused;
         _controls?.Disable();
     }
 
@@ -58,7 +58,7 @@ public sealed class ActionButtonByJump : Component
         }
 
         // Looked up at a press, not every frame: the climb adds this component to the ball and takes it away.
-        if (PlayerGameObject.player?.GetComponent<UpDownMovementOnly>() is null)
+        if (PlayerGameObject.Of(World)?.GetComponent<UpDownMovementOnly>() is null)
         {
             _button.OnClick.Invoke();
         }

@@ -26,7 +26,7 @@ public sealed class ControllerHandManager : Component
 
     private void Varnek0()
     {
-        var isLeftHand = GeneralManager.instance?.Get_LeftHand() == true;
+        var isLeftHand = GeneralManager.Of(World)?.Get_LeftHand() == true;
         var actionBtn = Rect(ActionButton);
         if (isLeftHand)
         {

@@ -28,7 +28,7 @@ public sealed class SettingsMenu_Manager : Component
 
     public void Set_ControllerHand(bool isLeftHand)
     {
-        GeneralManager.instance?.Set_LeftHand(isLeftHand);
+        GeneralManager.Of(World)?.Set_LeftHand(isLeftHand);
         Set_BtnColor(controllerHandBtns, isLeftHand ? 0 : 1);
     }
 
@@ -61,6 +61,6 @@ public sealed class SettingsMenu_Manager : Component
         }
 
         Set_BtnColor(graphicQualityBtns, World.GetSystem<QualitySettings>()?.Level ?? QualityLevels.Default);
-        Set_BtnColor(controllerHandBtns, GeneralManager.instance?.Get_LeftHand() == true ? 0 : 1);
+        Set_BtnColor(controllerHandBtns, GeneralManager.Of(World)?.Get_LeftHand() == true ? 0 : 1);
     }
 }

@@ -37,7 +37,7 @@ public class ExplosionForce : Component
         }
 
         _isExploded = true;
-        UISounds.instance?.PlaySFX(_explosion_SFX, _sfxVolume);
+        UISounds.Of(World)?.PlaySFX(_explosion_SFX, _sfxVolume);
         var centre = Transform.Position;
         var physics = World.GetSystem<PhysicsWorld>();
         if (physics is null)

@@ -8,10 +8,6 @@ using Platform.Core;
 /// </summary>
 public class Invoker : Component
 {
-    // Each world runs on one thread, and tests run several worlds side by side on their own threads.
-    [ThreadStatic]
-    private static Invoker? _instance;
-
     private readonly List<InvokableItem> invokeList = [];
     private readonly List<InvokableItem> invokeListPendingAddition = [];
     private readonly List<InvokableItem> invokeListExecuted = [];
@@ -46,16 +42,8 @@ public class Invoker : Component
     }
 
     /// <summary>The invoker of <paramref name="world"/>'s current scene, made on first use as the object "_WexmarshInvoker".</summary>
-    public static Invoker Instance(World world)
-    {
-        if (_instance is { IsDestroyed: false } live && live.World == world)
-        {
-            return live;
-        }
-
-        _instance = new GameObject(world, "_WexmarshInvoker").AddComponent<Invoker>();
-        return _instance;
-    }
+    public static Invoker Instance(World world) =>
+        GameInstances.Of(world).Invoker ??= new GameObject(world, "_WexmarshInvoker").AddComponent<Invoker>();
 
     /// <summary>
     /// Calls <paramref name="func"/> once, <paramref name="delaySeconds"/> real seconds from now.

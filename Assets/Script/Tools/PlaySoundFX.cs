@@ -28,7 +28,7 @@ public sealed class PlaySoundFX : Component
         }
         else
         {
-            UISounds.instance?.PlaySFX(sound.clip, sound.volume);
+            UISounds.Of(World)?.PlaySFX(sound.clip, sound.volume);
         }
     }
 

@@ -15,6 +15,7 @@ public class ScreenFadeTests
     {
         var logged = new MemoryLogSink();
         var world = new World(0, new Log(logged));
+        AnimationSystem.Install(world);
         var fader = new GameObject(world, "ScreenManager");
         var panel = new GameObject(world, "ScreenFadingPanel");
         panel.Transform.SetParent(fader.Transform);

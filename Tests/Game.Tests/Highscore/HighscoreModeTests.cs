@@ -6,7 +6,6 @@ using RankMode;
 namespace Game.Tests.Highscore;
 
 /// <summary>The highscore scene played headless: the chain, the levels, the score and the game over.</summary>
-[Collection(GameStatics.Name)]
 public sealed class HighscoreModeTests : IDisposable
 {
     private const int HighscoreScene = 37;
@@ -74,7 +73,7 @@ public sealed class HighscoreModeTests : IDisposable
             (231f, 1.6f, 1.75f, "Block4", 1.7f),
             (287f, 1.8f, 1.9f, "Block4", 1.7f),
         ];
-        var music = Sound_SceneFade_Manager.instance!.bgMusicAS!;
+        var music = Sound_SceneFade_Manager.Of(_game.World)!.bgMusicAS!;
         var label = Manager.level_Txt!;
         var elapsed = 0f;
         for (var level = 1; level <= 7; level++)
@@ -157,7 +156,7 @@ public sealed class HighscoreModeTests : IDisposable
     [InlineData(0, 5, 5)]
     public void The_game_over_stops_time_opens_the_panel_once_and_keeps_only_a_higher_best(int storedBest, int score, int bestAfter)
     {
-        GeneralManager.instance!.Set_Rank1Highscore(storedBest);
+        GeneralManager.Of(_game.World)!.Set_Rank1Highscore(storedBest);
         _game.Frames(2);
         Assert.Equal($"Highscore : {storedBest}", _game.World.Find("TouchControls")!.Transform.Find("Scoreboard/Highscore")!.GameObject.GetComponent<Platform.UI.Label>()!.Text);
         for (var i = 0; i < score; i++)
@@ -208,7 +207,7 @@ public sealed class HighscoreModeTests : IDisposable
             _game.Run(1f);
         }
 
-        var music = Sound_SceneFade_Manager.instance!.bgMusicAS!;
+        var music = Sound_SceneFade_Manager.Of(_game.World)!.bgMusicAS!;
         Assert.Equal(1.3f, music.Pitch, 3);
         if (menu == "GameoverMenu")
         {

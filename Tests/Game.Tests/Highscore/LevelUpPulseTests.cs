@@ -7,7 +7,6 @@ using RankMode;
 namespace Game.Tests.Highscore;
 
 /// <summary>The highscore mode's level label at a level-up: its pulse and its chime, as a player sees and hears them.</summary>
-[Collection(GameStatics.Name)]
 public sealed class LevelUpPulseTests : IDisposable
 {
     private const int HighscoreScene = 37;
@@ -31,7 +30,7 @@ public sealed class LevelUpPulseTests : IDisposable
     {
         _game.Frames(1);
         var producer = _game.World.FindComponent<BlockProducer>()!;
-        var chimePlayer = UISounds.instance!.oneshotAS!;
+        var chimePlayer = UISounds.Of(_game.World)!.oneshotAS!;
         var pulsedAt = new List<int>();
         var chimedAt = new List<int>();
         var level = 1;

@@ -18,7 +18,7 @@ public class PlayerISTests
 
     public PlayerISTests()
     {
-        var input = InputSystem.Of(_world);
+        var input = InputSystem.Install(_world);
         input.AddDevice(_keyboard);
         input.AddDevice(_gamepad);
         _host = new HeadlessHost(_world);

@@ -13,7 +13,7 @@ public class PlayerInputAcrossScenesTests
     {
         var world = new World();
         var keyboard = new ScriptedKeyboard();
-        InputSystem.Of(world).AddDevice(keyboard);
+        InputSystem.Install(world).AddDevice(keyboard);
         world.Scenes.Builder = new ReaderScenes();
         world.Scenes.LoadNow(0);
         var host = new HeadlessHost(world);

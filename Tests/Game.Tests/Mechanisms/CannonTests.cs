@@ -1,10 +1,8 @@
 using System.Numerics;
-using Game.Tests.Stage;
 using Platform.Core;
 
 namespace Game.Tests.Mechanisms;
 
-[Collection(GameStatics.Name)]
 public sealed class CannonTests
 {
     [Fact]

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Game.Tests.Stage;
 
 namespace Game.Tests.Mechanisms;
 
 /// <summary>The explosive barrel template blasting real bodies: once until re-armed, and only within its radius.</summary>
-[Collection(GameStatics.Name)]
 public sealed class ExplosionForceTests
 {
     [Fact]
@@ -23,7 +21,7 @@ public sealed class ExplosionForceTests
         var far = stage.Component<Platform.Physics.Rigidbody>("Far");
         stage.RunSeconds(0.5f);
 
-        var sounds = UISounds.instance!.oneshotAS!;
+        var sounds = UISounds.Of(stage.World)!.oneshotAS!;
         Assert.False(sounds.IsPlaying);
         barrel.Explode();
         Assert.True(sounds.IsPlaying, "the blast is heard on the shared one-shot player");

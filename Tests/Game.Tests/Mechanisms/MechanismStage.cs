@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Platform.Animation;
 using Platform.Core;
 using Platform.Data;
 using Platform.Hosting;
@@ -24,6 +25,8 @@ public sealed class MechanismStage
         var log = new Log(Logged);
         World = new World(7, log);
         Physics = PhysicsWorld.Install(World);
+        AnimationSystem.Install(World);
+        GameSystems.InstallGameState(World);
         Library = new SceneLibrary(AssetsRoot, StandardAssets.Create(AssetsRoot, log), [typeof(Component).Assembly, Assembly.Load("Pendrowick.Game"), typeof(MechanismStage).Assembly], log);
         var file = Path.Combine(Path.GetTempPath(), $"pendrowick-mechanism-{Guid.NewGuid():N}.json");
         File.WriteAllText(file, $"{{ \"objects\": [ {objectsJson} ] }}");

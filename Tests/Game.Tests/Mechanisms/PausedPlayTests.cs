@@ -1,11 +1,9 @@
 using System.Numerics;
-using Game.Tests.Stage;
 using Platform.Input;
 
 namespace Game.Tests.Mechanisms;
 
 /// <summary>The pad's south button is both Jump and the menus' press: in the pause menu it must not reach the mechanism that lent the action button.</summary>
-[Collection(GameStatics.Name)]
 public sealed class PausedPlayTests
 {
     [Theory]

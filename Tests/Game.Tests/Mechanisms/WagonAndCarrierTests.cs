@@ -1,9 +1,7 @@
 using System.Numerics;
-using Game.Tests.Stage;
 
 namespace Game.Tests.Mechanisms;
 
-[Collection(GameStatics.Name)]
 public sealed class WagonAndCarrierTests
 {
     [Fact]

@@ -1,12 +1,10 @@
 using System.Numerics;
-using Game.Tests.Stage;
 using Platform.Hosting;
 using Platform.Input;
 using Platform.UI;
 
 namespace Game.Tests.Menus;
 
-[Collection(GameStatics.Name)]
 public sealed class KeyRebindingTests : IDisposable
 {
     private const string Card = "Menu/OptionsPanel/Card/";
@@ -24,7 +22,7 @@ public sealed class KeyRebindingTests : IDisposable
     [Fact]
     public void A_key_rebound_in_the_options_moves_the_ball_after_a_restart_and_the_old_key_does_not()
     {
-        using (var menu = WithSettings(new MenuWorld()))
+        using (var menu = new MenuWorld(settingsPath: SettingsPath))
         {
             MainMenuTests.ShowingMainPanel(menu);
             menu.Click("Menu/MainPanel/Settings");
@@ -43,7 +41,7 @@ public sealed class KeyRebindingTests : IDisposable
             Assert.True(menu.Game.Ui.Focus.Enabled);
         }
 
-        using var restarted = WithSettings(new MenuWorld());
+        using var restarted = new MenuWorld(settingsPath: SettingsPath);
         restarted.Load(1);
         restarted.Frames(20);
         var withOldKey = Travel(restarted, Key.W);
@@ -59,7 +57,7 @@ public sealed class KeyRebindingTests : IDisposable
         File.WriteAllText(SettingsPath, """
             { "bindingOverrides": [ { "set": "PlayerIS", "action": "PlayerMain/Move", "binding": 2, "path": "<Keyboard>/i" } ] }
             """);
-        using (var menu = WithSettings(new MenuWorld()))
+        using (var menu = new MenuWorld(settingsPath: SettingsPath))
         {
             MainMenuTests.ShowingMainPanel(menu);
             menu.Click("Menu/MainPanel/Settings");
@@ -102,7 +100,7 @@ public sealed class KeyRebindingTests : IDisposable
     [InlineData(null, GamepadButton.Select)]
     public void Escape_or_the_pads_east_or_back_button_cancels_the_wait_and_keeps_the_old_key(Key? key, GamepadButton? button)
     {
-        using var menu = WithSettings(new MenuWorld());
+        using var menu = new MenuWorld(settingsPath: SettingsPath);
         OpenOptions(menu);
         menu.Game.Ui.Focus.FocusOn(menu.Object(MoveUpKey).GetComponent<Button>()!);
         Tap(menu, Key.Enter);
@@ -132,7 +130,7 @@ public sealed class KeyRebindingTests : IDisposable
     [Fact]
     public void A_key_that_another_control_has_is_swapped_the_message_says_so_and_both_are_kept()
     {
-        using (var menu = WithSettings(new MenuWorld()))
+        using (var menu = new MenuWorld(settingsPath: SettingsPath))
         {
             OpenOptions(menu);
             menu.Click(MoveUpKey);
@@ -152,7 +150,7 @@ public sealed class KeyRebindingTests : IDisposable
             Assert.Equal("", Message(menu));
         }
 
-        using var restarted = WithSettings(new MenuWorld());
+        using var restarted = new MenuWorld(settingsPath: SettingsPath);
         OpenOptions(restarted);
         Assert.Equal(("S", "W", "J"), (Caption(restarted, MoveUpKey), Caption(restarted, MoveDownKey), Caption(restarted, LookUpKey)));
     }
@@ -165,7 +163,7 @@ public sealed class KeyRebindingTests : IDisposable
             { "qualityLevel": 1, "bindingOverrides": [ { "set": "PlayerIS", "action": "PlayerMain/Move", "binding": 2, "path": "<Keyboard>/I" },
               { "set": "PlayerIS", "action": "PlayerMain/Jump", "binding": 0, "path": "<Keyboard>/LeftShift" } ] }
             """);
-        using var menu = WithSettings(new MenuWorld());
+        using var menu = new MenuWorld(settingsPath: SettingsPath);
         OpenOptions(menu);
         Assert.Equal(("I", "Left Shift / Pad A"), (Caption(menu, MoveUpKey), Caption(menu, JumpKey)));
 
@@ -180,7 +178,7 @@ public sealed class KeyRebindingTests : IDisposable
     [Fact]
     public void A_pad_button_pressed_while_jump_waits_becomes_its_pad_button_and_plays_jump_after_a_restart()
     {
-        using (var menu = WithSettings(new MenuWorld()))
+        using (var menu = new MenuWorld(settingsPath: SettingsPath))
         {
             OpenOptions(menu);
             Assert.Equal("Space / Pad A", Caption(menu, JumpKey));
@@ -198,7 +196,7 @@ public sealed class KeyRebindingTests : IDisposable
             Tap(menu, Key.Escape);
         }
 
-        using var restarted = WithSettings(new MenuWorld());
+        using var restarted = new MenuWorld(settingsPath: SettingsPath);
         restarted.Load(1);
         restarted.Frames(5);
         using var controls = new PlayerIS(restarted.World);
@@ -210,7 +208,7 @@ public sealed class KeyRebindingTests : IDisposable
     [Fact]
     public void Enter_can_be_bound_and_the_press_that_binds_it_presses_nothing_else()
     {
-        using var menu = WithSettings(new MenuWorld());
+        using var menu = new MenuWorld(settingsPath: SettingsPath);
         OpenOptions(menu);
         menu.Game.Ui.Focus.FocusOn(menu.Object(JumpKey).GetComponent<Button>()!);
         Tap(menu, Key.Enter);
@@ -226,7 +224,7 @@ public sealed class KeyRebindingTests : IDisposable
     [Fact]
     public void Pressing_another_control_while_one_waits_stops_the_first()
     {
-        using var menu = WithSettings(new MenuWorld());
+        using var menu = new MenuWorld(settingsPath: SettingsPath);
         OpenOptions(menu);
         menu.Click(MoveUpKey);
         menu.Frames(1);
@@ -242,7 +240,7 @@ public sealed class KeyRebindingTests : IDisposable
     [Fact]
     public void The_prompt_and_every_caption_fit_their_buttons_on_one_line()
     {
-        using var menu = WithSettings(new MenuWorld());
+        using var menu = new MenuWorld(settingsPath: SettingsPath);
         OpenOptions(menu);
         menu.Click(JumpKey);
         menu.Frames(1);
@@ -254,12 +252,6 @@ public sealed class KeyRebindingTests : IDisposable
             var layout = caption.GetComponent<Label>()!.GetLayout(shaper, size);
             Assert.True(layout.LineCount == 1 && layout.Width <= size.X + 0.01f, $"'{caption.GetComponent<Label>()!.Text}' takes {layout.LineCount} lines, {layout.Width} of {size.X}");
         }
-    }
-
-    private MenuWorld WithSettings(MenuWorld menu)
-    {
-        menu.World.AddSystem(new PlayerSettings(menu.World, PlatformSettings.Open(SettingsPath, menu.World.Log)));
-        return menu;
     }
 
     private static string KeyCaption(MenuWorld menu) => Caption(menu, MoveUpKey);

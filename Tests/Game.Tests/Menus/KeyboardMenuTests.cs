@@ -1,9 +1,7 @@
-using Game.Tests.Stage;
 using Platform.Input;
 
 namespace Game.Tests.Menus;
 
-[Collection(GameStatics.Name)]
 public sealed class KeyboardMenuTests
 {
     [Fact]

@@ -1,9 +1,7 @@
-using Game.Tests.Stage;
 using Platform.Input;
 
 namespace Game.Tests.Menus;
 
-[Collection(GameStatics.Name)]
 public sealed class MainMenuTests : IDisposable
 {
     private const string MainPanel = "Menu/MainPanel";
@@ -68,7 +66,7 @@ public sealed class MainMenuTests : IDisposable
     public void Sharing_carries_the_builds_store_link_and_more_games_opens_the_makers_page_in_that_store(MarketName market, string shared, string? developerPage)
     {
         using var menu = ShowingMainPanel();
-        GeneralManager.instance!.marketName = market;
+        GeneralManager.Of(menu.World)!.marketName = market;
 
         menu.Click("Menu/MainPanel/Share");
         menu.Click("Menu/MainPanel/More Games");

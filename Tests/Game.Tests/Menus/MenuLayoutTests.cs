@@ -7,7 +7,6 @@ namespace Game.Tests.Menus;
 /// What comes up over the menu (the update notice, the share card, the rating prompt) keeps clear of
 /// the title cards and the row of buttons beneath it, in the 16:9 windows and a 4:3 one.
 /// </summary>
-[Collection(GameStatics.Name)]
 public sealed class MenuLayoutTests
 {
     private const string TitleCard = "Menu/MainPanel/TitleCard";
@@ -23,7 +22,7 @@ public sealed class MenuLayoutTests
     public void The_update_notice_covers_neither_the_menus_title_nor_the_settings_panel(int width, int height)
     {
         using var menu = MainMenuTests.ShowingMainPanel();
-        NotificationManager.instance!.ShowNotification(GeneralManager.UpdateNotice, null);
+        NotificationManager.Of(menu.World)!.ShowNotification(GeneralManager.UpdateNotice, null);
         AssertApart(menu, width, height, NoticeCard, TitleCard);
 
         menu.Click("Menu/MainPanel/Settings");

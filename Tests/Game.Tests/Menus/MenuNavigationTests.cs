@@ -1,4 +1,3 @@
-using Game.Tests.Stage;
 using Platform.Input;
 using Platform.UI;
 
@@ -9,7 +8,6 @@ namespace Game.Tests.Menus;
 /// keeps to the focused button's row or column first, and each panel opens with the focus on its
 /// main action or its chosen option.
 /// </summary>
-[Collection(GameStatics.Name)]
 public sealed class MenuNavigationTests
 {
     private const string Main = "Menu/MainPanel/";

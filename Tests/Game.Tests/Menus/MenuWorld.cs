@@ -4,47 +4,32 @@ using Platform.Hosting;
 using Platform.Input;
 using Platform.Rendering;
 using Platform.Services;
-using Tests.Shared;
 
 namespace Game.Tests.Menus;
 
-/// <summary>
-/// The game's world headless on the real build list, with the outside services as recording fakes:
-/// the address settings of the game (with the web service a test names), a browser that
-/// keeps what it is asked to open, a share sheet that keeps what it is asked to share, and a network
-/// that is up unless a test says otherwise.
-/// </summary>
+/// <summary>The game's world headless on the real build list, with the menus' helpers; its outside services are the game world's recording fakes.</summary>
 internal sealed class MenuWorld : IDisposable
 {
-    private NetworkReachability _reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-
-    public MenuWorld(string? storePath = null, string? service = null, TimeSpan? webTimeLimit = null)
+    public MenuWorld(string? storePath = null, string? settingsPath = null, string? service = null, TimeSpan? webTimeLimit = null)
     {
-        Game = new GameWorld(storePath: storePath);
-        var addresses = AddressBook.Read(SourceTree.PathOf("Assets"), World.Log);
-        addresses = new AddressBook(service, addresses.Pages, addresses.StoreSchemes);
-        World.AddSystem(new Network(() => _reachability));
-        World.AddSystem(new WebClient(webTimeLimit));
-        World.AddSystem(Quality);
-        OutsideServices.Install(World, addresses, Browser, ShareSheet);
-        InputSystem.Of(World).AddDevice(Keyboard);
+        Game = new GameWorld(storePath: storePath, settingsPath: settingsPath, service: service, webTimeLimit: webTimeLimit);
     }
 
     public GameWorld Game { get; }
 
     public World World => Game.World;
 
-    public RecordingUrlLauncher Browser { get; } = new();
+    public RecordingUrlLauncher Browser => Game.Browser;
 
-    public RecordingShareSheet ShareSheet { get; } = new();
+    public RecordingShareSheet ShareSheet => Game.ShareSheet;
 
-    public ScriptedKeyboard Keyboard { get; } = new();
+    public ScriptedKeyboard Keyboard => Game.Keyboard;
 
-    public QualitySettings Quality { get; } = new(PlatformSettings.InMemory(new Log()));
+    public QualitySettings Quality => World.RequireSystem<QualitySettings>();
 
     public bool Online
     {
-        set => _reachability = value ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        set => Game.Online = value;
     }
 
     public bool QuitRequested => World.GetSystem<Application>()!.QuitRequested;

@@ -1,6 +1,5 @@
 namespace Game.Tests.Menus;
 
-// One class: NotificationManager.instance is shared by every world of the process.
 public class NotificationManagerTests
 {
     [Fact]
@@ -110,13 +109,13 @@ public class NotificationManagerTests
     {
         using var scene = new NotificationScene(managers: 2);
         var first = scene.Manager(0);
-        Assert.Same(first, NotificationManager.instance);
+        Assert.Same(first, NotificationManager.Of(scene.World));
 
         scene.World.Scenes.Load(0);
         scene.Host.RunFrames(2, NotificationScene.Frame);
 
         Assert.True(first.IsDestroyed);
-        Assert.Same(scene.Manager(0), NotificationManager.instance);
-        Assert.NotSame(first, NotificationManager.instance);
+        Assert.Same(scene.Manager(0), NotificationManager.Of(scene.World));
+        Assert.NotSame(first, NotificationManager.Of(scene.World));
     }
 }

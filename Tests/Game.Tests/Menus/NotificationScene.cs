@@ -36,6 +36,7 @@ internal sealed class NotificationScene : IDisposable
         var log = new Log(Logged);
         World = new World(0, log);
         UiSystem.Install(World);
+        GameSystems.InstallGameState(World);
         var library = new SceneLibrary(assetsRoot, StandardAssets.Create(assetsRoot, log), [Assembly.Load("Pendrowick.Game")], log);
         GameAssets.Register(library);
         World.Scenes.Builder = library.SingleScene(scene);

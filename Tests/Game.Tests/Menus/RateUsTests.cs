@@ -1,11 +1,9 @@
 using System.Numerics;
-using Game.Tests.Stage;
 using Platform.Input;
 using Platform.UI;
 
 namespace Game.Tests.Menus;
 
-[Collection(GameStatics.Name)]
 public sealed class RateUsTests
 {
     [Fact]
@@ -42,7 +40,7 @@ public sealed class RateUsTests
     public void Five_stars_open_the_games_store_page_after_3_2_seconds_and_the_prompt_hides_2_seconds_later(MarketName market, string page)
     {
         using var menu = Prompted();
-        GeneralManager.instance!.marketName = market;
+        GeneralManager.Of(menu.World)!.marketName = market;
 
         // Paused or not: the prompt keeps real time.
         menu.World.Time.Scale = 0f;

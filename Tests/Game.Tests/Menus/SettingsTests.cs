@@ -5,7 +5,6 @@ using Platform.UI;
 
 namespace Game.Tests.Menus;
 
-[Collection(GameStatics.Name)]
 public sealed class SettingsTests : IDisposable
 {
     private static readonly Color Selected = Color.FromBytes(38, 166, 217);
@@ -71,7 +70,7 @@ public sealed class SettingsTests : IDisposable
         using var stage = Stage(leftHand: true);
         var pressed = 0;
 
-        GameplayManager.ActionBtn_Show(() => pressed++);
+        GameplayManager.ActionBtn_Show(stage.World, () => pressed++);
         stage.Click("TouchControls/Action_btn");
 
         Assert.Equal(1, pressed);
@@ -94,9 +93,7 @@ public sealed class SettingsTests : IDisposable
             ] }
             """);
         using var world = new GameWorld(scene);
-        var quality = new Platform.Rendering.QualitySettings(Platform.Hosting.PlatformSettings.InMemory(new Log()));
-        quality.SetLevel(level);
-        world.World.AddSystem(quality);
+        world.World.RequireSystem<Platform.Rendering.QualitySettings>().SetLevel(level);
         world.Load(0);
         world.Frames(1);
 

@@ -1,11 +1,9 @@
-using Game.Tests.Stage;
 using Platform.Core;
 using Platform.Input;
 using Platform.UI;
 
 namespace Game.Tests.Menus;
 
-[Collection(GameStatics.Name)]
 public sealed class StagesMenuTests
 {
     /// <summary>The pitch drop, the covered second and the fade of the way into a stage, with room to spare.</summary>
@@ -105,7 +103,7 @@ public sealed class StagesMenuTests
         using var menu = StagesOpen(5, 0);
 
         menu.Click("Menu/StagesPanel/Card/Section0/Stage 2");
-        Assert.Equal(1, GeneralManager.instance!.currentStage);
+        Assert.Equal(1, GeneralManager.Of(menu.World)!.currentStage);
         Assert.Equal(0, menu.World.Scenes.ActiveBuildIndex);
 
         menu.FramesUntil(() => menu.World.Scenes.ActiveBuildIndex == 2, "stage 2");
@@ -121,7 +119,7 @@ public sealed class StagesMenuTests
         for (var stage = 0; stage < 36; stage++)
         {
             // Back from the stage before: the menu opens on the section of the stage last played.
-            GeneralManager.instance!.currentStage = stage;
+            GeneralManager.Of(menu.World)!.currentStage = stage;
             menu.Load(0);
             menu.Frames(2);
             menu.Click("Menu/MainPanel/Play");
@@ -188,7 +186,7 @@ public sealed class StagesMenuTests
         MainMenuTests.ShowingMainPanel(menu);
 
         // As on the way back from a stage: the game frame keeps the stage last played.
-        GeneralManager.instance!.currentStage = current;
+        GeneralManager.Of(menu.World)!.currentStage = current;
         menu.Load(0);
         menu.Frames(2);
         if (byKeys)

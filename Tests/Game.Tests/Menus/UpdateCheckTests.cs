@@ -1,12 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Game.Tests.Stage;
 using Tests.Shared;
 
 namespace Game.Tests.Menus;
 
-[Collection(GameStatics.Name)]
 public sealed partial class UpdateCheckTests
 {
     private const string Failed = "check your internet and try again";
@@ -46,7 +44,7 @@ public sealed partial class UpdateCheckTests
     {
         using var service = LocalWebServer.Answering(200, "{\"version_number\": 5}");
         using var menu = CheckAgainst(service.Address + "Pendrowick/");
-        GeneralManager.instance!.marketName = market;
+        GeneralManager.Of(menu.World)!.marketName = market;
 
         menu.Click("Notification/NotificationPanel/Card/ConfirmButton");
         Assert.Equal([page], menu.Browser.Opened);
@@ -76,7 +74,7 @@ public sealed partial class UpdateCheckTests
         Assert.Equal(scene, menu.World.Scenes.ActiveBuildIndex);
 
         service.Release();
-        menu.FramesUntil(() => GeneralManager.instance!.UpdateCheck!.IsDone, "the end of the update check");
+        menu.FramesUntil(() => GeneralManager.Of(menu.World)!.UpdateCheck!.IsDone, "the end of the update check");
         menu.Frames(1);
 
         const string panel = "TouchControls/Notification/NotificationPanel";
@@ -156,9 +154,9 @@ public sealed partial class UpdateCheckTests
         menu.Frames(20);
 
         Assert.Equal(before + 20, menu.World.Time.FrameCount);
-        Assert.False(GeneralManager.instance!.UpdateCheck!.IsDone, "the check ended while the service still held its request");
+        Assert.False(GeneralManager.Of(menu.World)!.UpdateCheck!.IsDone, "the check ended while the service still held its request");
         service.Release();
-        menu.FramesUntil(() => GeneralManager.instance!.UpdateCheck!.IsDone, "the end of the update check");
+        menu.FramesUntil(() => GeneralManager.Of(menu.World)!.UpdateCheck!.IsDone, "the end of the update check");
         menu.Frames(1);
         Assert.Equal(1, menu.Game.CountLog(logged));
         Assert.Equal(notice, menu.Shown("Notification/NotificationPanel"));
@@ -229,7 +227,7 @@ public sealed partial class UpdateCheckTests
     private static MenuWorld CheckAgainst(string service, TimeSpan? timeLimit = null)
     {
         var menu = new MenuWorld(service: service, webTimeLimit: timeLimit).Load(0);
-        menu.FramesUntil(() => GeneralManager.instance?.UpdateCheck?.IsDone == true, "the end of the update check");
+        menu.FramesUntil(() => GeneralManager.Of(menu.World)?.UpdateCheck?.IsDone == true, "the end of the update check");
         menu.Frames(1);
         return menu;
     }

@@ -6,7 +6,6 @@ using Platform.Rendering;
 
 namespace Game.Tests.Player;
 
-[Collection(GameStatics.Name)]
 public sealed class CameraLookAndEyesTests
 {
     [Theory]

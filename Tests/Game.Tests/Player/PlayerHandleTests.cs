@@ -11,8 +11,8 @@ public class PlayerHandleTests
     [InlineData(new[] { "Ghost" }, null)]
     public void The_last_object_tagged_and_named_Player_becomes_the_handle(string[] names, string? expected)
     {
-        PlayerGameObject.player = null;
         var world = new World();
+        GameSystems.InstallGameState(world);
         using (world.BeginConstruction())
         {
             new GameObject(world, "Handle").AddComponent<PlayerGameObject>();
@@ -26,8 +26,8 @@ public class PlayerHandleTests
             Assert.Null(reader._target);
         }
 
-        Assert.Equal(expected, PlayerGameObject.player?.Name);
-        Assert.Same(PlayerGameObject.player?.Transform, world.Find("Reader")!.GetComponent<SetTargetPosition>()!._target);
+        Assert.Equal(expected, PlayerGameObject.Of(world)?.Name);
+        Assert.Same(PlayerGameObject.Of(world)?.Transform, world.Find("Reader")!.GetComponent<SetTargetPosition>()!._target);
     }
 
     [Fact]

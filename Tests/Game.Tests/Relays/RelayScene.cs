@@ -22,6 +22,7 @@ internal sealed class RelayScene
     {
         World = new World(seed, new Log(LogLines));
         PhysicsWorld.Install(World);
+        GameSystems.InstallGameState(World);
         Host = new HeadlessHost(World);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.Stage;
 using Platform.Core;
 using Tests.Shared;
 
@@ -11,7 +10,6 @@ namespace Game.Tests.Runs;
 /// best run that the store missed (the game stopped between writing the one and the other) is the
 /// best on the next start.
 /// </summary>
-[Collection(GameStatics.Name)]
 public sealed class BestRunTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("pendrowick-best-").FullName;
@@ -111,7 +109,7 @@ public sealed class BestRunTests : IDisposable
             started.Game.Run(23.6f);
             BestTimeTests.Finish(started.Game);
 
-            Assert.False(GameplayManagerStages.instance!.IsNewBest);
+            Assert.False(GameplayManagerStages.Of(started.Game.World)!.IsNewBest);
             Assert.EndsWith("  -  best 23.48", started.Game.World.Find("TouchControls")!.Transform.Find("VictoryScreen/Card/Run Time")!.GameObject.GetComponent<Platform.UI.Label>()!.Text, StringComparison.Ordinal);
         }
 

@@ -4,7 +4,6 @@ using Platform.UI;
 
 namespace Game.Tests.Runs;
 
-[Collection(GameStatics.Name)]
 public sealed class BestTimeTests
 {
     [Theory]
@@ -51,12 +50,12 @@ public sealed class BestTimeTests
         Finish(game);
         Assert.Equal(1500, game.Store.GetInt("BestTime1"));
         Assert.Equal("Time 1.50  -  best time", RunTimeText(game));
-        Assert.True(GameplayManagerStages.instance!.IsNewBest);
+        Assert.True(GameplayManagerStages.Of(game.World)!.IsNewBest);
 
         PlayAgain(game, 3f);
         Assert.Equal(1500, game.Store.GetInt("BestTime1"));
         Assert.Equal("Time 3.00  -  best 1.50", RunTimeText(game));
-        Assert.False(GameplayManagerStages.instance!.IsNewBest);
+        Assert.False(GameplayManagerStages.Of(game.World)!.IsNewBest);
 
         PlayAgain(game, 1f);
         Assert.Equal(1000, game.Store.GetInt("BestTime1"));

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Game.Tests.Menus;
-using Game.Tests.Stage;
 using Platform.UI;
 
 namespace Game.Tests.Runs;
 
-[Collection(GameStatics.Name)]
 public sealed class GhostTests
 {
     private static readonly GhostSample[] Path = [new(0f, Vector3.Zero), new(1f, new Vector3(2f, 0f, 0f)), new(1.5f, new Vector3(2f, 1f, 0f))];
@@ -39,7 +37,7 @@ public sealed class GhostTests
         game.Frames(40);
         var ghost = game.World.Find("Ghost") ?? throw new InvalidOperationException("no ghost in the stage");
         var segment = 0;
-        var expected = GhostBall.PlaceAt(best.Path, (float)GameplayManagerStages.instance!.RunSeconds, ref segment);
+        var expected = GhostBall.PlaceAt(best.Path, (float)GameplayManagerStages.Of(world.Game.World)!.RunSeconds, ref segment);
         Assert.Equal(expected, ghost.Transform.Position);
         Assert.True(Vector3.Distance(best.Path[0].Position, expected) > 0.5f, "the ghost has not moved off its start");
 

@@ -7,7 +7,6 @@ using Tests.Shared;
 
 namespace Game.Tests.Runs;
 
-[Collection(GameStatics.Name)]
 public sealed class ReplayTests
 {
     // Frames of uneven length, as a window gives them: a replay must play each at its own.
@@ -20,7 +19,7 @@ public sealed class ReplayTests
         original.Game.Load(1);
         Steer(original.Game, frames: 260);
         var end = original.Game.Player.Transform.Position;
-        var seconds = GameplayManagerStages.instance!.RunSeconds;
+        var seconds = GameplayManagerStages.Of(original.Game.World)!.RunSeconds;
         original.Game.Load(0);
 
         var kept = ReplayFile.Load(original.Runs.LastRunPath(1));
@@ -42,7 +41,7 @@ public sealed class ReplayTests
 
         Assert.Equal(260, frames);
         Assert.Equal(end, replayed.Game.Player.Transform.Position);
-        Assert.Equal(seconds, GameplayManagerStages.instance!.RunSeconds);
+        Assert.Equal(seconds, GameplayManagerStages.Of(replayed.Game.World)!.RunSeconds);
         Assert.False(File.Exists(replayed.Runs.LastRunPath(1)), "a replay played back is not recorded again");
     }
 
@@ -62,7 +61,7 @@ public sealed class ReplayTests
         Assert.NotNull(replayed.Runs.Playing);
         BestTimeTests.Finish(replayed.Game);
 
-        Assert.False(GameplayManagerStages.instance!.IsNewBest);
+        Assert.False(GameplayManagerStages.Of(replayed.Game.World)!.IsNewBest);
         Assert.Null(BestTimes.Get(replayed.Game.Store, 0));
         Assert.False(File.Exists(replayed.Runs.BestRunPath(1)));
     }
@@ -155,7 +154,7 @@ public sealed class ReplayTests
         original.Game.Load(1);
         original.Game.Frames(5);
         var clickedAt = new List<int>();
-        GameplayManager.ActionBtn_Show(() => clickedAt.Add(original.Runs.Recording!.Frames.Count));
+        GameplayManager.ActionBtn_Show(original.Game.World, () => clickedAt.Add(original.Runs.Recording!.Frames.Count));
         original.Game.Frames(1);
         original.Game.Tap("TouchControls/Action_btn");
         original.Game.Frames(5);
@@ -170,7 +169,7 @@ public sealed class ReplayTests
         Assert.Null(replayed.Runs.Play(kept));
         replayed.Game.Load(1);
         var replayedAt = new List<int>();
-        GameplayManager.ActionBtn_Show(() => replayedAt.Add(replayed.Runs.Feed.FramesPlayed - 1));
+        GameplayManager.ActionBtn_Show(replayed.Game.World, () => replayedAt.Add(replayed.Runs.Feed.FramesPlayed - 1));
         while (replayed.Runs.Playing is not null)
         {
             replayed.Game.Frames(1);

@@ -1,10 +1,8 @@
 using Game.Tests.Menus;
-using Game.Tests.Stage;
 using Tests.Shared;
 
 namespace Game.Tests.Runs;
 
-[Collection(GameStatics.Name)]
 public sealed class WatchBestRunTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("pendrowick-watch-").FullName;
@@ -31,7 +29,7 @@ public sealed class WatchBestRunTests : IDisposable
 
         // The finish of that run was called by hand, not rolled into, so the played-back ball stops short of the victory screen.
         Assert.Equal(best.End, menu.Game.Player.Transform.Position);
-        Assert.Equal(best.Seconds, GameplayManagerStages.instance!.RunSeconds);
+        Assert.Equal(best.Seconds, GameplayManagerStages.Of(menu.World)!.RunSeconds);
         Assert.Equal(best.Frames.Count, runs.Feed.FramesPlayed);
     }
 

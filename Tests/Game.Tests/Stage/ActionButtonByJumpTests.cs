@@ -2,7 +2,6 @@ using Platform.Input;
 
 namespace Game.Tests.Stage;
 
-[Collection(GameStatics.Name)]
 public sealed class ActionButtonByJumpTests
 {
     [Fact]
@@ -11,7 +10,7 @@ public sealed class ActionButtonByJumpTests
         using var game = new GameWorld().Load(1);
         game.Run(0.2f);
         var presses = 0;
-        GameplayManager.ActionBtn_Show(() => presses++);
+        GameplayManager.ActionBtn_Show(game.World, () => presses++);
 
         Jump(game);
         Assert.Equal(1, presses);
@@ -23,7 +22,7 @@ public sealed class ActionButtonByJumpTests
         game.Frames(1);
         Assert.Equal(2, presses);
 
-        GameplayManager.ActionBtn_Hide();
+        GameplayManager.ActionBtn_Hide(game.World);
         Jump(game);
         Assert.Equal(2, presses);
     }

@@ -4,7 +4,6 @@ using Platform.Core;
 namespace Game.Tests.Stage;
 
 /// <summary>The stages' barrels as a player meets them: the pad lights the fuse, and the blast throws a ball that waits beside the barrel.</summary>
-[Collection(GameStatics.Name)]
 public sealed class BlastYardTests
 {
     [Theory]

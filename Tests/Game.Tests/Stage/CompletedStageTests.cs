@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Game.Tests.Stage;
 
 /// <summary>A ball that reaches the finish off the ground: the victory screen must stay, whatever would kill the ball.</summary>
-[Collection(GameStatics.Name)]
 public sealed class CompletedStageTests
 {
     [Theory]
@@ -13,7 +12,7 @@ public sealed class CompletedStageTests
     {
         using var game = new GameWorld().Load(1);
         game.Run(0.5f);
-        var manager = GameplayManagerStages.instance!;
+        var manager = GameplayManagerStages.Of(game.World)!;
         var finish = game.World.Find("Stage")!.Transform.Find("Finish")!;
 
         // Dropping in from above: well inside the 3 m volume, 2 m over its floor, where the time
@@ -32,7 +31,7 @@ public sealed class CompletedStageTests
         game.Run(4f);
 
         Assert.False(game.Find<States>("Player").isDead);
-        Assert.Same(manager, GameplayManagerStages.instance);
+        Assert.Same(manager, GameplayManagerStages.Of(game.World));
         Assert.Equal(0f, game.World.Time.Scale);
         Assert.True(game.World.Find("TouchControls")!.Transform.Find("VictoryScreen")!.GameObject.ActiveSelf);
         Assert.True(game.Player.Transform.Find("Body")!.GameObject.ActiveSelf);

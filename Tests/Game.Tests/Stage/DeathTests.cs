@@ -3,7 +3,6 @@ using Platform.Physics;
 
 namespace Game.Tests.Stage;
 
-[Collection(GameStatics.Name)]
 public sealed class DeathTests
 {
     [Fact]
@@ -13,7 +12,7 @@ public sealed class DeathTests
         game.Run(0.5f);
         var deaths = 0;
         Action count = () => deaths++;
-        PlayerDeathManager.onPlayerDeath += count;
+        GameEvents.Of(game.World).onPlayerDeath += count;
         try
         {
             var spikes = game.World.Find("Stage")!.Transform.Find("Spikes 1")!.GameObject.GetComponent<OnTriggerEnter_SingleEvent>()!;
@@ -28,15 +27,15 @@ public sealed class DeathTests
             Assert.False(ball.Enabled);
 
             // No checkpoint was reached: the stage starts again, once.
-            var manager = GameplayManagerStages.instance;
+            var manager = GameplayManagerStages.Of(game.World);
             game.Run(3f);
-            Assert.NotSame(manager, GameplayManagerStages.instance);
+            Assert.NotSame(manager, GameplayManagerStages.Of(game.World));
             Assert.Equal(1, game.CountLog("OnDestroy"));
             Assert.False(game.Find<States>("Player").isDead);
         }
         finally
         {
-            PlayerDeathManager.onPlayerDeath -= count;
+            GameEvents.Of(game.World).onPlayerDeath -= count;
         }
     }
 
@@ -83,10 +82,10 @@ public sealed class DeathTests
         protected override void OnEnabled()
         {
             _onDeath ??= OnDeath;
-            PlayerDeathManager.onPlayerDeath += _onDeath;
+            GameEvents.Of(World).onPlayerDeath += _onDeath;
         }
 
-        protected override void OnDisabled() => PlayerDeathManager.onPlayerDeath -= _onDeath;
+        protected override void OnDisabled() => GameEvents.Of(World).onPlayerDeath -= _onDeath;
 
         private void OnDeath()
         {
@@ -104,9 +103,9 @@ public sealed class DeathTests
         protected override void OnEnabled()
         {
             _onDeath ??= () => Deaths++;
-            PlayerDeathManager.onPlayerDeath += _onDeath;
+            GameEvents.Of(World).onPlayerDeath += _onDeath;
         }
 
-        protected override void OnDisabled() => PlayerDeathManager.onPlayerDeath -= _onDeath;
+        protected override void OnDisabled() => GameEvents.Of(World).onPlayerDeath -= _onDeath;
     }
 }

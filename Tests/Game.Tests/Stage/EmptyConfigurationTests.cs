@@ -5,7 +5,6 @@ using Platform.Core;
 namespace Game.Tests.Stage;
 
 /// <summary>Components that scene data leaves without their lists or targets do nothing, rather than fail every time they are called.</summary>
-[Collection(GameStatics.Name)]
 public sealed class EmptyConfigurationTests
 {
     [Fact]
@@ -38,7 +37,7 @@ public sealed class EmptyConfigurationTests
         game.Run(0.5f);
         var before = game.Player.Transform.Position;
 
-        GameplayManagerStages.instance!.CallPlayerRevive();
+        GameplayManagerStages.Of(game.World)!.CallPlayerRevive();
         game.Frames(2);
 
         Assert.DoesNotContain(game.Log.Entries, entry => entry.Level == LogLevel.Error);

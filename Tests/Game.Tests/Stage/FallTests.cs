@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Game.Tests.Stage;
 
-[Collection(GameStatics.Name)]
 public sealed class FallTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using Platform.Hosting;
 
 namespace Game.Tests.Stage;
 
-[Collection(GameStatics.Name)]
 public sealed class FocusPauseTests
 {
     private const string Paused = "the window lost its focus: the game pauses";

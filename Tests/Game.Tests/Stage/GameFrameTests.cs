@@ -2,7 +2,6 @@ using Platform.Storage;
 
 namespace Game.Tests.Stage;
 
-[Collection(GameStatics.Name)]
 public sealed class GameFrameTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("frame-").FullName;
@@ -32,7 +31,7 @@ public sealed class GameFrameTests : IDisposable
             second.Frames(2);
             Assert.Equal(0, second.CountLog("game is runnig for the first time"));
             Assert.Equal((1, 4, 1, 0), StoredDefaults(second.Store));
-            Assert.Equal(4, GeneralManager.instance!.currentStage);
+            Assert.Equal(4, GeneralManager.Of(second.World)!.currentStage);
             second.Store.DeleteAll();
             second.Frames(1);
         }
@@ -67,7 +66,7 @@ public sealed class GameFrameTests : IDisposable
     {
         using var game = new GameWorld().Load(0);
         game.Store.DeleteAll();
-        var general = GeneralManager.instance!;
+        var general = GeneralManager.Of(game.World)!;
 
         Assert.Equal((0, false, true, 0), (general.Get_UnlockedStage(), general.Get_LeftHand(), general.Get_ShowSettingsMenuFirst(), general.Get_Rank1Highscore()));
     }
@@ -77,8 +76,8 @@ public sealed class GameFrameTests : IDisposable
     {
         using var game = new GameWorld().Load(0);
         game.Frames(2);
-        var general = GeneralManager.instance!;
-        var transitions = Sound_SceneFade_Manager.instance!;
+        var general = GeneralManager.Of(game.World)!;
+        var transitions = Sound_SceneFade_Manager.Of(game.World)!;
         general.currentStage = 7;
 
         game.World.Scenes.Load(1);
@@ -86,8 +85,8 @@ public sealed class GameFrameTests : IDisposable
         game.World.Scenes.Load(0);
         game.Frames(2);
 
-        Assert.Same(general, GeneralManager.instance);
-        Assert.Same(transitions, Sound_SceneFade_Manager.instance);
+        Assert.Same(general, GeneralManager.Of(game.World));
+        Assert.Same(transitions, Sound_SceneFade_Manager.Of(game.World));
         Assert.Equal(7, general.currentStage);
         Assert.Single(game.World.FindAllWithTag("Untagged"), o => o.GetComponent<GeneralManager>() is not null);
         Assert.Equal(1, game.CountLog("game is runnig for the first time"));

@@ -1,11 +1,9 @@
-using Platform.Animation;
-using Platform.Audio;
 using Platform.Core;
 using Platform.Data;
 using Platform.Hosting;
 using Platform.Input;
 using Platform.Physics;
-using Platform.Rendering;
+using Platform.Services;
 using Platform.Storage;
 using Platform.UI;
 using Tests.Shared;
@@ -13,33 +11,43 @@ using Tests.Shared;
 namespace Game.Tests.Stage;
 
 /// <summary>
-/// A headless world set up like the game's (store, physics, sound, input, interface), playing the
-/// real build list or a fixture file, with a scripted gamepad to steer. Disposing it destroys every
-/// object, so no listener of it stays on the game's static events for the next test.
+/// A headless world built by the game's own install, playing the real build list or a fixture file,
+/// with recording fakes for what reaches outside: the address settings of the game (with the web
+/// service a test names), a browser that keeps what it is asked to open, a share sheet that keeps
+/// what it is asked to share, a network that is up unless a test says otherwise, and a scripted
+/// gamepad and keyboard to steer. Disposing it destroys every object.
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
     public const float Frame = 1f / 40f;
 
     private readonly SceneLibrary _library;
+    private NetworkReachability _reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
 
     /// <param name="sceneFile">A fixture file of this folder, or null for the game's build list.</param>
     /// <param name="storePath">Where the stored state is kept, for runs that start again on what an earlier run stored.</param>
-    public GameWorld(string? sceneFile = null, int seed = 1, string? storePath = null)
+    /// <param name="settingsPath">Where the player's settings are kept; in memory by default.</param>
+    /// <param name="service">The web service's base address; none by default, so every request to it fails at once.</param>
+    public GameWorld(string? sceneFile = null, int seed = 1, string? storePath = null, string? settingsPath = null, string? service = null, TimeSpan? webTimeLimit = null)
     {
         Log = new MemoryLogSink();
         World = new World(seed, new Log(Log));
         Store = storePath is null ? KeyValueStore.InMemory(World.Log) : KeyValueStore.Open(storePath, World.Log);
-        World.AddSystem(Store);
-        World.AddSystem(new RenderScene());
-        World.AddSystem(new Application());
-        var input = InputSystem.Of(World);
-        input.AddDevice(Gamepad);
-        Ui = UiSystem.Install(World, input.VirtualGamepad);
-        AnimationSystem.Of(World);
-        PhysicsWorld.Install(World);
-        Mixer.Install(World);
         var assets = SourceTree.PathOf("Assets");
+        var addresses = AddressBook.Read(assets, World.Log);
+        GameSystems.Install(World, new GameOutside
+        {
+            Store = Store,
+            Settings = settingsPath is null ? PlatformSettings.InMemory(World.Log) : PlatformSettings.Open(settingsPath, World.Log),
+            Addresses = new AddressBook(service, addresses.Pages, addresses.StoreSchemes),
+            Browser = Browser,
+            Clipboard = new MemoryClipboard(),
+            ShareSheet = ShareSheet,
+            Network = new Network(() => _reachability),
+            Web = new WebClient(webTimeLimit),
+            Devices = [Gamepad, Keyboard],
+        });
+        Ui = World.RequireSystem<UiSystem>();
         _library = new SceneLibrary(assets, StandardAssets.Create(assets, World.Log), [typeof(Component).Assembly, typeof(GeneralManager).Assembly], World.Log);
         GameAssets.Register(_library);
         World.Scenes.Builder = sceneFile is null ? _library.BuildList() : _library.SingleScene(FixturePath(sceneFile));
@@ -55,6 +63,17 @@ internal sealed class GameWorld : IDisposable
     public UiSystem Ui { get; }
 
     public ScriptedGamepad Gamepad { get; } = new();
+
+    public ScriptedKeyboard Keyboard { get; } = new();
+
+    public RecordingUrlLauncher Browser { get; } = new();
+
+    public RecordingShareSheet ShareSheet { get; } = new();
+
+    public bool Online
+    {
+        set => _reachability = value ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+    }
 
     public HeadlessHost Host { get; }
 

@@ -3,7 +3,6 @@ using Platform.Physics;
 
 namespace Game.Tests.Stage;
 
-[Collection(GameStatics.Name)]
 public sealed class HeldBallFallTests
 {
     // A cannon holds the ball kinematic in the air for as long as the player aims it; the fall must

@@ -1,5 +1,4 @@
 using Platform.Hosting;
-using Platform.UI;
 using RankMode;
 
 namespace Game.Tests.Stage;
@@ -10,7 +9,6 @@ namespace Game.Tests.Stage;
 /// the play (the update notice, the pause menu, the game-over card) keeps clear of the top row and
 /// of each other, in the 16:9 windows and a 4:3 one.
 /// </summary>
-[Collection(GameStatics.Name)]
 public sealed class HudLayoutTests
 {
     private const int FirstStage = 1;
@@ -73,7 +71,7 @@ public sealed class HudLayoutTests
     public void The_update_notice_keeps_clear_of_the_top_row_the_sticks_and_the_pause_menu(int scene, string corner, bool leftHand, int width, int height)
     {
         using var game = Gameplay(scene, leftHand);
-        NotificationManager.instance!.ShowNotification(GeneralManager.UpdateNotice, null);
+        NotificationManager.Of(game.World)!.ShowNotification(GeneralManager.UpdateNotice, null);
 
         foreach (var under in new[] { corner, PauseButton, Counter, "TouchControls/RightLeft", "TouchControls/UpDown" })
         {
@@ -90,7 +88,7 @@ public sealed class HudLayoutTests
     {
         using var game = Gameplay(Highscore, leftHand);
         game.World.FindComponent<GameplayManagerRank>()!.Gameover();
-        NotificationManager.instance!.ShowNotification(GeneralManager.UpdateNotice, null);
+        NotificationManager.Of(game.World)!.ShowNotification(GeneralManager.UpdateNotice, null);
 
         ScreenLayout.AssertApart(game, width, height, NoticeCard, "TouchControls/GameoverMenu/Card");
     }
@@ -99,9 +97,7 @@ public sealed class HudLayoutTests
     private static GameWorld Gameplay(int scene, bool leftHand)
     {
         var game = new GameWorld();
-        var settings = new PlayerSettings(game.World, PlatformSettings.InMemory(game.World.Log)) { FrameCounter = true };
-        game.World.AddSystem(settings);
-        game.World.AddSystem(new FrameCounter(game.World, settings));
+        PlayerSettings.Of(game.World).FrameCounter = true;
         game.Store.SetInt(GeneralManager.FirstTimeStartupKey, 1);
         game.Store.SetInt(GeneralManager.LeftHandKey, leftHand ? 1 : 0);
         game.Load(scene);

@@ -2,7 +2,6 @@ using Platform.UI;
 
 namespace Game.Tests.Stage;
 
-[Collection(GameStatics.Name)]
 public sealed class LastStageTests
 {
     [Theory]
@@ -13,9 +12,9 @@ public sealed class LastStageTests
     {
         using var game = new GameWorld().Load(1);
         game.Run(0.5f);
-        GeneralManager.instance!.currentStage = stage;
+        GeneralManager.Of(game.World)!.currentStage = stage;
         game.Store.SetInt(GeneralManager.UnlockedStageKey, stage);
-        var manager = GameplayManagerStages.instance!;
+        var manager = GameplayManagerStages.Of(game.World)!;
         manager.StageCompleted();
         game.Frames(1);
 
@@ -31,6 +30,6 @@ public sealed class LastStageTests
 
         Assert.Equal(sceneAfter, game.World.Scenes.ActiveBuildIndex);
         Assert.Equal(stage + 1, game.Store.GetInt(GeneralManager.UnlockedStageKey));
-        Assert.Equal(closing ? stage : stage + 1, GeneralManager.instance!.currentStage);
+        Assert.Equal(closing ? stage : stage + 1, GeneralManager.Of(game.World)!.currentStage);
     }
 }

@@ -3,7 +3,6 @@ using Platform.Core;
 
 namespace Game.Tests.Stage;
 
-[Collection(GameStatics.Name)]
 public sealed class PauseTests
 {
     [Theory]
@@ -43,7 +42,7 @@ public sealed class PauseTests
     {
         using var game = new GameWorld().Load(1);
         game.Run(3f);
-        var music = Sound_SceneFade_Manager.instance!.bgMusicAS!;
+        var music = Sound_SceneFade_Manager.Of(game.World)!.bgMusicAS!;
         var ambient = game.Find<AudioSource>("Ambient");
         var rolling = game.Find<AudioSource>("Player");
         Assert.True(music.IsPlaying && ambient.IsPlaying && rolling.IsPlaying);
@@ -72,11 +71,11 @@ public sealed class PauseTests
         var counter = new GameObject(game.World, "Counter").AddComponent<Counter>();
         button.OnClick.AddWired(new EventAction(counter, nameof(Counter.Count), null));
         void Later() => runs.Add("later");
-        GameplayManager.ActionBtn_Show(() => runs.Add("first"));
-        GameplayManager.ActionBtn_Show(() =>
+        GameplayManager.ActionBtn_Show(game.World, () => runs.Add("first"));
+        GameplayManager.ActionBtn_Show(game.World, () =>
         {
             runs.Add("second");
-            GameplayManager.ActionBtn_Show(Later);
+            GameplayManager.ActionBtn_Show(game.World, Later);
         });
 
         game.Click("TouchControls/Action_btn");
@@ -84,10 +83,10 @@ public sealed class PauseTests
         game.Click("TouchControls/Action_btn");
         Assert.Equal(["first", "second", "first", "second", "later"], runs);
 
-        GameplayManager.ActionBtn_Hide();
+        GameplayManager.ActionBtn_Hide(game.World);
         Assert.False(button.GameObject.ActiveSelf);
-        GameplayManager.ActionBtn_Show(() => { });
-        GameplayManager.ActionBtn_Hide();
+        GameplayManager.ActionBtn_Show(game.World, () => { });
+        GameplayManager.ActionBtn_Hide(game.World);
         button.GameObject.SetActive(true);
         runs.Clear();
         var wired = counter.Counted;
@@ -101,22 +100,24 @@ public sealed class PauseTests
     {
         MemoryLogSink logged;
         int beforeTheEnd;
+        World world;
         using (var game = new GameWorld().Load(1))
         {
             logged = game.Log;
+            world = game.World;
             game.Run(0.1f);
 
             // A ball on a ladder holds the button while its scene goes, and hides it from its own destruction.
             game.Player.AddComponent<UpDownMovementOnly>();
             game.Run(0.1f);
-            Assert.True(GameplayManager.ActionButton!.GameObject.ActiveSelf);
+            Assert.True(GameplayManager.ActionButton(world)!.GameObject.ActiveSelf);
             beforeTheEnd = logged.Entries.Count;
         }
 
-        var thrown = Record.Exception(GameplayManager.ActionBtn_Hide);
+        var thrown = Record.Exception(() => GameplayManager.ActionBtn_Hide(world));
 
         Assert.Null(thrown);
-        Assert.Null(GameplayManager.ActionButton);
+        Assert.Null(GameplayManager.ActionButton(world));
         Assert.DoesNotContain(logged.Entries.Skip(beforeTheEnd), entry => entry.Level != LogLevel.Info);
     }
 

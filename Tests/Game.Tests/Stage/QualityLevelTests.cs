@@ -1,10 +1,8 @@
-using Platform.Hosting;
 using Platform.Rendering;
 
 namespace Game.Tests.Stage;
 
 /// <summary>What the graphics quality level a stage is created at changes in it.</summary>
-[Collection(GameStatics.Name)]
 public sealed class QualityLevelTests
 {
     // Stage 1's camera rig reaches 170 m in its scene data.
@@ -34,9 +32,7 @@ public sealed class QualityLevelTests
     private static GameWorld Stage1At(int level)
     {
         var game = new GameWorld();
-        var quality = new QualitySettings(PlatformSettings.InMemory(game.World.Log));
-        quality.SetLevel(level);
-        game.World.AddSystem(quality);
+        game.World.RequireSystem<QualitySettings>().SetLevel(level);
         return game.Load(1);
     }
 }

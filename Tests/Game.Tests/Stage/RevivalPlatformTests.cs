@@ -7,7 +7,6 @@ namespace Game.Tests.Stage;
 /// platform laid out with a position of its own would jump away on the first revival and leave the
 /// ball to fall where it stood.
 /// </summary>
-[Collection(GameStatics.Name)]
 public sealed class RevivalPlatformTests
 {
     public static TheoryData<int> Stages()

@@ -1,6 +1,5 @@
 namespace Game.Tests.Stage;
 
-[Collection(GameStatics.Name)]
 public sealed class SceneChangeTests
 {
     [Fact]
@@ -8,19 +7,19 @@ public sealed class SceneChangeTests
     {
         using var game = new GameWorld().Load(1);
         game.Run(3f);
-        var manager = GameplayManagerStages.instance;
+        var manager = GameplayManagerStages.Of(game.World);
         game.Click("TouchControls/Pause_btn");
         Assert.Equal(0f, game.World.Time.Scale);
 
         game.Click("TouchControls/PauseMenu/Card/Restart");
         game.Run(0.8f);
-        var transitions = Sound_SceneFade_Manager.instance!;
+        var transitions = Sound_SceneFade_Manager.Of(game.World)!;
         Assert.True(transitions.screenFadingPanel!.ActiveSelf);
         Assert.Equal(0, ActiveChildren(transitions.wallpapers!) + ActiveChildren(transitions.hints!));
         Assert.False(transitions.bgMusicAS!.IsPlaying);
 
         game.Run(1.2f);
-        Assert.NotSame(manager, GameplayManagerStages.instance);
+        Assert.NotSame(manager, GameplayManagerStages.Of(game.World));
         Assert.Equal(1, game.World.Scenes.ActiveBuildIndex);
         Assert.Equal(1f, game.World.Time.Scale);
         Assert.Equal(1f, transitions.bgMusicAS.Pitch);
@@ -35,14 +34,14 @@ public sealed class SceneChangeTests
     {
         using var game = new GameWorld().Load(1);
         game.Run(1f);
-        GameplayManagerStages.instance!.StageCompleted();
+        GameplayManagerStages.Of(game.World)!.StageCompleted();
         game.Frames(1);
         Assert.Equal(0f, game.World.Time.Scale);
         Assert.Equal(1, game.CountLog("FadeOutMusic"));
 
         game.Click("TouchControls/VictoryScreen/Card/Main Menu");
         game.Run(1.5f);
-        var transitions = Sound_SceneFade_Manager.instance!;
+        var transitions = Sound_SceneFade_Manager.Of(game.World)!;
         Assert.Equal(1, ActiveChildren(transitions.wallpapers!));
         Assert.Equal(1, ActiveChildren(transitions.hints!));
 
@@ -64,7 +63,7 @@ public sealed class SceneChangeTests
         game.Store.SetInt(GeneralManager.ShowSettingsMenuFirstKey, 0);
         game.Load(0);
         game.Run(1f);
-        var transitions = Sound_SceneFade_Manager.instance!;
+        var transitions = Sound_SceneFade_Manager.Of(game.World)!;
         var music = transitions.bgMusicAS!;
         Assert.True(music.IsPlaying);
 
@@ -79,7 +78,7 @@ public sealed class SceneChangeTests
         game.Run(2.5f);
         Assert.Equal(1, game.World.Scenes.ActiveBuildIndex);
         Assert.Equal(1f, music.Pitch);
-        Assert.Same(transitions, Sound_SceneFade_Manager.instance);
+        Assert.Same(transitions, Sound_SceneFade_Manager.Of(game.World));
         var frames = new List<Sound_SceneFade_Manager>();
         game.World.FindComponents(frames, includeInactive: true);
         Assert.Single(frames);
@@ -92,8 +91,8 @@ public sealed class SceneChangeTests
         using var game = new GameWorld().Load(0);
         game.Run(1f);
 
-        Assert.False(Sound_SceneFade_Manager.instance!.canFadeIn);
-        Assert.NotEqual(Sound_SceneFade_Manager.FadeInState, CurrentState(Sound_SceneFade_Manager.instance));
+        Assert.False(Sound_SceneFade_Manager.Of(game.World)!.canFadeIn);
+        Assert.NotEqual(Sound_SceneFade_Manager.FadeInState, CurrentState(Sound_SceneFade_Manager.Of(game.World)!));
     }
 
     private static string? CurrentState(Sound_SceneFade_Manager transitions) =>

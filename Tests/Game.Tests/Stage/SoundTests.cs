@@ -4,7 +4,6 @@ using Platform.Physics;
 
 namespace Game.Tests.Stage;
 
-[Collection(GameStatics.Name)]
 public sealed class SoundTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("sound-").FullName;
@@ -24,7 +23,7 @@ public sealed class SoundTests : IDisposable
         {
             using var game = MusicScene(seed, $"[{startFrom}, {startTo}]", $"[{openingFrom}, {openingTo}]", $"[{delayFrom}, {delayTo}]");
             game.Frames(1);
-            var music = Sound_SceneFade_Manager.instance!.bgMusicAS!;
+            var music = Sound_SceneFade_Manager.Of(game.World)!.bgMusicAS!;
             starts.Add((int)MathF.Round(music.PlaybackTime));
             var waited = 0f;
             while (!music.IsPlaying && waited < 10f)
@@ -48,7 +47,7 @@ public sealed class SoundTests : IDisposable
     {
         using var game = MusicScene(1, "[0, 1]", "[0, 0]", "[0, 0]", volume: 0.5f);
         game.Frames(2);
-        var music = Sound_SceneFade_Manager.instance!.bgMusicAS!;
+        var music = Sound_SceneFade_Manager.Of(game.World)!.bgMusicAS!;
         Assert.True(music.IsPlaying);
 
         game.World.Time.Scale = 0f;

@@ -3,7 +3,6 @@ using Platform.UI;
 
 namespace Game.Tests.Stage;
 
-[Collection(GameStatics.Name)]
 public sealed class StageModeTests
 {
     [Fact]
@@ -11,7 +10,7 @@ public sealed class StageModeTests
     {
         using var game = new GameWorld().Load(1);
         game.Run(0.5f);
-        var manager = GameplayManagerStages.instance!;
+        var manager = GameplayManagerStages.Of(game.World)!;
         var checkpoint = game.World.Find("Stage")!.Transform.Find("Checkpoint 2")!;
         manager.CheckPoint_Set(checkpoint);
         game.Ball.Velocity = new Vector3(3f, 0f, 3f);
@@ -25,7 +24,7 @@ public sealed class StageModeTests
         Assert.True(game.Find<States>("Player").isDead);
         game.Run(0.15f);
 
-        Assert.Same(manager, GameplayManagerStages.instance);
+        Assert.Same(manager, GameplayManagerStages.Of(game.World));
         Assert.False(game.Find<States>("Player").isDead);
         Assert.False(manager._isGameOver);
         Assert.True(Vector3.Distance(checkpoint.Position, game.Player.Transform.Position) < 0.1f, $"the ball is at {game.Player.Transform.Position}");
@@ -42,7 +41,7 @@ public sealed class StageModeTests
     {
         using var game = new GameWorld().Load(1);
         game.Run(0.5f);
-        GeneralManager.instance!.currentStage = stage;
+        GeneralManager.Of(game.World)!.currentStage = stage;
         game.Store.SetInt(GeneralManager.UnlockedStageKey, unlocked);
 
         ((Platform.Physics.ITriggerListener)game.Find<OnTriggerEnter_SingleEvent>("Finish")).OnTriggerEntered(game.Player.Transform.Find("Collider")!.GameObject.GetComponent<Platform.Physics.Collider>()!);
@@ -62,14 +61,14 @@ public sealed class StageModeTests
     {
         using var game = new GameWorld().Load(1);
         game.Run(0.5f);
-        GeneralManager.instance!.currentStage = 4;
-        GameplayManagerStages.instance!.StageCompleted();
+        GeneralManager.Of(game.World)!.currentStage = 4;
+        GameplayManagerStages.Of(game.World)!.StageCompleted();
         game.Frames(1);
 
         game.Click("TouchControls/VictoryScreen/Card/Next Stage");
         game.Run(3f);
 
-        Assert.Equal(5, GeneralManager.instance.currentStage);
+        Assert.Equal(5, GeneralManager.Of(game.World)!.currentStage);
         Assert.Equal(6, game.World.Scenes.ActiveBuildIndex);
         Assert.Equal(1f, game.World.Time.Scale);
     }
@@ -79,11 +78,11 @@ public sealed class StageModeTests
     {
         using var game = new GameWorld().Load(1);
         game.Run(0.5f);
-        var manager = GameplayManagerStages.instance!;
+        var manager = GameplayManagerStages.Of(game.World)!;
         manager.CheckPoint_Set(game.World.Find("Stage")!.Transform.Find("Checkpoint 1")!);
         var revivals = 0;
         Action count = () => revivals++;
-        PlayerDeathManager.onPlayerRevive += count;
+        GameEvents.Of(game.World).onPlayerRevive += count;
         try
         {
             manager.Gameover();
@@ -97,7 +96,7 @@ public sealed class StageModeTests
         }
         finally
         {
-            PlayerDeathManager.onPlayerRevive -= count;
+            GameEvents.Of(game.World).onPlayerRevive -= count;
         }
     }
 }

@@ -2,7 +2,6 @@ using Platform.UI;
 
 namespace Game.Tests.Stage;
 
-[Collection(GameStatics.Name)]
 public sealed class StageNumberLabelTests
 {
     [Theory]

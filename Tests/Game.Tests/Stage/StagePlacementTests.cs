@@ -8,7 +8,6 @@ namespace Game.Tests.Stage;
 /// The mechanisms the stages place off the road the autopilot must take, played in their stages:
 /// each does what its stage's notes promise a player, and comes back as it should on a revival.
 /// </summary>
-[Collection(GameStatics.Name)]
 public sealed class StagePlacementTests
 {
     [Fact]

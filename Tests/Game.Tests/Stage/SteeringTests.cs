@@ -3,7 +3,6 @@ using Platform.Core;
 
 namespace Game.Tests.Stage;
 
-[Collection(GameStatics.Name)]
 public sealed class SteeringTests
 {
     // The default push of 20 acts as 20 x 0.02 = 0.4 m/s for each second of full stick on a ball of 1 kg.

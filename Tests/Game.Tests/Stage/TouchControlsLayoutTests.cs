@@ -7,7 +7,6 @@ namespace Game.Tests.Stage;
 /// the stage was created in that window or in one of another shape that was then resized (as a
 /// stage started from the command line is created before the window's size is known).
 /// </summary>
-[Collection(GameStatics.Name)]
 public sealed class TouchControlsLayoutTests
 {
     private const string Controls = "TouchControls/";
@@ -99,7 +98,7 @@ public sealed class TouchControlsLayoutTests
         game.Ui.ScreenSize = !resized ? new Vector2(width, height) : width * 3 == height * 4 ? new Vector2(1920, 1080) : new Vector2(1024, 768);
         game.Load(1);
         game.Frames(2);
-        GameplayManager.ActionBtn_Show(() => { });
+        GameplayManager.ActionBtn_Show(game.World, () => { });
         game.Frames(1);
         ScreenLayout.Window(game, width, height);
         return game;

@@ -46,6 +46,7 @@ public class PlacementToolsTests
     public void SetIt_takes_the_targets_coordinates_on_the_chosen_axes_only(SetTargetPosition.WhichAxis axes, float x, float y, float z)
     {
         var world = new World();
+        GameSystems.InstallGameState(world);
         var target = new GameObject(world, "Target");
         target.Transform.Position = new Vector3(10f, 20f, 30f);
         var mover = new GameObject(world, "Mover");

@@ -16,7 +16,7 @@ public class AnimatorTests
     [InlineData("zAxis_0_-90_Linear", 2, 0f, -90f, 0.2f)]
     public void A_rotation_step_turns_its_object_about_one_axis_over_one_clip(string state, int axis, float start, float end, float progressAtFifth)
     {
-        var test = new TestWorld();
+        var test = AnimatedWorld();
         var animator = Spawn(test, Rotations90);
         animator.Play(state);
 
@@ -45,7 +45,7 @@ public class AnimatorTests
     [InlineData(2f, 0.5f, 50)]
     public void The_speed_parameter_and_the_playback_speed_scale_the_time_a_state_takes(float speedParameter, float playbackSpeed, int framesToEnd)
     {
-        var test = new TestWorld();
+        var test = AnimatedWorld();
         var animator = Spawn(test, Rotations90);
         animator.SetFloat("speed", speedParameter);
         animator.Speed = playbackSpeed;
@@ -62,7 +62,7 @@ public class AnimatorTests
     [Fact]
     public void Speed_zero_pauses_and_a_state_played_while_paused_shows_its_first_pose()
     {
-        var test = new TestWorld();
+        var test = AnimatedWorld();
         var animator = Spawn(test, Rotations90);
         animator.Play("yAxis_0_90_Linear");
         test.Frames(10);
@@ -86,7 +86,7 @@ public class AnimatorTests
     [InlineData(float.PositiveInfinity)]
     public void A_speed_parameter_that_is_not_a_number_holds_the_state_where_it_is(float speed)
     {
-        var test = new TestWorld();
+        var test = AnimatedWorld();
         var animator = Spawn(test, Rotations90);
         animator.Play("yAxis_0_90_Linear");
         test.Frames(10);
@@ -102,7 +102,7 @@ public class AnimatorTests
     [Fact]
     public void Physics_mode_moves_only_in_physics_steps_and_before_the_physics_engine()
     {
-        var test = new TestWorld();
+        var test = AnimatedWorld();
         var physical = Spawn(test, Rotations90, AnimatorUpdateMode.AnimatePhysics);
         var framed = Spawn(test, Rotations90);
         var probe = new PhysicsProbe(physical);
@@ -133,7 +133,7 @@ public class AnimatorTests
     [InlineData(typeof(TestImage))]
     public void The_screen_fades_play_on_real_time_while_the_game_is_paused(Type panelKind)
     {
-        var test = new TestWorld();
+        var test = AnimatedWorld();
         var fadeMachine = FixtureAnimations.Load("Fade");
         var manager = SpawnWithPanel(test, fadeMachine, AnimatorUpdateMode.UnscaledTime, panelKind);
         var frozen = SpawnWithPanel(test, fadeMachine, AnimatorUpdateMode.Normal, panelKind);
@@ -168,7 +168,7 @@ public class AnimatorTests
     [InlineData("yAxis_90_180", 1, "'Turns90' has no layer 1")]
     public void A_missing_state_is_logged_and_the_current_state_plays_on(string missing, int layer, string reason)
     {
-        var test = new TestWorld();
+        var test = AnimatedWorld();
         var animator = Spawn(test, Rotations90);
         animator.Play("yAxis_0_90_Linear");
         test.Frames(10);
@@ -189,7 +189,7 @@ public class AnimatorTests
     [InlineData(1_000_000f)]
     public void A_looping_state_long_into_its_play_shows_the_same_moments_as_at_its_start(float loopsPlayed)
     {
-        var test = new TestWorld();
+        var test = AnimatedWorld();
         var spin = new AnimationState("Spin", Clips.Clip("Spin", true, Clips.Track(AnimatedProperty.RotationY, 0f, 360f)));
         var animator = Spawn(test, Clips.Machine("Spinner", spin));
         animator.Play("Spin", normalizedTime: loopsPlayed);
@@ -202,7 +202,7 @@ public class AnimatorTests
     [Fact]
     public void A_controller_without_a_machine_plays_nothing_and_says_why()
     {
-        var test = new TestWorld();
+        var test = AnimatedWorld();
         var animator = new GameObject(test.World, "Bare").AddComponent<Animator>();
 
         animator.Play("yAxis_0_90");
@@ -217,7 +217,7 @@ public class AnimatorTests
     [Fact]
     public void Rebind_puts_back_the_recorded_pose_and_the_default_state_and_keeps_the_parameters()
     {
-        var test = new TestWorld();
+        var test = AnimatedWorld();
         var root = new GameObject(test.World, "Crane");
         root.Transform.LocalPosition = new Vector3(1, 2, 3);
         root.Transform.LocalRotation = Math3D.FromEuler(30, 0, 0);
@@ -263,7 +263,7 @@ public class AnimatorTests
     [Fact]
     public void Installing_another_machine_starts_its_default_state_from_the_pose_of_that_moment()
     {
-        var test = new TestWorld();
+        var test = AnimatedWorld();
         var animator = Spawn(test, FixtureAnimations.Load("Turns45"));
         animator.SetFloat("speed", 2f);
         animator.Play("yAxis_0_45");
@@ -286,7 +286,7 @@ public class AnimatorTests
     [Fact]
     public void A_state_plays_from_a_given_point_loops_and_the_first_layer_that_has_it_plays_it()
     {
-        var test = new TestWorld();
+        var test = AnimatedWorld();
         var slide = new AnimationState("Slide", Clips.Clip("Slide", true, Clips.Track(AnimatedProperty.PositionX, 0, 1)));
         var lift = new AnimationState("Lift", Clips.Clip("Lift", false, Clips.Track(AnimatedProperty.PositionY, 0, 2)));
         var sideways = new AnimationState("Slide", Clips.Clip("Slide far", false, Clips.Track(AnimatedProperty.PositionX, 10, 20)));
@@ -315,7 +315,7 @@ public class AnimatorTests
     [Fact]
     public void Clones_animate_their_own_tree()
     {
-        var test = new TestWorld();
+        var test = AnimatedWorld();
         var template = GameObject.CreatePrototype("Platform");
         GameObject.CreatePrototype("Deck").Transform.SetParent(template.Transform);
         var machine = Clips.Machine("Deck", new AnimationState("Rise", Clips.Clip("Rise", false, Clips.Track(AnimatedProperty.PositionY, 0, 4, path: "Deck"))));
@@ -335,7 +335,7 @@ public class AnimatorTests
     [Fact]
     public void A_controller_switched_off_by_another_one_mid_walk_stops_cleanly()
     {
-        var test = new TestWorld();
+        var test = AnimatedWorld();
         var manager = SpawnWithPanel(test, FixtureAnimations.Load("Fade"), AnimatorUpdateMode.Normal, typeof(TestPanel));
         var panel = manager.Transform.GetChild(0).GameObject;
         panel.SetActive(true);
@@ -360,7 +360,7 @@ public class AnimatorTests
     [Fact]
     public void A_broken_target_is_logged_once_and_the_rest_of_the_clip_plays()
     {
-        var test = new TestWorld();
+        var test = AnimatedWorld();
         var machine = Clips.Machine("Broken", new AnimationState("Go", Clips.Clip(
             "Go",
             false,
@@ -382,7 +382,7 @@ public class AnimatorTests
     [Fact]
     public void Playing_controllers_allocate_nothing_per_frame()
     {
-        var test = new TestWorld();
+        var test = AnimatedWorld();
         var modes = Enum.GetValues<AnimatorUpdateMode>();
         var fade = FixtureAnimations.Load("Fade");
         for (var i = 0; i < 12; i++)
@@ -396,6 +396,13 @@ public class AnimatorTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         test.Frames(20);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static TestWorld AnimatedWorld()
+    {
+        var test = new TestWorld();
+        AnimationSystem.Install(test.World);
+        return test;
     }
 
     private static Animator Spawn(TestWorld test, AnimationStateMachine machine, AnimatorUpdateMode mode = AnimatorUpdateMode.Normal)

@@ -1,6 +1,7 @@
 using Platform.Audio;
 using Platform.Core;
 using Platform.Hosting;
+using Platform.Input;
 using static Platform.Tests.Audio.AudioFixtures;
 
 namespace Platform.Tests.Audio;
@@ -20,6 +21,7 @@ public sealed class PlayerVolumeTests
         tune.Channel = AudioChannel.Music;
         tune.Clip = Level(0.2f, 4f);
         effect.Clip = Level(0.1f, 4f);
+        InputSystem.Install(world);
         var settings = new PlayerSettings(world, PlatformSettings.InMemory(world.Log));
         world.AddSystem(settings);
         tune.Play();
@@ -45,6 +47,7 @@ public sealed class PlayerVolumeTests
             var path = Path.Combine(folder, PlatformSettings.FileName);
             var world = new World();
             Mixer.Install(world);
+            InputSystem.Install(world);
             var settings = new PlayerSettings(world, PlatformSettings.Open(path, world.Log));
             world.AddSystem(settings);
 
@@ -56,6 +59,7 @@ public sealed class PlayerVolumeTests
             Assert.Equal((0.35f, 0f), (reopened.MusicVolume, reopened.EffectsVolume));
             var again = new World();
             var mixer = Mixer.Install(again);
+            InputSystem.Install(again);
             again.AddSystem(new PlayerSettings(again, reopened));
             Assert.Equal((0.35f, 0f), (mixer.MusicVolume, mixer.EffectsVolume));
         }

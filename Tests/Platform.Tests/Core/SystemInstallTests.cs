@@ -2,8 +2,10 @@ using System.Numerics;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Core;
+using Platform.Hosting;
 using Platform.Input;
 using Platform.Physics;
+using Platform.Services;
 using Platform.Tests.Physics;
 using Platform.Tests.UI;
 using Platform.UI;
@@ -54,6 +56,33 @@ public class SystemInstallTests
         Assert.DoesNotContain(log.Entries, entry => entry.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData("input", "InputSystem.Install(world)")]
+    [InlineData("animation", "AnimationSystem.Install(world)")]
+    [InlineData("player settings", "new PlayerSettings(world, settingsFile)")]
+    [InlineData("web", "OutsideServices.Install")]
+    [InlineData("network", "OutsideServices.Install")]
+    [InlineData("addresses", "OutsideServices.Install")]
+    public void Asking_a_world_for_a_system_it_lacks_names_the_install_and_installs_nothing(string system, string install)
+    {
+        var world = new World();
+
+        var error = Assert.Throws<InvalidOperationException>(() => Find(system, world));
+
+        Assert.Contains(install, error.Message);
+        Assert.Throws<InvalidOperationException>(() => Find(system, world));
+    }
+
+    private static object Find(string system, World world) => system switch
+    {
+        "input" => InputSystem.Of(world),
+        "animation" => AnimationSystem.Of(world),
+        "player settings" => PlayerSettings.Of(world),
+        "web" => WebClient.Of(world),
+        "network" => Network.Of(world),
+        _ => AddressBook.Of(world),
+    };
+
     private static World WorldFor(string place, out Installer installer)
     {
         switch (place)
@@ -94,8 +123,8 @@ public class SystemInstallTests
 
     private static object Install(string system, World world) => system switch
     {
-        "input" => InputSystem.Of(world),
-        "animation" => AnimationSystem.Of(world),
+        "input" => InputSystem.Install(world),
+        "animation" => AnimationSystem.Install(world),
         "mixer" => Mixer.Install(world),
         "physics" => PhysicsWorld.Install(world),
         _ => UiSystem.Install(world),

@@ -12,7 +12,7 @@ internal sealed class InputRig
     public InputRig()
     {
         World = new World(log: new Log(Sink));
-        Input = InputSystem.Of(World);
+        Input = InputSystem.Install(World);
         Input.AddDevice(Keyboard);
         Input.AddDevice(Gamepad);
         Host = new HeadlessHost(World);

@@ -11,7 +11,7 @@ public class InputScriptTests
     public void A_script_plays_keys_sticks_and_buttons_on_their_frames()
     {
         var world = new World();
-        var set = InputSystem.Of(world).CreateActionSet("""
+        var set = InputSystem.Install(world).CreateActionSet("""
             { "name": "S", "maps": [ { "name": "M",
               "actions": [ { "name": "Move", "type": "Value" }, { "name": "Jump", "type": "Button" } ],
               "bindings": [ { "path": "<Keyboard>/w", "action": "Move" }, { "path": "<Gamepad>/leftStick", "action": "Move" },

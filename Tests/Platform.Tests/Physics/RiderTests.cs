@@ -231,6 +231,7 @@ public sealed class RiderTests
             var track = turns
                 ? Clips.Track(AnimatedProperty.RotationY, 0f, 90f, seconds)
                 : Clips.Track(AnimatedProperty.PositionX, 0f, speed * seconds, seconds);
+            AnimationSystem.Install(platform.World!);
             var animator = platform.AddComponent<Animator>();
             animator.UpdateMode = motion == PlatformMotion.PhysicsAnimation ? AnimatorUpdateMode.AnimatePhysics : AnimatorUpdateMode.Normal;
             animator.StateMachine = Clips.Machine("Platform", new AnimationState("Go", Clips.Clip("Go", false, track)));

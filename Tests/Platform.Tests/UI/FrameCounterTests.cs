@@ -16,7 +16,7 @@ public class FrameCounterTests
     {
         var world = new World();
         var keyboard = new ScriptedKeyboard();
-        InputSystem.Of(world).AddDevice(keyboard);
+        InputSystem.Install(world).AddDevice(keyboard);
         var settings = new PlayerSettings(world, PlatformSettings.InMemory(world.Log));
         world.AddSystem(settings);
         var counter = new FrameCounter(world, settings);
@@ -47,6 +47,7 @@ public class FrameCounterTests
     public void The_same_figures_reuse_the_same_text()
     {
         var world = new World();
+        InputSystem.Install(world);
         var settings = new PlayerSettings(world, PlatformSettings.InMemory(world.Log)) { FrameCounter = true };
         world.AddSystem(settings);
         var counter = new FrameCounter(world, settings);
@@ -68,6 +69,7 @@ public class FrameCounterTests
     {
         var world = new World();
         var ui = UiSystem.Install(world);
+        InputSystem.Install(world);
         var settings = new PlayerSettings(world, PlatformSettings.InMemory(world.Log)) { FrameCounter = true };
         world.AddSystem(settings);
         var counter = new FrameCounter(world, settings) { AtTopRight = atTopRight };

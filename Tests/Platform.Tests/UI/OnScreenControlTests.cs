@@ -138,7 +138,7 @@ public class OnScreenControlTests
     public void The_actions_see_an_on_screen_control_in_the_frame_the_pointer_presses_and_lets_go()
     {
         var scene = new UiScene();
-        var input = InputSystem.Of(scene.World);
+        var input = InputSystem.Install(scene.World);
         input.AddDevice(scene.Ui.Gamepad);
         using var set = input.CreateActionSet("""
             {

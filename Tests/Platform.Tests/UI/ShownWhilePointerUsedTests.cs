@@ -11,7 +11,7 @@ public class ShownWhilePointerUsedTests
     {
         var scene = new UiScene();
         var keyboard = new ScriptedKeyboard();
-        InputSystem.Of(scene.World).AddDevice(keyboard);
+        InputSystem.Install(scene.World).AddDevice(keyboard);
         var pause = scene.AddButton("Pause", Vector2.Zero, new Vector2(200f, 200f));
         pause.Navigable = false;
         pause.GameObject.AddComponent<ShownWhilePointerUsed>();

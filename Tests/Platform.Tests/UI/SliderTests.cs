@@ -60,7 +60,7 @@ public class SliderTests
         var (scene, slider, _, _) = Track();
         var below = scene.AddButton("Below", new Vector2(0f, -200f), new Vector2(200f, 100f));
         var keyboard = new ScriptedKeyboard();
-        InputSystem.Of(scene.World).AddDevice(keyboard);
+        InputSystem.Install(scene.World).AddDevice(keyboard);
 
         foreach (var key in new[] { Key.DownArrow, Key.LeftArrow, Key.LeftArrow, Key.RightArrow, Key.LeftArrow })
         {

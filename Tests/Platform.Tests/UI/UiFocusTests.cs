@@ -46,7 +46,7 @@ public class UiFocusTests
     {
         var (scene, _, buttons) = KeypadScene();
         var pad = new ScriptedGamepad();
-        InputSystem.Of(scene.World).AddDevice(pad);
+        InputSystem.Install(scene.World).AddDevice(pad);
 
         pad.SetButton(GamepadButton.DpadRight, true);
         Frames(scene, 5);
@@ -72,7 +72,7 @@ public class UiFocusTests
     {
         var (scene, keyboard, buttons) = KeypadScene();
         var pad = new ScriptedGamepad();
-        InputSystem.Of(scene.World).AddDevice(pad);
+        InputSystem.Install(scene.World).AddDevice(pad);
         var presses = new List<string>();
         foreach (var (name, button) in buttons)
         {
@@ -162,7 +162,7 @@ public class UiFocusTests
         var scene = new UiScene();
         var keyboard = Keyboard(scene);
         var pad = new ScriptedGamepad();
-        InputSystem.Of(scene.World).AddDevice(pad);
+        InputSystem.Install(scene.World).AddDevice(pad);
         var pause = scene.AddButton("Pause", new Vector2(800f, 400f), new Vector2(100f, 100f));
         pause.Navigable = false;
         pause.GoesBack = true;
@@ -255,7 +255,7 @@ public class UiFocusTests
     private static ScriptedKeyboard Keyboard(UiScene scene)
     {
         var keyboard = new ScriptedKeyboard();
-        InputSystem.Of(scene.World).AddDevice(keyboard);
+        InputSystem.Install(scene.World).AddDevice(keyboard);
         return keyboard;
     }
 

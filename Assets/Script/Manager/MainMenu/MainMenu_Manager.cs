@@ -26,7 +26,7 @@ public sealed class MainMenu_Manager : Component
 
     public void Load_HighscoreScene()
     {
-        if (Sound_SceneFade_Manager.instance is { } transitions)
+        if (Sound_SceneFade_Manager.Of(World) is { } transitions)
         {
             StartSequence(transitions.FadeOutPitchMusic_Wallpaper_LoadScene(HighscoreScene, false));
         }
@@ -49,7 +49,7 @@ public sealed class MainMenu_Manager : Component
     /// <summary>The main menu's quit button; Back on the main panel does the same.</summary>
     public void Quit() => World.GetSystem<Application>()?.Quit();
 
-    public void TempTestUnlockStage() => GeneralManager.instance?.Set_UnlockedStage(TestUnlockedStage);
+    public void TempTestUnlockStage() => GeneralManager.Of(World)?.Set_UnlockedStage(TestUnlockedStage);
 
     public void TempTestClearStore() => World.GetSystem<Platform.Storage.KeyValueStore>()?.DeleteAll();
 
@@ -61,7 +61,7 @@ public sealed class MainMenu_Manager : Component
 
     protected override void OnStart()
     {
-        if (GeneralManager.instance is { } general && general.Get_ShowSettingsMenuFirst())
+        if (GeneralManager.Of(World) is { } general && general.Get_ShowSettingsMenuFirst())
         {
             general.Set_ShowSettingsMenuFirst(false);
             _settingsMenu?.SetActive(true);
@@ -84,5 +84,5 @@ public sealed class MainMenu_Manager : Component
         }
     }
 
-    private MarketName Market => GeneralManager.instance?.marketName ?? MarketName.CafeBazaar;
+    private MarketName Market => GeneralManager.Of(World)?.marketName ?? MarketName.CafeBazaar;
 }

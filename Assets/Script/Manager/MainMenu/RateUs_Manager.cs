@@ -96,7 +96,7 @@ public sealed class RateUs_Manager : Component
     private void RateUsPage_Open()
     {
         Log.Info("RateUsPage_Open", GameObject);
-        var market = GeneralManager.instance?.marketName ?? MarketName.CafeBazaar;
+        var market = GeneralManager.Of(World)?.marketName ?? MarketName.CafeBazaar;
         switch (market)
         {
             case MarketName.CafeBazaar:

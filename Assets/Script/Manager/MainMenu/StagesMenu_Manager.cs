@@ -45,12 +45,12 @@ public sealed class StagesMenu_Manager : Component
             return;
         }
 
-        if (Sound_SceneFade_Manager.instance is { } transitions)
+        if (Sound_SceneFade_Manager.Of(World) is { } transitions)
         {
             StartSequence(transitions.FadeOutPitchMusic_Wallpaper_LoadScene(sceneToLoad, false));
         }
 
-        if (GeneralManager.instance is { } general)
+        if (GeneralManager.Of(World) is { } general)
         {
             general.currentStage = sceneToLoad - 1;
         }
@@ -83,7 +83,7 @@ public sealed class StagesMenu_Manager : Component
         }
 
         Log.Warning(problem, GameObject);
-        if (NotificationManager.instance is { IsDestroyed: false } notices)
+        if (NotificationManager.Of(World) is { } notices)
         {
             notices.ShowNotification(problem, null);
         }
@@ -115,7 +115,7 @@ public sealed class StagesMenu_Manager : Component
 
     public void Prompt_WaitForNewUpdate()
     {
-        if (NotificationManager.instance is { IsDestroyed: false } notices)
+        if (NotificationManager.Of(World) is { } notices)
         {
             notices.ShowNotification(WaitForNewUpdate, null);
         }
@@ -146,7 +146,7 @@ public sealed class StagesMenu_Manager : Component
 
     protected override void OnStart()
     {
-        var unlocked = GeneralManager.instance?.Get_UnlockedStage() ?? 0;
+        var unlocked = GeneralManager.Of(World)?.Get_UnlockedStage() ?? 0;
         Log.Info("Get_UnlockedStage: " + unlocked, GameObject);
         for (var i = unlocked + 1; i < _stagesBtns.Length; i++)
         {
@@ -156,7 +156,7 @@ public sealed class StagesMenu_Manager : Component
             }
         }
 
-        var current = GeneralManager.instance?.currentStage ?? 0;
+        var current = GeneralManager.Of(World)?.currentStage ?? 0;
         if (current < StagesPerSection * 3)
         {
             _currentSection = current < StagesPerSection ? 0 : current / StagesPerSection;

@@ -4,7 +4,8 @@ using Platform.Core;
 /// <summary>The interface sounds and the shared one-shot player (the second audio source of its object).</summary>
 public sealed class UISounds : Component
 {
-    public static UISounds? instance;
+    /// <summary>The interface sounds of the scene that is up, the last ones started.</summary>
+    public static UISounds? Of(World world) => GameInstances.Of(world).Sounds;
 
     public AudioSource? oneshotAS;
 
@@ -18,12 +19,12 @@ public sealed class UISounds : Component
 
     public void PlaySFX(AudioClip? clip, float volume) => oneshotAS?.PlayOneShot(clip, volume);
 
-    /// <summary>Plays <paramref name="sound"/> once on the shared player of the current scene, if it has one.</summary>
-    public static void PlayOneShot(SoundDataClass sound) => instance?.PlaySFX(sound.clip, sound.volume);
+    /// <summary>Plays <paramref name="sound"/> once on the shared player of the world's current scene, if it has one.</summary>
+    public static void PlayOneShot(World world, SoundDataClass sound) => Of(world)?.PlaySFX(sound.clip, sound.volume);
 
     protected override void OnStart()
     {
-        instance = this;
+        GameInstances.Of(World).Sounds = this;
         _sources.Clear();
         GameObject.GetComponents(_sources);
         oneshotAS = _sources.Count > 1 ? _sources[1] : null;

@@ -9,11 +9,11 @@ public sealed class UISoundsPlay : Component
 
     public void Play_LevelCompleted() => PlayOf(static sounds => sounds.levelCompleted);
 
-    private static void PlayOf(Func<UISounds, SoundDataClass> pick)
+    private void PlayOf(Func<UISounds, SoundDataClass> pick)
     {
-        if (UISounds.instance is { } sounds)
+        if (UISounds.Of(World) is { } sounds)
         {
-            UISounds.PlayOneShot(pick(sounds));
+            UISounds.PlayOneShot(World, pick(sounds));
         }
     }
 }

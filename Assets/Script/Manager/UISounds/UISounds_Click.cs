@@ -5,9 +5,9 @@ public sealed class UISounds_Click : Component
 {
     public void Play()
     {
-        if (UISounds.instance is { } sounds)
+        if (UISounds.Of(World) is { } sounds)
         {
-            UISounds.PlayOneShot(sounds.uiClick);
+            UISounds.PlayOneShot(World, sounds.uiClick);
         }
     }
 }

@@ -16,5 +16,5 @@ public sealed class PlayerSpeedBooster : Component
         }
     }
 
-    protected override void OnStart() => _rgBody = PlayerGameObject.player?.GetComponent<Rigidbody>();
+    protected override void OnStart() => _rgBody = PlayerGameObject.Of(World)?.GetComponent<Rigidbody>();
 }

@@ -32,7 +32,7 @@ public sealed class KeyboardReplayEndToEndTests : IDisposable
         var run = Path.Combine(recorder, "replays", "stage01-best.replay");
 
         var fresh = Path.Combine(_folder, "fresh");
-        using var game = RunningGame.Start(screen.Display, "--data-dir", fresh, "--replay-next", run);
+        using var game = RunningGame.Start(GameProcess.HarnessStartInfo(screen.Display, "--data-dir", fresh, "--replay-next", run));
         game.WaitForLine("first frame drawn");
         // The focus comes up on the chosen quality level a frame or two after the first; waited for, it is not taken for Escape's doing.
         WaitForFocusOnMedium(xwd, screen);

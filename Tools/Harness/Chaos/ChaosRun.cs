@@ -1,12 +1,13 @@
 using System.Globalization;
-using Desktop.Fuzz;
+using Desktop;
+using Harness.Fuzz;
 using Platform.Core;
 using Platform.Data;
 using Platform.Hosting;
 using Platform.Input;
 using Platform.UI;
 
-namespace Desktop.Chaos;
+namespace Harness.Chaos;
 
 /// <summary>
 /// Plays one scene for a number of seconds of game time with seeded random input (keys, four

@@ -7,7 +7,7 @@ namespace Desktop.Tests.Replay;
 /// <summary>
 /// The whole way through in a window on a virtual screen, with the keyboard alone: from a fresh data
 /// folder, past the settings shown first, into the stage selection, stage 1 started, a run recorded
-/// headless beforehand playing as its input up to the finish, and the best time on the victory
+/// headless beforehand playing as its input up to the finish, and the run's time on the victory
 /// screen. A picture of the screen is kept at each step, in end-to-end/ beside the tests.
 /// </summary>
 public sealed class KeyboardReplayEndToEndTests : IDisposable
@@ -19,7 +19,7 @@ public sealed class KeyboardReplayEndToEndTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [SkippableFact]
-    public void From_a_fresh_start_the_keys_start_stage_1_a_recorded_run_finishes_it_and_the_victory_screen_shows_the_best_time()
+    public void From_a_fresh_start_the_keys_start_stage_1_and_a_recorded_run_finishes_it_unlocking_the_next_but_keeping_no_best_time()
     {
         var xdotool = RealParts.RequireProgram("xdotool", "xdotool");
         var xwd = RealParts.RequireProgram("xwd", "x11-apps");
@@ -55,8 +55,9 @@ public sealed class KeyboardReplayEndToEndTests : IDisposable
         Assert.Equal(LastLine(game.Console, "recorded: ")["recorded: ".Length..], ended[(ended.IndexOf("the ball", StringComparison.Ordinal))..]);
 
         Assert.Equal(0, game.Signal(ProcessSignals.Terminate));
+        // A replay is a run watched, maybe someone else's: the finish counts, but a best time is the player's own.
         var store = File.ReadAllText(Path.Combine(fresh, "store.json"));
-        Assert.Contains("\"BestTime1\"", store, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"BestTime1\"", store, StringComparison.Ordinal);
         Assert.Contains("\"UnlockedStage\": 1", store, StringComparison.Ordinal);
     }
 

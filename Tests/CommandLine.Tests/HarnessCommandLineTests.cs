@@ -67,14 +67,8 @@ public sealed class HarnessCommandLineTests
         Assert.Equal(expected, parsed.Error);
     }
 
+    // The game's own options come with the game's table, whose tests read them.
     [Theory]
-    [InlineData("--scene", "3")]
-    [InlineData("--scene-file", "a.json")]
-    [InlineData("--data-dir", "saves")]
-    [InlineData("--headless")]
-    [InlineData("--autopilot", "--headless")]
-    [InlineData("--replay", "run.replay")]
-    [InlineData("--validate")]
     [InlineData("--fixture", "axes")]
     [InlineData("--fast", "--headless")]
     [InlineData("--frames", "5")]
@@ -85,7 +79,6 @@ public sealed class HarnessCommandLineTests
     [InlineData("--churn-saves", "--headless")]
     [InlineData("--fuzz", "10")]
     [InlineData("--chaos", "30", "--headless", "--scene", "37", "--seed", "5")]
-    [InlineData("--help")]
     public void The_usage_lists_every_option_the_command_line_takes(params string[] args)
     {
         Assert.Null(Parse(args).Error);

@@ -1,7 +1,5 @@
 using System.Reflection;
 using Desktop.Autopilot;
-using Desktop.Chaos;
-using Desktop.Fuzz;
 using Desktop.Replay;
 using Platform.Core;
 using Platform.Data;
@@ -16,44 +14,32 @@ using Platform.Storage;
 
 namespace Desktop;
 
-/// <summary>Reads the command line, sets up the world (log, storage, settings, assets, systems, first scene) and runs a host.</summary>
-public static class Launcher
+/// <summary>Starts the game as its options say: sets up the world (log, storage, settings, assets, systems, first scene) and runs a host.</summary>
+internal static class Launcher
 {
     private const float HeadlessDelta = 1f / 60f;
 
     // Past the top level: a ball still rolling then has shown all the mode has.
     private const float HighscoreAutopilotTimeLimit = 360f;
 
-    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    /// <summary>Says so when the game's data is not beside the program; whether it is missing.</summary>
+    public static bool ReportMissingData(TextWriter errors)
     {
-        var options = LaunchOptions.Parse(args, out var error);
-        if (options is null)
+        if (AssetsFolder.WhyMissing() is not { } noData)
         {
-            errors.WriteLine($"{GameIdentity.Name}: {error}");
-            errors.WriteLine(LaunchOptions.Usage(GameIdentity.Name));
-            return 2;
+            return false;
         }
 
-        if (options.Help)
-        {
-            output.WriteLine(LaunchOptions.Usage(GameIdentity.Name));
-            return 0;
-        }
+        errors.WriteLine($"{GameIdentity.Name}: {noData}");
+        return true;
+    }
 
-        if (AssetsFolder.WhyMissing() is { } noData)
+    /// <summary>Sets up the world for <paramref name="options"/> and runs it; the exit status.</summary>
+    public static int Launch(LaunchOptions options, TextWriter output, TextWriter errors)
+    {
+        if (ReportMissingData(errors))
         {
-            errors.WriteLine($"{GameIdentity.Name}: {noData}");
             return 1;
-        }
-
-        if (options.Fuzz is { } mutations)
-        {
-            return new SceneFuzzRun(mutations, options.Seed ?? Environment.TickCount, output).Run();
-        }
-
-        if (options.Chaos is { } chaosSeconds)
-        {
-            return new ChaosRun(options.Scene!.Value, chaosSeconds, options.Seed ?? Environment.TickCount, output, errors).Run();
         }
 
         if (!options.Headless && !options.Validate && Display.WhyUnavailable() is { } noDisplay)
@@ -100,10 +86,11 @@ public static class Launcher
         IUrlLauncher browser = options.Headless ? new LoggingUrlLauncher(log) : new SystemUrlLauncher(log);
         var store = KeyValueStore.Open(Path.Combine(dataFolder, "store.json"), log);
         GameSystems.Install(world, new GameOutside { Store = store, Settings = settings, Addresses = OutsideServices.ReadAddresses(AssetsFolder.Root, log), Browser = browser, Clipboard = clipboard });
-        if (options.ChurnSaves)
+        if (options.AddedSystem is { } added)
         {
-            world.AddSystem(new SaveChurn(store, settings, output));
+            world.AddSystem(added(store, settings));
         }
+
         using var quitSignals = QuitSignals.Listen(world);
 
         var library = OpenLibrary(log);
@@ -242,22 +229,7 @@ public static class Launcher
 
     private static bool StartScene(World world, SceneLibrary library, LaunchOptions options, TextWriter errors)
     {
-        ISceneBuilder builder;
-        if (options.Fixture is { } fixture)
-        {
-            if (FixtureScenes.Find(fixture) is not { } found)
-            {
-                errors.WriteLine($"{GameIdentity.Name}: there is no fixture named '{fixture}' (fixtures: {string.Join(", ", FixtureScenes.Names)})");
-                return false;
-            }
-
-            builder = found;
-        }
-        else
-        {
-            builder = options.SceneFile is { } file ? library.SingleScene(Path.GetFullPath(file)) : library.BuildList();
-        }
-
+        var builder = options.Fixture ?? (options.SceneFile is { } file ? library.SingleScene(Path.GetFullPath(file)) : library.BuildList());
         var index = options.SceneFile is null ? options.Scene ?? 0 : 0;
         if (index >= builder.SceneCount)
         {
@@ -277,6 +249,6 @@ public static class Launcher
         return library;
     }
 
-    internal static IEnumerable<Assembly> ComponentAssemblies() =>
+    public static IEnumerable<Assembly> ComponentAssemblies() =>
         [typeof(Component).Assembly, Assembly.Load("Pendrowick.Game")];
 }

@@ -1,3 +1,3 @@
 using Desktop;
 
-return Launcher.Run(args, Console.Out, Console.Error);
+return PlayerCommandLine.Run(args, Console.Out, Console.Error);

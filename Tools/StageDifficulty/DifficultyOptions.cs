@@ -2,14 +2,14 @@ using System.Globalization;
 
 namespace StageDifficulty;
 
-/// <summary>What to measure: the stages, how many seeds, how many runs at once, the noise, and the built game to run.</summary>
-public sealed record DifficultyOptions(int FirstStage, int LastStage, int Seeds, int Jobs, float Noise, string Game)
+/// <summary>What to measure: the stages, how many seeds, how many runs at once, the noise, and the built test harness that plays them.</summary>
+public sealed record DifficultyOptions(int FirstStage, int LastStage, int Seeds, int Jobs, float Noise, string Harness)
 {
-    public const string Usage = "usage: StageDifficulty [--stages FIRST-LAST] [--seeds N] [--jobs N] [--noise X] [--game Pendrowick.dll]";
+    public const string Usage = "usage: StageDifficulty [--stages FIRST-LAST] [--seeds N] [--jobs N] [--noise X] [--harness pendrowick-harness.dll]";
 
     public static bool TryParse(string[] args, out DifficultyOptions options, out string problem)
     {
-        options = new DifficultyOptions(1, 36, 20, Math.Min(6, Environment.ProcessorCount), 1f, DefaultGame());
+        options = new DifficultyOptions(1, 36, 20, Math.Min(6, Environment.ProcessorCount), 1f, DefaultHarness());
         problem = string.Empty;
         for (var i = 0; i < args.Length; i++)
         {
@@ -34,8 +34,8 @@ public sealed record DifficultyOptions(int FirstStage, int LastStage, int Seeds,
                 case "--noise" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var noise) && noise is >= 0f and <= 1f:
                     options = options with { Noise = noise };
                     break;
-                case "--game":
-                    options = options with { Game = Path.GetFullPath(value) };
+                case "--harness":
+                    options = options with { Harness = Path.GetFullPath(value) };
                     break;
                 default:
                     problem = $"{args[i - 1]} {value} is not an option this tool knows";
@@ -46,18 +46,18 @@ public sealed record DifficultyOptions(int FirstStage, int LastStage, int Seeds,
         return true;
     }
 
-    /// <summary>The Release build of the game in the repository the tool runs in.</summary>
-    private static string DefaultGame()
+    /// <summary>The Release build of the test harness in the repository the tool runs in.</summary>
+    private static string DefaultHarness()
     {
         for (var folder = new DirectoryInfo(Environment.CurrentDirectory); folder is not null; folder = folder.Parent)
         {
             if (File.Exists(Path.Combine(folder.FullName, "Pendrowick.slnx")))
             {
-                return Path.Combine(folder.FullName, "Desktop", "bin", "Release", "net10.0", "Pendrowick.dll");
+                return Path.Combine(folder.FullName, "Tools", "Harness", "bin", "Release", "net10.0", "pendrowick-harness.dll");
             }
         }
 
-        return "Pendrowick.dll";
+        return "pendrowick-harness.dll";
     }
 
     private static bool TryRange(string text, out int first, out int last)

@@ -60,7 +60,7 @@ public sealed class DifficultyRun(DifficultyOptions options, TextWriter progress
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var argument in new[] { options.Game, "--headless", "--scene", Number(stage), "--autopilot", "--data-dir", dataDir.FullName })
+            foreach (var argument in new[] { options.Harness, "--headless", "--scene", Number(stage), "--autopilot", "--data-dir", dataDir.FullName })
             {
                 start.ArgumentList.Add(argument);
             }

@@ -2,8 +2,8 @@ using StageDifficulty;
 
 // Measures how hard the stages are: the autopilot plays each stage once clean (for its time) and
 // then once for each seed with its stick shaken by the noise; a run completed without a death
-// counts towards the stage's share. Build the game first (dotnet build -c Release Desktop), then:
-//   dotnet run -c Release --project Tools/StageDifficulty [-- --stages 1-36 --seeds 20 --jobs 6 --noise 1 --game DLL]
+// counts towards the stage's share. Build the test harness first (dotnet build -c Release Tools/Harness), then:
+//   dotnet run -c Release --project Tools/StageDifficulty [-- --stages 1-36 --seeds 20 --jobs 6 --noise 1 --harness DLL]
 // It prints the table of the stage notes and the stages that stand more than 10 points above the one before.
 if (!DifficultyOptions.TryParse(args, out var options, out var problem))
 {
@@ -12,9 +12,9 @@ if (!DifficultyOptions.TryParse(args, out var options, out var problem))
     return 2;
 }
 
-if (!File.Exists(options.Game))
+if (!File.Exists(options.Harness))
 {
-    Console.Error.WriteLine($"no game at {options.Game}: build it first (dotnet build -c Release Desktop) or give --game");
+    Console.Error.WriteLine($"no test harness at {options.Harness}: build it first (dotnet build -c Release Tools/Harness) or give --harness");
     return 1;
 }
 

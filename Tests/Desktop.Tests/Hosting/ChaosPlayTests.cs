@@ -29,12 +29,12 @@ public sealed class ChaosPlayTests
     [Fact]
     public void It_needs_a_scene_and_the_headless_host()
     {
-        var run = GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, ["--chaos", Seconds, "--scene", "1"]);
+        var run = GameProcess.Run(GameProcess.BuiltHarness(), Environment.CurrentDirectory, ["--chaos", Seconds, "--scene", "1"]);
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("--chaos needs --headless and --scene", run.Errors, StringComparison.Ordinal);
     }
 
     private static GameProcess.Finished Chaos(string scene, string seed) =>
-        GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, ["--headless", "--scene", scene, "--chaos", Seconds, "--seed", seed]);
+        GameProcess.Run(GameProcess.BuiltHarness(), Environment.CurrentDirectory, ["--headless", "--scene", scene, "--chaos", Seconds, "--seed", seed]);
 }

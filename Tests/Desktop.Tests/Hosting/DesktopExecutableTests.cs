@@ -2,7 +2,7 @@ using Tests.Shared;
 
 namespace Desktop.Tests.Hosting;
 
-/// <summary>Runs the real game executable, as a player or a script would.</summary>
+/// <summary>Runs the real game executable, and the test harness that runs it for scripts, as a player or a script would.</summary>
 public sealed class DesktopExecutableTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("desktop-").FullName;
@@ -15,7 +15,7 @@ public sealed class DesktopExecutableTests : IDisposable
         using var screen = VirtualScreen.Start();
         var screenshot = Path.Combine(_folder, "shots", "lit.png");
 
-        var run = RunGame(screen.Display, "--scene-file", LitFixture(), "--frames", "60", "--screenshot", screenshot, "--data-dir", _folder);
+        var run = RunHarness(screen.Display, "--scene-file", LitFixture(), "--frames", "60", "--screenshot", screenshot, "--data-dir", _folder);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Read(screenshot);
@@ -43,7 +43,7 @@ public sealed class DesktopExecutableTests : IDisposable
         using var screen = VirtualScreen.Start();
         var screenshot = Path.Combine(_folder, "axes.png");
 
-        var run = RunGame(screen.Display, "--fixture", "axes", "--frames", "3", "--screenshot", screenshot, "--data-dir", _folder);
+        var run = RunHarness(screen.Display, "--fixture", "axes", "--frames", "3", "--screenshot", screenshot, "--data-dir", _folder);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Read(screenshot);
@@ -70,7 +70,7 @@ public sealed class DesktopExecutableTests : IDisposable
             Directory.CreateDirectory(folder);
             File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{ \"qualityLevel\": {level} }}");
             var screenshot = Path.Combine(folder, "lit.png");
-            var run = RunGame(screen.Display, "--scene-file", LitFixture(), "--frames", "10", "--screenshot", screenshot, "--data-dir", folder);
+            var run = RunHarness(screen.Display, "--scene-file", LitFixture(), "--frames", "10", "--screenshot", screenshot, "--data-dir", folder);
             Assert.True(run.ExitCode == 0, run.ToString());
             pictures[index] = PngImage.Read(screenshot);
         }
@@ -102,21 +102,54 @@ public sealed class DesktopExecutableTests : IDisposable
     [Fact]
     public void Headless_the_fixture_runs_its_frames_and_writes_the_log_in_the_data_folder()
     {
-        var run = RunGame(display: null, "--headless", "--scene-file", LitFixture(), "--frames", "30", "--seed", "3", "--data-dir", _folder);
+        var run = RunHarness(display: null, "--headless", "--scene-file", LitFixture(), "--frames", "30", "--seed", "3", "--data-dir", _folder);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(Path.Combine(_folder, "pendrowick.log")));
     }
 
     [Theory]
-    [InlineData("--bogus")]
-    [InlineData("--frames", "many")]
-    public void A_wrong_command_line_prints_the_usage_and_exits_with_status_2(params string[] args)
+    [InlineData(false, "--bogus")]
+    [InlineData(false, "--headless", "--frames", "5")]
+    [InlineData(true, "--bogus")]
+    [InlineData(true, "--frames", "many")]
+    public void A_wrong_command_line_prints_the_usage_and_exits_with_status_2(bool harness, params string[] args)
     {
-        var run = RunGame(display: null, args);
+        var run = harness ? RunHarness(display: null, args) : RunGame(display: null, args);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("usage: Pendrowick", run.Errors, StringComparison.Ordinal);
+        Assert.Contains(harness ? "usage: pendrowick-harness" : "usage: Pendrowick", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_players_help_leaves_the_options_of_tests_to_the_harness_whose_help_lists_them_and_the_players()
+    {
+        string[] players = ["--scene", "--scene-file", "--data-dir", "--headless", "--autopilot", "--replay", "--validate", "--help"];
+        string[] harnessOnly = ["--fixture", "--fast", "--frames", "--screenshot", "--seed", "--noise", "--replay-next", "--churn-saves", "--fuzz", "--chaos"];
+
+        var game = RunGame(display: null, "--help");
+        var harness = RunHarness(display: null, "--help");
+
+        Assert.True(game.ExitCode == 0, game.ToString());
+        Assert.True(harness.ExitCode == 0, harness.ToString());
+        Assert.Equal(players, OptionsListed(game.Output));
+        Assert.Equal([.. players[..^1], .. harnessOnly, "--help"], OptionsListed(harness.Output));
+        Assert.Contains("dotnet run --project Tools/Harness -- --help", game.Output.ReplaceLineEndings(" "), StringComparison.Ordinal);
+    }
+
+    /// <summary>The options a usage text lists, in its order: the first word of each line that starts with "  --".</summary>
+    private static List<string> OptionsListed(string usage)
+    {
+        var options = new List<string>();
+        foreach (var line in usage.Split('\n'))
+        {
+            if (line.StartsWith("  --", StringComparison.Ordinal))
+            {
+                options.Add(line.TrimStart().Split(' ')[0]);
+            }
+        }
+
+        return options;
     }
 
     private static int Brightness(byte[] rgba, int offset) => rgba[offset] + rgba[offset + 1] + rgba[offset + 2];
@@ -136,6 +169,9 @@ public sealed class DesktopExecutableTests : IDisposable
 
     private static GameProcess.Finished RunGame(string? display, params string[] args) =>
         GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, args, display);
+
+    private static GameProcess.Finished RunHarness(string? display, params string[] args) =>
+        GameProcess.Run(GameProcess.BuiltHarness(), Environment.CurrentDirectory, args, display);
 
     private static string LitFixture() => SourceTree.PathOf("Tests", "Desktop.Tests", "Fixtures", "LitFixture.json");
 }

@@ -25,7 +25,7 @@ public sealed class DrawDistanceTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, "settings.json"), $"{{ \"qualityLevel\": {level} }}");
         var screenshot = Path.Combine(_folder, "far-blocks.png");
 
-        var run = GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, ["--scene-file", Fixture(), "--frames", "10", "--screenshot", screenshot, "--data-dir", _folder], screen.Display);
+        var run = GameProcess.Run(GameProcess.BuiltHarness(), Environment.CurrentDirectory, ["--scene-file", Fixture(), "--frames", "10", "--screenshot", screenshot, "--data-dir", _folder], screen.Display);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var picture = PngImage.Read(screenshot);

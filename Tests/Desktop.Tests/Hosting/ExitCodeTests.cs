@@ -19,18 +19,21 @@ public sealed class ExitCodeTests : IDisposable
 
     [Theory]
     // A scene file that does not load ends the run at once, counted frames or not, and is named by its file.
-    [InlineData(1, "Pendrowick: Missing.json could not be loaded: ", "--headless", "--scene-file", "FOLDER/Missing.json", "--frames", "5")]
-    [InlineData(1, "Pendrowick: Broken.json could not be loaded: ", "--headless", "--scene-file", "FOLDER/Broken.json", "--frames", "5")]
-    [InlineData(1, "Pendrowick: Broken.json could not be loaded: ", "--headless", "--scene-file", "FOLDER/Broken.json")]
-    [InlineData(1, "Pendrowick: Pipe.json could not be loaded: FOLDER/Pipe.json: is a named pipe, not a regular file", "--headless", "--scene-file", "FOLDER/Pipe.json")]
-    [InlineData(1, "Pendrowick: Zero.json could not be loaded: FOLDER/Zero.json: is a device, not a regular file", "--headless", "--scene-file", "FOLDER/Zero.json")]
-    [InlineData(1, "Pendrowick: there is no scene with build index 99 ", "--headless", "--scene", "99", "--frames", "5")]
-    [InlineData(1, "Pendrowick: there is no fixture named 'nope' ", "--headless", "--fixture", "nope")]
-    [InlineData(2, "Pendrowick: choose one of --scene, --scene-file and --fixture; got --scene and --fixture", "--scene", "1", "--fixture", "axes")]
-    [InlineData(0, null, "--headless", "--scene-file", "FOLDER/Empty.json", "--frames", "5")]
-    public void The_exit_code_and_the_one_line_tell_what_happened(int code, string? line, params string[] args)
+    [InlineData(true, 1, "Pendrowick: Missing.json could not be loaded: ", "--headless", "--scene-file", "FOLDER/Missing.json", "--frames", "5")]
+    [InlineData(true, 1, "Pendrowick: Broken.json could not be loaded: ", "--headless", "--scene-file", "FOLDER/Broken.json", "--frames", "5")]
+    [InlineData(false, 1, "Pendrowick: Broken.json could not be loaded: ", "--headless", "--scene-file", "FOLDER/Broken.json")]
+    [InlineData(false, 1, "Pendrowick: Pipe.json could not be loaded: FOLDER/Pipe.json: is a named pipe, not a regular file", "--headless", "--scene-file", "FOLDER/Pipe.json")]
+    [InlineData(false, 1, "Pendrowick: Zero.json could not be loaded: FOLDER/Zero.json: is a device, not a regular file", "--headless", "--scene-file", "FOLDER/Zero.json")]
+    [InlineData(false, 1, "Pendrowick: there is no scene with build index 99 ", "--headless", "--scene", "99", "--autopilot")]
+    [InlineData(true, 1, "Pendrowick: there is no scene with build index 99 ", "--headless", "--scene", "99", "--frames", "5")]
+    [InlineData(false, 2, "Pendrowick: choose one of --scene and --scene-file", "--scene", "1", "--scene-file", "FOLDER/Empty.json")]
+    [InlineData(true, 2, "pendrowick-harness: --fixture needs one of axes, not 'nope'", "--headless", "--fixture", "nope")]
+    [InlineData(true, 2, "pendrowick-harness: --fixture is a scene of its own; leave out --scene", "--scene", "1", "--fixture", "axes")]
+    [InlineData(true, 0, null, "--headless", "--scene-file", "FOLDER/Empty.json", "--frames", "5")]
+    public void The_exit_code_and_the_one_line_tell_what_happened(bool harness, int code, string? line, params string[] args)
     {
-        var run = GameProcess.Run(GameProcess.BuiltGame(), _folder, [.. Array.ConvertAll(args, a => a.Replace("FOLDER", _folder, StringComparison.Ordinal)), "--data-dir", _folder]);
+        var program = harness ? GameProcess.BuiltHarness() : GameProcess.BuiltGame();
+        var run = GameProcess.Run(program, _folder, [.. Array.ConvertAll(args, a => a.Replace("FOLDER", _folder, StringComparison.Ordinal)), "--data-dir", _folder]);
 
         Assert.True(run.ExitCode == code, run.ToString());
         if (line is null)
@@ -53,7 +56,7 @@ public sealed class ExitCodeTests : IDisposable
         var screenshot = Path.Combine(blocker, "shot.png");
 
         var run = GameProcess.Run(
-            GameProcess.BuiltGame(),
+            GameProcess.BuiltHarness(),
             _folder,
             ["--scene-file", Path.Combine(_folder, "Empty.json"), "--frames", "3", "--screenshot", screenshot, "--data-dir", _folder],
             screen.Display);

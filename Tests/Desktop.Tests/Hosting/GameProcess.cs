@@ -3,7 +3,11 @@ using Tests.Shared;
 
 namespace Desktop.Tests.Hosting;
 
-/// <summary>Starts a build of the game as its own process, as a player or a script would, and waits for it to end.</summary>
+/// <summary>
+/// Starts a build of the game, or of the test harness that runs it with the options of tests
+/// (counted frames, screenshots, seeds, fixtures...), as its own process, as a player or a script
+/// would, and waits for it to end.
+/// </summary>
 public static class GameProcess
 {
     // A window run of a few hundred frames takes seconds on a quiet machine; on a loaded one a frame drawn in software can take a second.
@@ -13,13 +17,10 @@ public static class GameProcess
     public static string Configuration() => new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
 
     /// <summary>The game built beside these tests.</summary>
-    public static string BuiltGame()
-    {
-        var framework = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Name;
-        var game = Path.Combine(SourceTree.Root, "Desktop", "bin", Configuration(), framework, "Pendrowick.dll");
-        Assert.True(File.Exists(game), $"{game} is not built");
-        return game;
-    }
+    public static string BuiltGame() => Built("Desktop", "Pendrowick.dll");
+
+    /// <summary>The test harness built beside these tests.</summary>
+    public static string BuiltHarness() => Built(Path.Combine("Tools", "Harness"), "pendrowick-harness.dll");
 
     /// <summary>Runs the game at <paramref name="gameAssembly"/> from <paramref name="workingDirectory"/>, on <paramref name="display"/> or without one.</summary>
     public static Finished Run(string gameAssembly, string workingDirectory, IEnumerable<string> args, string? display = null) =>
@@ -44,6 +45,18 @@ public static class GameProcess
     /// <summary>The built game on <paramref name="display"/> (null: no display), its console redirected, not started yet.</summary>
     public static ProcessStartInfo StartInfo(string? display, params string[] args) =>
         DotnetStartInfo(Environment.CurrentDirectory, [BuiltGame(), .. args], display);
+
+    /// <summary>The built test harness, as <see cref="StartInfo"/>.</summary>
+    public static ProcessStartInfo HarnessStartInfo(string? display, params string[] args) =>
+        DotnetStartInfo(Environment.CurrentDirectory, [BuiltHarness(), .. args], display);
+
+    private static string Built(string project, string assembly)
+    {
+        var framework = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Name;
+        var program = Path.Combine(SourceTree.Root, project, "bin", Configuration(), framework, assembly);
+        Assert.True(File.Exists(program), $"{program} is not built");
+        return program;
+    }
 
     private static ProcessStartInfo DotnetStartInfo(string workingDirectory, IEnumerable<string> args, string? display)
     {

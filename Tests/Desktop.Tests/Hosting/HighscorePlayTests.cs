@@ -15,7 +15,7 @@ public sealed partial class HighscorePlayTests : IDisposable
     public void The_autopilot_follows_the_chain_past_level_4_and_its_score_is_stored_as_the_best()
     {
         // On this seed the ball dies at level 5, so the run ends in a game over that stores the best.
-        var run = GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, ["--headless", "--scene", "37", "--autopilot", "--seed", "1", "--data-dir", _folder], null);
+        var run = GameProcess.Run(GameProcess.BuiltHarness(), Environment.CurrentDirectory, ["--headless", "--scene", "37", "--autopilot", "--seed", "1", "--data-dir", _folder], null);
 
         Assert.Contains("level 2 at 35.0 s", run.Output, StringComparison.Ordinal);
         var over = GameOver().Match(run.Output);
@@ -36,7 +36,7 @@ public sealed partial class HighscorePlayTests : IDisposable
         using var screen = VirtualScreen.Start();
         var screenshot = Path.Combine(_folder, "highscore.png");
 
-        var run = GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, ["--scene", "37", "--frames", "240", "--screenshot", screenshot, "--data-dir", _folder], screen.Display);
+        var run = GameProcess.Run(GameProcess.BuiltHarness(), Environment.CurrentDirectory, ["--scene", "37", "--frames", "240", "--screenshot", screenshot, "--data-dir", _folder], screen.Display);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Read(screenshot);

@@ -64,7 +64,7 @@ public sealed class HighscoreScreenshotTests : IDisposable
 
         // The ball rolls off at once and the game over follows 2 s later; from then on the picture stands still.
         // 400 frames are at least 6.7 s of game time at the window's 60 frames a second, and more on a slow machine.
-        var run = GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, ["--scene-file", Fixture("HighscoreFall.json"), "--frames", "400", "--screenshot", screenshot, "--data-dir", _folder], screen.Display);
+        var run = GameProcess.Run(GameProcess.BuiltHarness(), Environment.CurrentDirectory, ["--scene-file", Fixture("HighscoreFall.json"), "--frames", "400", "--screenshot", screenshot, "--data-dir", _folder], screen.Display);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Read(screenshot);

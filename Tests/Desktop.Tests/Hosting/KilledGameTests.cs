@@ -66,7 +66,7 @@ public sealed class KilledGameTests : IDisposable
     /// <summary>Plays the stage, kills the process once it reports <paramref name="killFrame"/> saved; the last frame it reported saved, and whether it ended by itself first.</summary>
     private (int LastSaved, bool Exited) PlayAndKill(int stage, int killFrame)
     {
-        var start = GameProcess.StartInfo(null, "--headless", "--scene", $"{stage}", "--autopilot", "--churn-saves", "--data-dir", _folder);
+        var start = GameProcess.HarnessStartInfo(null, "--headless", "--scene", $"{stage}", "--autopilot", "--churn-saves", "--data-dir", _folder);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         var lastSaved = 0;

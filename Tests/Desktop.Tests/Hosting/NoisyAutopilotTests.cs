@@ -22,5 +22,5 @@ public sealed class NoisyAutopilotTests : IDisposable
     }
 
     private GameProcess.Finished Autopilot(string save, params string[] noise) =>
-        GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, ["--headless", "--scene", "1", "--autopilot", "--data-dir", Path.Combine(_folder, save), .. noise]);
+        GameProcess.Run(GameProcess.BuiltHarness(), Environment.CurrentDirectory, ["--headless", "--scene", "1", "--autopilot", "--data-dir", Path.Combine(_folder, save), .. noise]);
 }

@@ -14,15 +14,15 @@ public sealed class OneCopyPerDataFolderTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
-    [InlineData(true, "--headless", "--frames", "5")]
-    [InlineData(true, "--headless", "--scene", "1", "--autopilot")]
-    [InlineData(false, "--validate")]
-    public void A_second_copy_is_refused_unless_it_leaves_the_data_folder_alone(bool refused, params string[] mode)
+    [InlineData(true, true, "--headless", "--frames", "5")]
+    [InlineData(false, true, "--headless", "--scene", "1", "--autopilot")]
+    [InlineData(false, false, "--validate")]
+    public void A_second_copy_is_refused_unless_it_leaves_the_data_folder_alone(bool harness, bool refused, params string[] mode)
     {
         using var first = RunningGame.Start(null, "--headless", "--data-dir", _folder);
         first.WaitForLine("Get_UnlockedStage: 0");
 
-        var second = GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, [.. mode, "--data-dir", _folder]);
+        var second = GameProcess.Run(harness ? GameProcess.BuiltHarness() : GameProcess.BuiltGame(), Environment.CurrentDirectory, [.. mode, "--data-dir", _folder]);
 
         if (refused)
         {
@@ -49,13 +49,13 @@ public sealed class OneCopyPerDataFolderTests : IDisposable
         using (var first = RunningGame.Start(null, "--headless", "--data-dir", _folder))
         {
             first.WaitForLine("Ctrl+C or SIGTERM");
-            var refused = GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, play);
+            var refused = GameProcess.Run(GameProcess.BuiltHarness(), Environment.CurrentDirectory, play);
             Assert.True(refused.ExitCode == 1, refused.ToString());
 
             first.Kill();
         }
 
-        var after = GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, play);
+        var after = GameProcess.Run(GameProcess.BuiltHarness(), Environment.CurrentDirectory, play);
 
         Assert.True(after.ExitCode == 0, after.ToString());
     }

@@ -9,7 +9,7 @@ public sealed class PublishedBuildTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void A_published_build_copied_elsewhere_plays_the_menu_from_its_own_data_and_without_it_says_so()
+    public void A_published_build_copied_elsewhere_plays_a_stage_from_its_own_data_and_without_it_says_so()
     {
         var published = Path.Combine(_folder, "publish");
         // The build the tests run beside is published as it stands: no second compile, no restore.
@@ -23,15 +23,16 @@ public sealed class PublishedBuildTests : IDisposable
 
         Assert.Equal(DataFilesOf(Path.Combine(SourceTree.Root, "Assets")), DataFilesOf(Path.Combine(copy, "Assets")));
 
-        // Thirty counted frames end with exit 0 only when the menu (build index 0) was built from the copy's own data.
+        // The autopilot ends with exit 0 only when stage 1 was built from the copy's own data and played to its finish.
         var data = Path.Combine(_folder, "data");
-        var run = GameProcess.Run(Path.Combine(copy, "Pendrowick.dll"), _folder, ["--headless", "--frames", "30", "--data-dir", data]);
+        string[] play = ["--headless", "--scene", "1", "--autopilot", "--data-dir", data];
+        var run = GameProcess.Run(Path.Combine(copy, "Pendrowick.dll"), _folder, play);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("could not be loaded", run.Output, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(data, "pendrowick.log")));
 
         Directory.Delete(Path.Combine(copy, "Assets"), recursive: true);
-        var bare = GameProcess.Run(Path.Combine(copy, "Pendrowick.dll"), _folder, ["--headless", "--frames", "30", "--data-dir", data]);
+        var bare = GameProcess.Run(Path.Combine(copy, "Pendrowick.dll"), _folder, play);
         Assert.Equal(1, bare.ExitCode);
         var line = Assert.Single(bare.ErrorLines);
         Assert.Contains("the game's data is missing", line, StringComparison.Ordinal);

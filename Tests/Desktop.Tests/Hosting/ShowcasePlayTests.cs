@@ -38,7 +38,7 @@ public sealed class ShowcasePlayTests : IDisposable
         var scene = Path.Combine(SourceTree.Root, "Assets", "Scenes", "Showcase", $"{showcase}.json");
         var screenshot = Path.Combine(_folder, $"{showcase}.png");
 
-        var run = GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, ["--scene-file", scene, "--frames", "150", "--screenshot", screenshot, "--data-dir", _folder], screen.Display);
+        var run = GameProcess.Run(GameProcess.BuiltHarness(), Environment.CurrentDirectory, ["--scene-file", scene, "--frames", "150", "--screenshot", screenshot, "--data-dir", _folder], screen.Display);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Read(screenshot);

@@ -48,7 +48,7 @@ public sealed class StagePlayTests : IDisposable
         using var screen = VirtualScreen.Start();
         var screenshot = Path.Combine(_folder, "stage1.png");
 
-        var run = RunGame(screen.Display, "--scene", "1", "--frames", "120", "--screenshot", screenshot, "--data-dir", _folder);
+        var run = GameProcess.Run(GameProcess.BuiltHarness(), Environment.CurrentDirectory, ["--scene", "1", "--frames", "120", "--screenshot", screenshot, "--data-dir", _folder], screen.Display);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Read(screenshot);

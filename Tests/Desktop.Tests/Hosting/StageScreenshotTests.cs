@@ -29,7 +29,7 @@ public sealed class StageScreenshotTests : IDisposable
     private string? WhatIsWrongWith(int stage, string display)
     {
         var picture = Path.Combine(_folder, $"stage-{stage}.png");
-        var run = GameProcess.Run(GameProcess.BuiltGame(), Environment.CurrentDirectory, ["--scene", $"{stage}", "--frames", "120", "--screenshot", picture, "--data-dir", Path.Combine(_folder, $"save-{stage}")], display);
+        var run = GameProcess.Run(GameProcess.BuiltHarness(), Environment.CurrentDirectory, ["--scene", $"{stage}", "--frames", "120", "--screenshot", picture, "--data-dir", Path.Combine(_folder, $"save-{stage}")], display);
         if (run.ExitCode != 0)
         {
             return $"stage {stage}: {run}";

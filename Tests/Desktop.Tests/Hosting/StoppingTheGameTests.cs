@@ -40,7 +40,7 @@ public sealed class StoppingTheGameTests : IDisposable
         using var screen = VirtualScreen.Start(1024, 768);
         File.WriteAllText(Path.Combine(_folder, "settings.json"), """{ "windowWidth": 1920, "windowHeight": 1080 }""");
         var screenshot = Path.Combine(_folder, "fit.png");
-        using var game = RunningGame.Start(screen.Display, "--frames", "3", "--screenshot", screenshot, "--data-dir", _folder);
+        using var game = RunningGame.Start(GameProcess.HarnessStartInfo(screen.Display, "--frames", "3", "--screenshot", screenshot, "--data-dir", _folder));
 
         var status = game.WaitForExit();
 

@@ -14,7 +14,7 @@ public sealed class MenuFirstStartTests : IDisposable
     {
         var data = Path.Combine(_folder, "data");
 
-        var first = GameProcess.Run(GameProcess.BuiltGame(), _folder, ["--headless", "--frames", "30", "--data-dir", data]);
+        var first = GameProcess.Run(GameProcess.BuiltHarness(), _folder, ["--headless", "--frames", "30", "--data-dir", data]);
         Assert.True(first.ExitCode == 0, first.ToString());
         Assert.Contains("game is runnig for the first time", first.Output, StringComparison.Ordinal);
         Assert.Contains("Get_UnlockedStage: 0", first.Output, StringComparison.Ordinal);
@@ -23,7 +23,7 @@ public sealed class MenuFirstStartTests : IDisposable
         var stored = StoreFile.Read(data);
         Assert.Equal(new Dictionary<string, int> { ["FirstTimeStartup"] = 1, ["UnlockedStage"] = 0, ["LeftHand"] = 0, ["ShowSettingsMenuFirst"] = 0 }, stored);
 
-        var second = GameProcess.Run(GameProcess.BuiltGame(), _folder, ["--headless", "--frames", "30", "--data-dir", data]);
+        var second = GameProcess.Run(GameProcess.BuiltHarness(), _folder, ["--headless", "--frames", "30", "--data-dir", data]);
         Assert.True(second.ExitCode == 0, second.ToString());
         Assert.DoesNotContain("game is runnig for the first time", second.Output, StringComparison.Ordinal);
         Assert.Equal(stored, StoreFile.Read(data));

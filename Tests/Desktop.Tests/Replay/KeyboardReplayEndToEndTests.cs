@@ -7,7 +7,8 @@ namespace Desktop.Tests.Replay;
 /// <summary>
 /// The whole way through in a window on a virtual screen, with the keyboard alone: from a fresh data
 /// folder, past the settings shown first, into the stage selection, stage 1 started, a run recorded
-/// headless beforehand playing as its input up to the finish, and its time on the victory screen. A picture of the screen is kept at each step, in end-to-end/ beside the tests.
+/// headless beforehand playing as its input up to the finish, and the run's time on the victory
+/// screen. A picture of the screen is kept at each step, in end-to-end/ beside the tests.
 /// </summary>
 public sealed class KeyboardReplayEndToEndTests : IDisposable
 {
@@ -18,7 +19,7 @@ public sealed class KeyboardReplayEndToEndTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [SkippableFact]
-    public void From_a_fresh_start_the_keys_start_stage_1_a_recorded_run_finishes_it_and_the_victory_screen_shows_its_time()
+    public void From_a_fresh_start_the_keys_start_stage_1_and_a_recorded_run_finishes_it_unlocking_the_next_but_keeping_no_best_time()
     {
         var xdotool = RealParts.RequireProgram("xdotool", "xdotool");
         var xwd = RealParts.RequireProgram("xwd", "x11-apps");
@@ -31,7 +32,7 @@ public sealed class KeyboardReplayEndToEndTests : IDisposable
         var run = Path.Combine(recorder, "replays", "stage01-best.replay");
 
         var fresh = Path.Combine(_folder, "fresh");
-        using var game = RunningGame.Start(screen.Display, "--data-dir", fresh, "--replay-next", run);
+        using var game = RunningGame.Start(GameProcess.HarnessStartInfo(screen.Display, "--data-dir", fresh, "--replay-next", run));
         game.WaitForLine("first frame drawn");
         // The focus comes up on the chosen quality level a frame or two after the first; waited for, it is not taken for Escape's doing.
         WaitForFocusOnMedium(xwd, screen);
@@ -54,8 +55,8 @@ public sealed class KeyboardReplayEndToEndTests : IDisposable
         Assert.Equal(LastLine(game.Console, "recorded: ")["recorded: ".Length..], ended[(ended.IndexOf("the ball", StringComparison.Ordinal))..]);
 
         Assert.Equal(0, game.Signal(ProcessSignals.Terminate));
+        // A replay is a run watched, maybe someone else's: the finish counts, but a best time is the player's own.
         var store = File.ReadAllText(Path.Combine(fresh, "store.json"));
-        // A run played back is watched, not made: it keeps no best time of the player's.
         Assert.DoesNotContain("\"BestTime1\"", store, StringComparison.Ordinal);
         Assert.Contains("\"UnlockedStage\": 1", store, StringComparison.Ordinal);
     }

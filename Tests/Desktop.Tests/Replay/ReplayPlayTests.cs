@@ -96,7 +96,7 @@ public sealed partial class ReplayPlayTests : IDisposable
         var best = Path.Combine(Directory.CreateDirectory(Path.Combine(data, "replays")).FullName, "stage01-best.replay");
         Make(what, best);
 
-        var run = RunBounded("--headless", "--scene", "1", "--frames", "30", "--data-dir", data);
+        var run = RunBounded(GameProcess.HarnessStartInfo(null, "--headless", "--scene", "1", "--frames", "30", "--data-dir", data));
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var aside = Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(best)!, "stage01-best.replay.damaged-*"));
@@ -133,10 +133,11 @@ public sealed partial class ReplayPlayTests : IDisposable
 
     private GameProcess.Finished Run(params string[] args) => GameProcess.Run(GameProcess.BuiltGame(), _folder, args);
 
-    /// <summary>Runs the game with its heap held to <see cref="HeapLimit"/>; fails when it has not ended within <see cref="Patience"/>, and says whether a SIGTERM ended it then.</summary>
-    private GameProcess.Finished RunBounded(params string[] args)
+    private GameProcess.Finished RunBounded(params string[] args) => RunBounded(GameProcess.StartInfo(null, args));
+
+    /// <summary>Runs the game (or the harness) with its heap held to <see cref="HeapLimit"/>; fails when it has not ended within <see cref="Patience"/>, and says whether a SIGTERM ended it then.</summary>
+    private GameProcess.Finished RunBounded(ProcessStartInfo start)
     {
-        var start = GameProcess.StartInfo(null, args);
         start.WorkingDirectory = _folder;
         start.Environment["DOTNET_GCHeapHardLimit"] = HeapLimit;
         using var process = Process.Start(start)!;
@@ -145,7 +146,7 @@ public sealed partial class ReplayPlayTests : IDisposable
         if (!process.WaitForExit(Patience))
         {
             var ended = ProcessSignals.Stop(process, TimeSpan.FromSeconds(10));
-            Assert.Fail($"the game was still running after {Patience.TotalMinutes} minutes, and a SIGTERM {(ended ? "ended" : "did not end")} it: {string.Join(' ', args)}");
+            Assert.Fail($"the game was still running after {Patience.TotalMinutes} minutes, and a SIGTERM {(ended ? "ended" : "did not end")} it: {string.Join(' ', start.ArgumentList)}");
         }
 
         process.WaitForExit();

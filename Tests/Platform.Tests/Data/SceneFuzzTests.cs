@@ -1,5 +1,5 @@
 using System.Text;
-using Desktop.Fuzz;
+using Harness.Fuzz;
 using Platform.Data;
 
 namespace Platform.Tests.Data;

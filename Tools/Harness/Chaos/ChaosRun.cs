@@ -1,5 +1,6 @@
 using System.Globalization;
-using Desktop.Fuzz;
+using Desktop;
+using Harness.Fuzz;
 using Platform.Core;
 using Platform.Data;
 using Platform.Hosting;
@@ -7,7 +8,7 @@ using Platform.Input;
 using Platform.Services;
 using Platform.UI;
 
-namespace Desktop.Chaos;
+namespace Harness.Chaos;
 
 /// <summary>
 /// Plays one scene for a number of seconds of game time with seeded random input (keys, four

@@ -1,6 +1,6 @@
 using Platform.Input;
 
-namespace Desktop.Chaos;
+namespace Harness.Chaos;
 
 /// <summary>A careless player's keyboard: now and then a key, often one the game listens to, pressed for a moment or held a while.</summary>
 internal sealed class ChaosKeyboard

@@ -1,9 +1,10 @@
+using Desktop;
 using Platform.Core;
 using Platform.Data;
 using Platform.Hosting;
 using Platform.Services;
 
-namespace Desktop.Fuzz;
+namespace Harness.Fuzz;
 
 /// <summary>
 /// Damages the game's scene and template files one mutation at a time, in a copy of the data, and

@@ -1,6 +1,6 @@
 using Platform.Core;
 
-namespace Desktop.Chaos;
+namespace Harness.Chaos;
 
 /// <summary>
 /// Counts the world's objects each time the played scene has just loaded again, after the new

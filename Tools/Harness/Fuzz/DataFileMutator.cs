@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Desktop.Fuzz;
+namespace Harness.Fuzz;
 
 /// <summary>
 /// Damages the text of a data file the ways an editor, a merge or a disk does: a value swapped for

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.UI;
 
-namespace Desktop.Chaos;
+namespace Harness.Chaos;
 
 /// <summary>
 /// Fingers on the screen through the interface's pointer input: each press lands on an on-screen

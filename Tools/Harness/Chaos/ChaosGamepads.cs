@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Input;
 
-namespace Desktop.Chaos;
+namespace Harness.Chaos;
 
 /// <summary>Four gamepads, plugged in and pulled out at random, their sticks swung and their buttons mashed.</summary>
 internal sealed class ChaosGamepads

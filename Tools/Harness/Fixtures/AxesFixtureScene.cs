@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
 
-namespace Desktop;
+namespace Harness.Fixtures;
 
 /// <summary>
 /// A camera at (0, 0, -10) looking along +Z at a red cube on +X, a blue cube on -X and, between

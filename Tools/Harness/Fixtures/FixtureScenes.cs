@@ -1,6 +1,6 @@
 using Platform.Core;
 
-namespace Desktop;
+namespace Harness.Fixtures;
 
 /// <summary>Scenes built in code, named on the command line with --fixture, for checks of the drawing that need meshes no scene file describes.</summary>
 internal static class FixtureScenes

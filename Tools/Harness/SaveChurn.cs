@@ -3,7 +3,7 @@ using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Storage;
 
-namespace Desktop;
+namespace Harness;
 
 /// <summary>
 /// Keeps the saved progress and the settings changing while the game plays, and says after each

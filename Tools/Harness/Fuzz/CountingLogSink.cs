@@ -1,6 +1,6 @@
 using Platform.Core;
 
-namespace Desktop.Fuzz;
+namespace Harness.Fuzz;
 
 /// <summary>Counts the errors a run logs (components that threw and were caught) and keeps the first for the report.</summary>
 internal sealed class CountingLogSink : ILogSink

@@ -1,6 +1,6 @@
 using Platform.Core;
 
-namespace Desktop.Chaos;
+namespace Harness.Chaos;
 
 /// <summary>
 /// The player's trips, through the game's own operations: a restart of the played scene every

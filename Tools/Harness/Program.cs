@@ -1,0 +1,3 @@
+using Harness;
+
+return HarnessCommandLine.Run(args, Console.Out, Console.Error);

@@ -25,7 +25,7 @@ public sealed class UnreadableSavesTests : IDisposable
             UnreadableFile.Make(Path.Combine(_folder, name), unreadable);
         }
 
-        var run = GameProcess.Run(GameProcess.BuiltGame(), _folder, ["--headless", "--frames", "30", "--data-dir", _folder]);
+        var run = GameProcess.Run(GameProcess.BuiltHarness(), _folder, ["--headless", "--frames", "30", "--data-dir", _folder]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var log = File.ReadAllText(Path.Combine(_folder, "pendrowick.log"));

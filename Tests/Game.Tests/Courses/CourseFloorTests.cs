@@ -1,4 +1,5 @@
 using Courses;
+using Game.Tests.Stage;
 
 namespace Game.Tests.Courses;
 
@@ -18,27 +19,11 @@ public class CourseFloorTests
         var pieces = new StagePieces(CourseLooks.Find("summit-noon")!);
         pieces.Floor("Probe", x, 0f, z, width, length);
 
-        var tiles = pieces.Scene.Stage.Where(entry => (string?)entry["name"] != "Probe Rim").ToList();
-        Assert.NotEmpty(tiles);
-        float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue, area = 0f;
-        foreach (var tile in tiles)
-        {
-            var (px, pz) = (BuiltCourse.Number(tile["position"]!, 0), BuiltCourse.Number(tile["position"]!, 2));
-            var (sx, sz) = (BuiltCourse.Number(tile["scale"]!, 0), BuiltCourse.Number(tile["scale"]!, 2));
-            minX = MathF.Min(minX, px - (sx / 2f));
-            maxX = MathF.Max(maxX, px + (sx / 2f));
-            minZ = MathF.Min(minZ, pz - (sz / 2f));
-            maxZ = MathF.Max(maxZ, pz + (sz / 2f));
-            area += sx * sz;
-        }
-
-        Assert.Equal(x - (width / 2f), minX, 0.01f);
-        Assert.Equal(x + (width / 2f), maxX, 0.01f);
-        Assert.Equal(z - (length / 2f), minZ, 0.01f);
-        Assert.Equal(z + (length / 2f), maxZ, 0.01f);
-
-        // Tiles side by side, not overlapping: together they are as large as the floor.
-        Assert.Equal(width * length, area, 0.05f);
+        var tiles = pieces.Scene.Stage
+            .Where(entry => (string?)entry["name"] != "Probe Rim")
+            .Select(tile => (BuiltCourse.Number(tile["position"]!, 0), BuiltCourse.Number(tile["position"]!, 2), BuiltCourse.Number(tile["scale"]!, 0), BuiltCourse.Number(tile["scale"]!, 2)))
+            .ToList();
+        FloorTiles.CoverExactly(tiles, x, z, width, length);
     }
 
 

@@ -4,9 +4,10 @@ namespace Platform.Data;
 /// A value of a data file with its place in it, for the readers of the formats that are read
 /// straight into objects (state machines, materials, action sets, the audio manifest, kept
 /// settings). Its place is the object path ("layers[0].states[1]") and the key it was read from,
-/// so a mistake names the file, line, object and field like a scene's mistakes do.
+/// so a mistake names the file, line, object and field like a scene's mistakes do. The game reads
+/// its own formats (courses) through it too, from <see cref="Parse"/> or a scene source.
 /// </summary>
-internal readonly struct DataNode
+public readonly struct DataNode
 {
     private readonly Spot _spot;
 
@@ -16,9 +17,12 @@ internal readonly struct DataNode
         _spot = spot;
     }
 
-    public DataValue Value { get; }
+    internal DataValue Value { get; }
 
-    public static DataNode Root(SourceFile file) => new(file.Root, new Spot(file, file.Root.Line, null, null));
+    internal static DataNode Root(SourceFile file) => new(file.Root, new Spot(file, file.Root.Line, null, null));
+
+    /// <summary>Parses data that is given as bytes (JSON with comments); errors name <paramref name="displayName"/> as the file.</summary>
+    public static DataNode Parse(byte[] bytes, string displayName) => Root(new SourceFile(displayName, DataReader.Read(bytes, displayName)));
 
     /// <summary>Requires an object whose keys are all among <paramref name="keys"/>.</summary>
     public DataNode Object(params string[] keys)

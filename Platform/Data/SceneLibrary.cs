@@ -22,6 +22,7 @@ public sealed class SceneLibrary
     private readonly ValueCompiler _values;
     private readonly List<DataAssetFolder> _dataAssets = [];
     private readonly Dictionary<string, ScenePlan> _scenes = new(StringComparer.Ordinal);
+    private readonly List<(string Ending, ISceneSource Source)> _sources = [];
     private readonly Log _log;
 
     /// <param name="assetsRoot">The Assets folder, holding Scenes/ and Prefabs/.</param>
@@ -56,6 +57,21 @@ public sealed class SceneLibrary
         var provider = new DataAssetFolder(typeof(T), Path.Combine(_files.AssetsRoot, folder), _files, _values);
         _dataAssets.Add(provider);
         _assets.AddProvider(provider);
+    }
+
+    /// <summary>
+    /// Scene files whose names end with <paramref name="ending"/> (".course.json") are built by
+    /// <paramref name="source"/> when they load; the scene it builds is checked as strictly as a
+    /// scene file, and its errors name the file "as built".
+    /// </summary>
+    public void AddSceneSource(string ending, ISceneSource source)
+    {
+        if (!ending.EndsWith(".json", StringComparison.Ordinal) || ending.Length <= ".json".Length)
+        {
+            throw new ArgumentException($"\"{ending}\" is not the ending of a kind of .json file", nameof(ending));
+        }
+
+        _sources.Add((ending, source));
     }
 
     /// <summary>Template prototypes by name ("Blocks/Block"), for fields of type <see cref="GameObject"/> and object pools.</summary>
@@ -169,11 +185,27 @@ public sealed class SceneLibrary
     {
         if (!_scenes.TryGetValue(fullPath, out var plan))
         {
-            plan = _compiler.CompileScene(_files.Parse(fullPath));
+            plan = _compiler.CompileScene(SceneFile(fullPath));
             _scenes[fullPath] = plan;
         }
 
         return plan;
+    }
+
+    /// <summary>The scene a file holds: the file itself, or what its scene source builds from it.</summary>
+    private SourceFile SceneFile(string fullPath)
+    {
+        var file = _files.Parse(fullPath);
+        foreach (var (ending, source) in _sources)
+        {
+            if (fullPath.EndsWith(ending, StringComparison.Ordinal))
+            {
+                var built = $"{file.DisplayName} as built";
+                return new SourceFile(built, DataReader.Read(source.BuildScene(DataNode.Root(file)), built));
+            }
+        }
+
+        return file;
     }
 
     /// <summary>{"scenes": [{"index": 0, "scene": "Menu.json"}, ...]}: every index from 0 up, in order.</summary>

@@ -30,10 +30,6 @@ public sealed class StageBuilder(string header, float timeLimit, GroupLook look)
     public void Floor(string name, float x, float top, float z, float width, float length) =>
         Floor(name, x, top, z, width, length, alongZ: length >= width);
 
-    /// <summary>A floor as <see cref="Floor(string, float, float, float, float, float)"/>, tiled along z however wide it is.</summary>
-    public void FloorAlongZ(string name, float x, float top, float z, float width, float length) =>
-        Floor(name, x, top, z, width, length, alongZ: true);
-
     /// <summary>A dark band across the path, where a floor ends over a drop.</summary>
     public void Lip(string name, float x, float top, float z, float width, float length) =>
         Scene.Stage.Add(Box(name, x, top, z, width, 0.04f, length, look.Materials.Rim, collider: false));

@@ -2,13 +2,15 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Courses;
 using Platform.Data;
 using Platform.Storage;
 
 /// <summary>
 /// What identifies a stage's content for its replays: a SHA-256 over the stage's scene file and every
-/// template it names, and the templates those name in turn. A replay recorded on other content would
-/// play the same input into a different stage, so it is refused.
+/// template it names, and the templates those name in turn. A stage made from a course counts as the
+/// scene the course becomes, so a change to the builder or to a template the builder names changes it
+/// too. A replay recorded on other content would play the same input into a different stage, so it is refused.
 /// </summary>
 public sealed partial class StageContent(string assetsRoot)
 {
@@ -33,9 +35,9 @@ public sealed partial class StageContent(string assetsRoot)
                 hash = HashFiles(Path.Combine(assetsRoot, "Scenes", _scenes[buildIndex]));
             }
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or DataFileException)
         {
-            // A stage whose files cannot be read is not identified: its runs are neither recorded nor played.
+            // A stage whose files cannot be read (or whose course cannot be built) is not identified: its runs are neither recorded nor played.
         }
 
         _hashes[buildIndex] = hash;
@@ -60,6 +62,11 @@ public sealed partial class StageContent(string assetsRoot)
             }
 
             var bytes = RegularFile.ReadAll(file, SceneLibrary.MaximumFileBytes);
+            if (file.EndsWith(CourseSceneSource.Ending, StringComparison.Ordinal))
+            {
+                bytes = new CourseSceneSource().BuildScene(DataNode.Parse(bytes, file));
+            }
+
             files.Add(file, bytes);
             foreach (Match quoted in QuotedText().Matches(Encoding.UTF8.GetString(bytes)))
             {

@@ -1,5 +1,7 @@
 using System.Text.Json;
+using Courses;
 using Platform.Core;
+using Platform.Data;
 using Tests.Shared;
 
 namespace Game.Tests.Data;
@@ -124,5 +126,8 @@ public class ComponentCoverageTests
         return File.Exists(path) ? path : null;
     }
 
-    private static JsonDocument Read(string path) => JsonDocument.Parse(File.ReadAllText(path), Comments);
+    /// <summary>A data file, or the scene a course file becomes, as the game builds it.</summary>
+    private static JsonDocument Read(string path) => path.EndsWith(CourseSceneSource.Ending, StringComparison.Ordinal)
+        ? JsonDocument.Parse(new CourseSceneSource().BuildScene(DataNode.Parse(File.ReadAllBytes(path), path)))
+        : JsonDocument.Parse(File.ReadAllText(path), Comments);
 }

@@ -10,7 +10,7 @@ namespace Game.Tests.Data;
 /// <summary>A stage of the game with one object scaled past what a world holds, as a slip of the pen leaves it.</summary>
 public class OutOfRangeStageTests
 {
-    private const string Landing = "\"name\": \"Turntable Landing 1 2\", \"position\": [0, -0.5, 49.5], \"scale\": [6, 1, 3]";
+    private const string Landing = "\"name\": \"Onward Spike Lane 1 2\", \"position\": [-7, -0.5, 144.85], \"scale\": [5, 1, 3.9]";
 
     [Fact]
     public void Its_load_stops_before_anything_plays_and_names_the_object_and_field()
@@ -19,15 +19,15 @@ public class OutOfRangeStageTests
         var log = new Log(new MemoryLogSink());
         var library = new SceneLibrary(assetsRoot, StandardAssets.Create(assetsRoot, log), [typeof(Component).Assembly, Assembly.Load("Pendrowick.Game")], log);
         GameAssets.Register(library);
-        var stage = File.ReadAllText(Path.Combine(assetsRoot, "Scenes", "Stages", "Stage36.json"));
+        var stage = File.ReadAllText(Path.Combine(assetsRoot, "Scenes", "Stages", "Stage30.json"));
         Assert.Contains(Landing, stage, StringComparison.Ordinal);
         var damaged = Path.Combine(Path.GetTempPath(), $"pendrowick-stage-{Guid.NewGuid():N}.json");
-        File.WriteAllText(damaged, stage.Replace(Landing, Landing.Replace("[6, 1, 3]", "[8, 1, 3e19]", StringComparison.Ordinal), StringComparison.Ordinal));
+        File.WriteAllText(damaged, stage.Replace(Landing, Landing.Replace("[5, 1, 3.9]", "[8, 1, 3e19]", StringComparison.Ordinal), StringComparison.Ordinal));
         try
         {
             var error = Assert.Throws<DataFileException>(() => library.Load(World(log), damaged));
 
-            Assert.Equal(("Stage/Turntable Landing 1 2", "scale"), (error.ObjectPath, error.Field));
+            Assert.Equal(("Stage/Onward Spike Lane 1 2", "scale"), (error.ObjectPath, error.Field));
             Assert.EndsWith(": the number 3e19 is out of the range a world holds (-100000 to 100000)", error.Message, StringComparison.Ordinal);
         }
         finally

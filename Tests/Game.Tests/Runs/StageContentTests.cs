@@ -9,9 +9,11 @@ public sealed class StageContentTests : IDisposable
     public StageContentTests()
     {
         Write("Scenes/BuildList.json", """
-            // 0 the menu, 1 the stage
-            { "scenes": [ { "index": 0, "scene": "Menu.json" }, { "index": 1, "scene": "Stage.json" }, ] }
+            // 0 the menu, 1 the stage, 2 a stage made from a course
+            { "scenes": [ { "index": 0, "scene": "Menu.json" }, { "index": 1, "scene": "Stage.json" }, { "index": 2, "scene": "Courses/Climb.course.json" } ] }
             """);
+        Write("Scenes/Courses/Climb.course.json", """{ "name": "Climb", "look": "summit-noon", "timeLimit": 60, "parts": [{ "part": "start" }, { "part": "lane", "length": 6 }, { "part": "finish" }] }""");
+        Write("Prefabs/Stage/Finish.json", """{ "objects": [ { "name": "Finish" } ] }""");
         Write("Scenes/Menu.json", """{ "objects": [] }""");
         Write("Scenes/Stage.json", """{ "objects": [ { "name": "Gate", "template": "Stage/Gate" } ] }""");
         Write("Prefabs/Stage/Gate.json", """{ "objects": [ { "name": "Gate", "components": [ { "type": "Spawner", "_what": "Stage/Spike" } ] } ] }""");
@@ -35,10 +37,26 @@ public sealed class StageContentTests : IDisposable
         Assert.Equal(changes, before != after);
     }
 
+    [Theory]
+    [InlineData("Scenes/Courses/Climb.course.json", true)]
+    [InlineData("Prefabs/Stage/Finish.json", true)]
+    [InlineData("Prefabs/Stage/Unused.json", false)]
+    public void A_course_stages_hash_changes_with_its_course_and_the_templates_the_scene_it_becomes_names(string file, bool changes)
+    {
+        var before = new StageContent(_assets).HashOf(2);
+        File.WriteAllText(Path.Combine(_assets, file), File.ReadAllText(Path.Combine(_assets, file)).Replace("\"length\": 6", "\"length\": 7", StringComparison.Ordinal) + "\n// moved a little\n");
+        var after = new StageContent(_assets).HashOf(2);
+
+        Assert.NotNull(before);
+        Assert.Equal(changes, before != after);
+    }
+
     [Fact]
-    public void A_build_index_past_the_list_or_a_broken_list_identifies_no_stage()
+    public void A_build_index_past_the_list_a_broken_course_or_a_broken_list_identifies_no_stage()
     {
         Assert.Null(new StageContent(_assets).HashOf(5));
+        Write("Scenes/Courses/Climb.course.json", """{ "name": "Climb", "look": "nowhere", "timeLimit": 60, "parts": [] }""");
+        Assert.Null(new StageContent(_assets).HashOf(2));
         Write("Scenes/BuildList.json", "{ not json");
         Assert.Null(new StageContent(_assets).HashOf(1));
     }

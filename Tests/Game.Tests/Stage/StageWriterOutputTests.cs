@@ -1,6 +1,5 @@
 using StageDuskWriter;
 using StageGlacierWriter;
-using StageSummitWriter;
 using StageVolcanoWriter;
 using Tests.Shared;
 
@@ -18,7 +17,6 @@ public class StageWriterOutputTests
         { "dusk", 7, 10 },
         { "glacier", 19, 24 },
         { "volcano", 25, 30 },
-        { "summit", 31, 36 },
     };
 
     [Theory]
@@ -41,7 +39,6 @@ public class StageWriterOutputTests
         "dusk" => [.. DuskStages.All().Select(stage => (stage.File, stage.Stage.Write()))],
         "glacier" => [.. GlacierStages.All().Select(stage => (stage.File, stage.Stage.Write()))],
         "volcano" => [.. VolcanoStages.All().Select(stage => (stage.File, stage.Stage.Write()))],
-        "summit" => [.. SummitStages.All().Select(stage => (stage.File, stage.Stage.Write()))],
         _ => throw new ArgumentOutOfRangeException(nameof(group), group, "no such group"),
     };
 

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Courses;
+using Platform.Data;
 
 namespace Desktop.Tests.Hosting;
 
@@ -24,14 +26,20 @@ public static partial class BuiltStages
         return stages;
     }
 
-    /// <summary>How many checkpoints ("Checkpoint 1", "Checkpoint 2", ...) the stage's scene file holds.</summary>
+    /// <summary>How many checkpoints ("Checkpoint 1", "Checkpoint 2", ...) the stage's scene holds, a course's as the builder lays it out.</summary>
     public static int Checkpoints(int stage)
     {
         foreach (var (index, scene) in Entries())
         {
             if (index == stage)
             {
-                using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(ScenesFolder(), scene)), DataOptions);
+                var bytes = File.ReadAllBytes(Path.Combine(ScenesFolder(), scene));
+                if (scene.EndsWith(CourseSceneSource.Ending, StringComparison.Ordinal))
+                {
+                    bytes = new CourseSceneSource().BuildScene(DataNode.Parse(bytes, scene));
+                }
+
+                using var document = JsonDocument.Parse(bytes, DataOptions);
                 return CountCheckpoints(document.RootElement);
             }
         }

@@ -8,5 +8,9 @@ public static class GameAssets
 {
     public const string DataFolder = "Scriptable_Object";
 
-    public static void Register(SceneLibrary library) => library.AddDataAssets<ColorsDB>(DataFolder);
+    public static void Register(SceneLibrary library)
+    {
+        library.AddDataAssets<ColorsDB>(DataFolder);
+        library.AddDataAssets<StageNames>(StageNames.Folder);
+    }
 }

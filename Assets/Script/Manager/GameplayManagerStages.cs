@@ -165,7 +165,7 @@ public sealed class GameplayManagerStages : GameplayManager
         }
 
         var time = "Time " + BestTimes.Format(BestTimes.ToMilliseconds(RunSeconds));
-        _runTime_Txt.Text = IsNewBest ? time + (previous is null ? "  -  best time" : "  -  NEW BEST!")
+        _runTime_Txt.Text = IsNewBest ? time + (previous is { } beaten ? "  -  NEW BEST!  (was " + BestTimes.Format(beaten) + ")" : "  -  best time")
             : previous is { } best ? time + "  -  best " + BestTimes.Format(best)
             : time;
     }

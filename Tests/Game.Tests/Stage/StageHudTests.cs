@@ -91,6 +91,17 @@ public sealed class StageHudTests
     }
 
     [Fact]
+    public void A_finish_within_the_first_two_seconds_takes_the_stages_name_away_from_over_the_victory_screen()
+    {
+        using var game = new GameWorld().Load(FirstStage);
+        game.Run(0.5f);
+        BestTimeTests.Finish(game);
+        game.Run(3f);
+        Assert.True(game.Shown("TouchControls/VictoryScreen"));
+        Assert.False(game.Shown("TouchControls/Stage_Title"));
+    }
+
+    [Fact]
     public void Every_stage_of_the_build_list_has_a_name_and_no_two_share_one()
     {
         using var game = new GameWorld().Load(FirstStage);

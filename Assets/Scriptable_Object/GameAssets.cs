@@ -13,6 +13,7 @@ public static class GameAssets
     public static void Register(SceneLibrary library)
     {
         library.AddDataAssets<ColorsDB>(DataFolder);
+        library.AddDataAssets<StageNames>(StageNames.Folder);
         library.AddSceneSource(CourseSceneSource.Ending, new CourseSceneSource());
     }
 }

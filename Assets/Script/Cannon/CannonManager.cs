@@ -68,7 +68,7 @@ public sealed class CannonManager : Component, ITriggerListener
         _player.SetParent(Transform, keepWorldPose: true);
         SetSteering(false);
         _shootPlayer ??= ShootPlayer;
-        GameplayManager.ActionBtn_Show(World, _shootPlayer);
+        GameplayManager.ActionBtn_Show(World, _shootPlayer, "fire");
         CallRepeating(nameof(CannonRotationControl), 0f, AimTickInterval);
     }
 

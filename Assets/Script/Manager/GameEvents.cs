@@ -1,7 +1,8 @@
 using Platform.Core;
 
 /// <summary>
-/// The game-wide events of one world: the pause switch and the player's death and revival. A raise
+/// The game-wide events of one world: the pause switch, the player's death and revival, and a
+/// mechanism offering its action on the action button (named by what it does: "fire"). A raise
 /// calls the listeners subscribed when it began, in subscription order.
 /// </summary>
 public sealed class GameEvents : IWorldSystem
@@ -12,6 +13,8 @@ public sealed class GameEvents : IWorldSystem
 
     public event Action? onPlayerRevive;
 
+    public event Action<string>? OnActionOffered;
+
     /// <exception cref="InvalidOperationException">The world was not built by the game's install.</exception>
     public static GameEvents Of(World world) => world.RequireSystem<GameEvents>("GameSystems.InstallGameState(world)");
 
@@ -20,4 +23,6 @@ public sealed class GameEvents : IWorldSystem
     internal void RaisePlayerDeath() => onPlayerDeath?.Invoke();
 
     internal void RaisePlayerRevive() => onPlayerRevive?.Invoke();
+
+    internal void RaiseActionOffered(string doing) => OnActionOffered?.Invoke(doing);
 }

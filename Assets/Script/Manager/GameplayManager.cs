@@ -26,7 +26,8 @@ public abstract class GameplayManager : Component
     /// <summary>The stage's on-screen action button, which the mechanisms lend to the player, while the stage has one.</summary>
     public static Button? ActionButton(World world) => GameInstances.Of(world).ActionButton;
 
-    public static void ActionBtn_Show(World world, Action action)
+    /// <param name="doing">What the action does, as the player's one-time hint names it ("fire", "ride"); null for no hint.</param>
+    public static void ActionBtn_Show(World world, Action action, string? doing = null)
     {
         if (ActionButton(world) is not { } button)
         {
@@ -35,6 +36,10 @@ public abstract class GameplayManager : Component
 
         button.GameObject.SetActive(true);
         button.OnClick.AddListener(action);
+        if (doing is not null)
+        {
+            GameEvents.Of(world).RaiseActionOffered(doing);
+        }
     }
 
     // Mechanisms hide the button from their destruction too, when the scene and the button may be going already.

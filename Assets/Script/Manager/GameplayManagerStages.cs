@@ -17,6 +17,11 @@ public sealed class GameplayManagerStages : GameplayManager
 
     private Transform? _checkpointObj;
 
+    // Room for every checkpoint a stage has, so reaching one allocates nothing.
+    private readonly HashSet<Transform> _checkpointsReached = new(16);
+
+    private readonly List<StageCheckpoint> _checkpointsFound = [];
+
     [Configurable]
     private float _onStageCompletedDelay;
 
@@ -55,7 +60,17 @@ public sealed class GameplayManagerStages : GameplayManager
 
     private int CurrentStage => GeneralManager.Of(World)?.currentStage ?? 0;
 
-    public void CheckPoint_Set(Transform checkpoint) => _checkpointObj = checkpoint;
+    /// <summary>The stage's checkpoints the ball has reached in this run, each counted once.</summary>
+    public int CheckpointsReached => _checkpointsReached.Count;
+
+    /// <summary>How many checkpoints the stage has.</summary>
+    public int CheckpointsTotal { get; private set; }
+
+    public void CheckPoint_Set(Transform checkpoint)
+    {
+        _checkpointObj = checkpoint;
+        _checkpointsReached.Add(checkpoint);
+    }
 
     public void Gameover()
     {
@@ -150,7 +165,7 @@ public sealed class GameplayManagerStages : GameplayManager
         }
 
         var time = "Time " + BestTimes.Format(BestTimes.ToMilliseconds(RunSeconds));
-        _runTime_Txt.Text = IsNewBest ? time + (previous is null ? "  -  best time" : "  -  NEW BEST!")
+        _runTime_Txt.Text = IsNewBest ? time + (previous is { } beaten ? "  -  NEW BEST!  (was " + BestTimes.Format(beaten) + ")" : "  -  best time")
             : previous is { } best ? time + "  -  best " + BestTimes.Format(best)
             : time;
     }
@@ -189,6 +204,9 @@ public sealed class GameplayManagerStages : GameplayManager
 
     protected override void OnStart()
     {
+        World.FindComponents(_checkpointsFound);
+        CheckpointsTotal = _checkpointsFound.Count;
+        _checkpointsFound.Clear();
         if (_pauseMenu_Title_Txt is not null)
         {
             _pauseMenu_Title_Txt.Text = "PAUSE - Stage " + (CurrentStage + 1).ToString(CultureInfo.InvariantCulture);

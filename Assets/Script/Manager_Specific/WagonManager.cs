@@ -32,7 +32,7 @@ public sealed class WagonManager : Component, ITriggerListener
         if (other.GameObject.CompareTag("Player") && !_isInWagon)
         {
             _putPlayerInWagon ??= PutPlayerInWagon;
-            GameplayManager.ActionBtn_Show(World, _putPlayerInWagon);
+            GameplayManager.ActionBtn_Show(World, _putPlayerInWagon, "ride");
         }
     }
 
@@ -52,7 +52,7 @@ public sealed class WagonManager : Component, ITriggerListener
         _isInWagon = true;
         Place(_playerInPos);
         _putPlayerOutWagon ??= PutPlayerOutWagon;
-        GameplayManager.ActionBtn_Show(World, _putPlayerOutWagon);
+        GameplayManager.ActionBtn_Show(World, _putPlayerOutWagon, "get off");
     }
 
     private void PutPlayerOutWagon()

@@ -99,7 +99,7 @@ public sealed class UpDownMovementOnly : Component
         _onJumpPressed ??= OnJumpPressed;
         _onPlayerRevive ??= OnPlayerRevive_Subset;
         _onPlayerDeath ??= OnPlayerDeath_Subset;
-        GameplayManager.ActionBtn_Show(World, _onJumpPressed);
+        GameplayManager.ActionBtn_Show(World, _onJumpPressed, "jump off");
         GameEvents.Of(World).onPlayerRevive += _onPlayerRevive;
         GameEvents.Of(World).onPlayerDeath += _onPlayerDeath;
     }

@@ -107,12 +107,18 @@ public sealed class KeyRebindButton : Component
             return "";
         }
 
-        if (InputSystem.Of(World).BindingOverrides.TryGetPath(ControlsSet, _action, index, out var path))
+        return _controls is null ? "" : BoundPath(World, _controls, _action, index);
+    }
+
+    /// <summary>The control that binding <paramref name="index"/> of <paramref name="action"/> ("Map/Action") plays now: its override, else what the description names; empty when there is no such binding.</summary>
+    public static string BoundPath(World world, PlayerIS controls, string action, int index)
+    {
+        if (InputSystem.Of(world).BindingOverrides.TryGetPath(ControlsSet, action, index, out var path))
         {
             return path;
         }
 
-        var bindings = _controls?.asset.FindAction(_action)?.Bindings;
+        var bindings = controls.asset.FindAction(action)?.Bindings;
         return bindings is not null && index < bindings.Count ? bindings[index].Path ?? "" : "";
     }
 

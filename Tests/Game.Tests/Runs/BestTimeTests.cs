@@ -59,7 +59,7 @@ public sealed class BestTimeTests
 
         PlayAgain(game, 1f);
         Assert.Equal(1000, game.Store.GetInt("BestTime1"));
-        Assert.Equal("Time 1.00  -  NEW BEST!", RunTimeText(game));
+        Assert.Equal("Time 1.00  -  NEW BEST!  (was 1.50)", RunTimeText(game));
         Assert.Equal(0, game.Store.GetInt("BestTime2"));
     }
 

@@ -32,4 +32,24 @@ public sealed class LastStageTests
         Assert.Equal(stage + 1, game.Store.GetInt(GeneralManager.UnlockedStageKey));
         Assert.Equal(closing ? stage : stage + 1, GeneralManager.Of(game.World)!.currentStage);
     }
+
+    [Theory]
+    [InlineData(35, "All 36 stages in 5:50.50 of best times")]
+    [InlineData(34, "35 of 36 stages timed: 5:40.50")]
+    public void The_closing_screen_totals_the_best_times_of_the_campaign_with_the_last_stages_run_just_kept(int timedEarlier, string shown)
+    {
+        using var game = new GameWorld().Load(1);
+        game.Run(0.5f);
+        for (var stage = 0; stage < timedEarlier; stage++)
+        {
+            game.Store.SetInt(BestTimes.Key(stage), 10_000);
+        }
+
+        GeneralManager.Of(game.World)!.currentStage = 35;
+        GameplayManagerStages.Of(game.World)!.StageCompleted();
+        game.Frames(1);
+
+        var total = game.Object("TouchControls/VictoryScreen/Card/Closing Message/Campaign Total").GetComponent<Label>()!;
+        Assert.Equal(shown, total.Text);
+    }
 }

@@ -87,17 +87,9 @@ public sealed class CameraFollowTests
     public void A_wall_between_ball_and_camera_draws_the_camera_in_front_of_it_and_the_camera_eases_back_out_once_it_is_gone()
     {
         using var yard = new Yard();
-        var rig = Rig(yard);
-        rig.XAxis.Value = 0f;
-        yard.PlaceBall(yard.Ball.Position);
-        var camera = rig.GetComponent<Camera>()!.Transform;
-        var free = Vector3.Distance(camera.Position, yard.Ball.Position);
+        var (camera, free) = CameraBehindTheBall(yard);
 
-        // Camera behind the ball along -z: a wall across that line, 2 m behind the ball.
-        var wall = new GameObject(yard.World, "Wall");
-        wall.Transform.Position = yard.Ball.Position + new Vector3(0f, 1f, -2f);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 10f, 0.2f);
-        yard.Game.Frames(2);
+        var wall = PaneBehindTheBall(yard, isTrigger: false);
         var blocked = Vector3.Distance(camera.Position, yard.Ball.Position);
         Assert.True(camera.Position.Z > wall.Transform.Position.Z + 0.1f, $"the camera at {camera.Position} stands behind the wall at z {wall.Transform.Position.Z}");
         Assert.True(blocked < free, $"the camera stands {blocked} m off, as far as with a clear view");
@@ -114,18 +106,9 @@ public sealed class CameraFollowTests
     public void A_trigger_in_the_way_does_not_move_the_camera()
     {
         using var yard = new Yard();
-        var rig = Rig(yard);
-        rig.XAxis.Value = 0f;
-        yard.PlaceBall(yard.Ball.Position);
-        var camera = rig.GetComponent<Camera>()!.Transform;
-        var free = Vector3.Distance(camera.Position, yard.Ball.Position);
+        var (camera, free) = CameraBehindTheBall(yard);
 
-        var zone = new GameObject(yard.World, "Zone");
-        zone.Transform.Position = yard.Ball.Position + new Vector3(0f, 1f, -2f);
-        var collider = zone.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(10f, 10f, 0.2f);
-        collider.IsTrigger = true;
-        yard.Game.Frames(2);
+        PaneBehindTheBall(yard, isTrigger: true);
 
         Assert.Equal(free, Vector3.Distance(camera.Position, yard.Ball.Position), 2);
     }
@@ -169,6 +152,28 @@ public sealed class CameraFollowTests
         Assert.NotNull(road);
         var direction = Vector3.Normalize(road.Value);
         Assert.True(Vector3.Distance(direction, new Vector3(expectedX, 0f, expectedZ)) < 0.3f, $"the road ahead of ({x}, {z}) runs along {direction}");
+    }
+
+    // The camera on its orbit behind the ball (along -z), and how far off it stands with a clear view.
+    private static (Transform Camera, float Free) CameraBehindTheBall(Yard yard)
+    {
+        var rig = Rig(yard);
+        rig.XAxis.Value = 0f;
+        yard.PlaceBall(yard.Ball.Position);
+        var camera = rig.GetComponent<Camera>()!.Transform;
+        return (camera, Vector3.Distance(camera.Position, yard.Ball.Position));
+    }
+
+    // A wide thin box across the line from the ball to the camera, 2 m behind the ball.
+    private static GameObject PaneBehindTheBall(Yard yard, bool isTrigger)
+    {
+        var pane = new GameObject(yard.World, "Pane");
+        pane.Transform.Position = yard.Ball.Position + new Vector3(0f, 1f, -2f);
+        var collider = pane.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(10f, 10f, 0.2f);
+        collider.IsTrigger = isTrigger;
+        yard.Game.Frames(2);
+        return pane;
     }
 
     private static OrbitCameraRig Rig(Yard yard) => yard.World.Find("Main Camera")!.GetComponent<OrbitCameraRig>()!;

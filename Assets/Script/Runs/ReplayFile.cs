@@ -9,14 +9,15 @@ using Platform.Storage;
 /// compressed, then a SHA-256 of the compressed bytes, so that any damage is found before a single
 /// frame is played. Within the run, a frame stores only what changed since the frame before.
 /// Files are written whole to a new file and renamed over the old one. Version 2 added the clicks of
-/// the on-screen action button; files of version 1 are still read, for the ghost's path.
+/// the on-screen action button, version 3 whether the camera followed the ball (the steering turns
+/// with the camera); files of earlier versions are still read, for the ghost's path.
 /// Every length in a file is checked against the longest run a replay keeps before anything is
 /// made of that length, and the run is decompressed only as far as it is read, so a hostile file
 /// (a huge length, a body that inflates without end) is refused having cost next to nothing.
 /// </summary>
 public static class ReplayFile
 {
-    public const int Version = 2;
+    public const int Version = 3;
 
     private const int FirstVersion = 1;
 
@@ -53,8 +54,8 @@ public static class ReplayFile
 
     private const int SampleBytes = 4 + 12;
 
-    // Build index, hash, seed, completed, seconds, end, the press (with a two-byte length), the two counts.
-    private const int MostRunHeaderBytes = 4 + 1 + ContentHashLength + 4 + 1 + 8 + 12 + 2 + MostPressBytes + 4 + 4;
+    // Build index, hash, seed, completed, seconds, end, the press (with a two-byte length), the two counts, the camera's follow.
+    private const int MostRunHeaderBytes = 4 + 1 + ContentHashLength + 4 + 1 + 8 + 12 + 2 + MostPressBytes + 4 + 4 + 1;
 
     private const int MostDecodedBytes = MostRunHeaderBytes + MostFrames * MostFrameBytes + MostSamples * SampleBytes;
 
@@ -176,6 +177,8 @@ public static class ReplayFile
             writer.Write(sample.Time);
             WriteVector(writer, sample.Position);
         }
+
+        writer.Write(replay.CameraFollowsBall);
     }
 
     private static void WriteFrame(BinaryWriter writer, in ReplayFrame frame, in ReplayFrame previous)
@@ -274,6 +277,8 @@ public static class ReplayFile
         {
             replay.Path.Add(new GhostSample(reader.ReadSingle(), ReadVector3(reader)));
         }
+
+        replay.CameraFollowsBall = version >= 3 && reader.ReadBoolean();
 
         if (reader.BaseStream.ReadByte() != -1)
         {

@@ -32,4 +32,7 @@ public sealed class RunReplay
     public double Seconds { get; set; }
 
     public Vector3 End { get; set; }
+
+    /// <summary>Whether the camera eased round behind the ball when left alone: the steering turns with it, so a replay plays it the same way.</summary>
+    public bool CameraFollowsBall { get; set; }
 }

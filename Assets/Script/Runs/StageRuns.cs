@@ -98,7 +98,7 @@ public sealed class StageRuns : IWorldSystem
             return $"this replay was recorded on another version of stage {stage}; it would not play the same, so it is not played";
         }
 
-        // An earlier file did not keep the action button's clicks, so a run through a cannon cannot be told from one without.
+        // An earlier file did not keep the action button's clicks, nor how the camera turned, which the steering follows.
         if (replay.FormatVersion < ReplayFile.Version)
         {
             return "this replay was recorded by an earlier version of the game; it might not play the same, so it is not played";
@@ -243,7 +243,15 @@ public sealed class StageRuns : IWorldSystem
 
         var seed = _world.Random.Range(int.MinValue, int.MaxValue);
         _world.Random.Reseed(seed);
-        _recording = new RunReplay { BuildIndex = buildIndex, ContentHash = hash, Seed = seed, Frames = new(FramesOfAMinute), Path = new(SamplesOfAMinute) };
+        _recording = new RunReplay
+        {
+            BuildIndex = buildIndex,
+            ContentHash = hash,
+            Seed = seed,
+            Frames = new(FramesOfAMinute),
+            Path = new(SamplesOfAMinute),
+            CameraFollowsBall = CameraFollowSetting.IsOn(_world),
+        };
         _nextSample = 0f;
         if (KeptBestRun(buildIndex) is { } best)
         {

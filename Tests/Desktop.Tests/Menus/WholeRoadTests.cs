@@ -34,8 +34,8 @@ public sealed class WholeRoadTests : IDisposable
 
         // The settings panel greets: low quality, the right hand, done; F9 then shows the frame counter.
         steps.Step("01-settings", grab => IsGreen(grab.At(640, 653)));
-        Assert.Equal("Menu/SettingsPanel/Card/Low", player.Click(ToScreenX(-330), ToScreenY(145)));
-        Assert.Equal("Menu/SettingsPanel/Card/Right Hand", player.Click(ToScreenX(170), ToScreenY(-75)));
+        Assert.Equal("Menu/SettingsPanel/Card/Low", player.Click(ToScreenX(-330), ToScreenY(170)));
+        Assert.Equal("Menu/SettingsPanel/Card/Right Hand", player.Click(ToScreenX(170), ToScreenY(-15)));
         Assert.Equal("Menu/SettingsPanel/Done", player.Click(640, 653));
         steps.Step("02-main-menu", ShowsMainMenuUncovered);
         player.Tap("F9");

@@ -83,7 +83,7 @@ public sealed class KeyboardReplayEndToEndTests : IDisposable
     private static void WaitForFocusOnMedium(string xwd, VirtualScreen screen)
     {
         var waited = Stopwatch.StartNew();
-        while (ScreenGrab.Take(xwd, screen.Display).At(640, 220) is not { R: > 200, G: > 160, B: < 140 })
+        while (ScreenGrab.Take(xwd, screen.Display).At(640, 203) is not { R: > 200, G: > 160, B: < 140 })
         {
             Assert.True(waited.Elapsed < RunningGame.Patience, "the settings panel opened without the focus on Medium");
         }

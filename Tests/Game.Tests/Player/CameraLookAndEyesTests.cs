@@ -12,12 +12,14 @@ public sealed class CameraLookAndEyesTests
     [InlineData(0f, 0f)]
     [InlineData(90f, 90f)]
     [InlineData(-90f, -90f)]
-    public void The_revive_turns_the_rig_back_on_behind_the_ball_at_a_random_height(float ballHeading, float expectedAxis)
+    public void The_revive_turns_the_rig_back_on_behind_the_ball_at_its_usual_height(float ballHeading, float expectedAxis)
     {
         using var yard = new Yard();
         var rig = yard.World.Find("Main Camera")!.GetComponent<OrbitCameraRig>()!;
         var death = yard.Game.Find<PlayerDeathManager>("Player");
+        var usual = rig.YAxis.Value;
         rig.XAxis.Value = 150f;
+        rig.YAxis.Value = 0.95f;
 
         death.Death();
         Assert.False(rig.Enabled);
@@ -26,7 +28,7 @@ public sealed class CameraLookAndEyesTests
 
         Assert.True(rig.Enabled);
         Assert.Equal(expectedAxis, rig.XAxis.Value, 2);
-        Assert.InRange(rig.YAxis.Value, 0.1f, 0.9f);
+        Assert.Equal(usual, rig.YAxis.Value, 4);
         Assert.Same(yard.Ball, rig.Follow);
         Assert.Same(yard.Ball, rig.LookAt);
     }

@@ -33,7 +33,7 @@ public sealed class BestRunTests : IDisposable
 
     [Theory]
     [InlineData(Damage.Bytes, "stage01-best.replay is damaged: its contents do not match their checksum")]
-    [InlineData(Damage.LaterVersion, "stage01-best.replay is a replay of version 3; this game plays versions 1 to 2")]
+    [InlineData(Damage.LaterVersion, "stage01-best.replay is a replay of version 4; this game plays versions 1 to 3")]
     [InlineData(Damage.Folder, "is a folder, not a file")]
     [InlineData(Damage.LinkToAReplayElsewhere, "which the game does not follow")]
     [InlineData(Damage.LargerThanAnyReplay, "more than such a file ever holds")]
@@ -133,7 +133,7 @@ public sealed class BestRunTests : IDisposable
                 break;
             case Damage.LaterVersion:
                 var later = File.ReadAllBytes(elsewhere);
-                later[4] = 3;
+                later[4] = 4;
                 File.WriteAllBytes(BestOfStage1, later);
                 break;
             case Damage.Folder:

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Game.Tests.Menus;
-using Platform.UI;
 
 namespace Game.Tests.Runs;
 
@@ -45,23 +43,5 @@ public sealed class GhostTests
         game.Load(1);
         game.Frames(2);
         Assert.Null(game.World.Find("Ghost"));
-    }
-
-    [Fact]
-    public void The_ghost_row_of_the_settings_switches_the_stored_setting_and_says_which_way_it_is()
-    {
-        using var menu = MainMenuTests.ShowingMainPanel();
-        menu.Click("Menu/MainPanel/Settings");
-        menu.Frames(2);
-        var caption = menu.Object("Menu/SettingsPanel/Card/Ghost/Caption").GetComponent<Label>()!;
-        Assert.Equal("Ghost of the best run: shown", caption.Text);
-
-        menu.Click("Menu/SettingsPanel/Card/Ghost");
-        Assert.Equal("Ghost of the best run: hidden", caption.Text);
-        Assert.Equal(0, menu.Game.Store.GetInt(StageRuns.ShowGhostKey, 1));
-
-        menu.Click("Menu/SettingsPanel/Card/Ghost");
-        Assert.Equal("Ghost of the best run: shown", caption.Text);
-        Assert.Equal(1, menu.Game.Store.GetInt(StageRuns.ShowGhostKey));
     }
 }

@@ -23,6 +23,7 @@ public sealed class ReplayFileTests
         ],
         UnreplayablePress = "TouchControls/Stray",
         Path = [new GhostSample(0f, Vector3.One), new GhostSample(0.05f, Vector3.UnitX)],
+        CameraFollowsBall = true,
     };
 
     [Fact]
@@ -31,7 +32,7 @@ public sealed class ReplayFileTests
         var read = ReplayFile.Read(Bytes(Sample()), "run");
 
         var written = Sample();
-        Assert.Equal((written.BuildIndex, written.ContentHash, written.Seed, written.Completed, written.Seconds, written.End, written.UnreplayablePress, ReplayFile.Version), (read.BuildIndex, read.ContentHash, read.Seed, read.Completed, read.Seconds, read.End, read.UnreplayablePress, read.FormatVersion));
+        Assert.Equal((written.BuildIndex, written.ContentHash, written.Seed, written.Completed, written.Seconds, written.End, written.UnreplayablePress, written.CameraFollowsBall, ReplayFile.Version), (read.BuildIndex, read.ContentHash, read.Seed, read.Completed, read.Seconds, read.End, read.UnreplayablePress, read.CameraFollowsBall, read.FormatVersion));
         Assert.Equal(written.Frames, read.Frames);
         Assert.Equal(written.Path, read.Path);
     }
@@ -40,7 +41,7 @@ public sealed class ReplayFileTests
     {
         { "empty", _ => [], "run is not a replay" },
         { "another kind of file", b => [.. "{\"a\": 1}"u8.ToArray(), .. b], "run is not a replay" },
-        { "a later version", b => With(b, 4, 3), "run is a replay of version 3; this game plays versions 1 to 2" },
+        { "a later version", b => With(b, 4, 4), "run is a replay of version 4; this game plays versions 1 to 3" },
         { "cut short", b => b[..^10], "run is damaged: it is cut short or has bytes past its end" },
         { "bytes past its end", b => [.. b, 0], "run is damaged: it is cut short or has bytes past its end" },
         { "a byte changed", b => With(b, 20, (byte)(b[20] ^ 0x10)), "run is damaged: its contents do not match their checksum" },

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Tests.Stage;
 using Platform.Core;
 using Platform.Input;
+using Platform.Storage;
 using Platform.UI;
 using Tests.Shared;
 
@@ -12,10 +13,15 @@ public sealed class ReplayTests
     // Frames of uneven length, as a window gives them: a replay must play each at its own.
     private static readonly float[] Deltas = [1f / 40f, 1f / 60f, 1f / 30f, 0.021f];
 
-    [Fact]
-    public void A_recorded_run_of_stage_1_replayed_in_a_fresh_world_ends_at_the_same_place_and_time()
+    // The steering turns with the camera, and the camera with the follow setting: a replay turns it as
+    // its run did, whatever the setting is when it plays.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_recorded_run_of_stage_1_replayed_in_a_fresh_world_ends_at_the_same_place_and_time(bool cameraFollowed)
     {
         using var original = new RunsWorld();
+        SetCameraFollow(original, cameraFollowed);
         original.Game.Load(1);
         Steer(original.Game, frames: 260);
         var end = original.Game.Player.Transform.Position;
@@ -26,9 +32,11 @@ public sealed class ReplayTests
         Assert.Equal(end, kept.End);
         Assert.Equal(seconds, kept.Seconds);
         Assert.Equal(260, kept.Frames.Count);
+        Assert.Equal(cameraFollowed, kept.CameraFollowsBall);
         Assert.True(Vector3.Distance(kept.Path[0].Position, end) > 3f, $"the ball only went from {kept.Path[0].Position} to {end}");
 
         using var replayed = new RunsWorld(seed: 99);
+        SetCameraFollow(replayed, !cameraFollowed);
         Assert.Null(replayed.Runs.Play(kept));
         replayed.Game.Load(1);
         var frames = 0;
@@ -223,6 +231,9 @@ public sealed class ReplayTests
     }
 
     /// <summary>Rolls the ball with a stick that sweeps from side to side and a jump now and then, on frames of uneven length.</summary>
+    private static void SetCameraFollow(RunsWorld runs, bool on) =>
+        Assert.True(StoredBool.SetBool(runs.Game.World.GetSystem<KeyValueStore>()!, CameraFollowSetting.Key, on));
+
     internal static void Steer(GameWorld game, int frames)
     {
         for (var i = 0; i < frames; i++)

@@ -14,8 +14,9 @@ public sealed class BallShadow : Component
     // The layers a ray down from the ball passes through: the ball's own (8) and the trigger volumes (2).
     private const int SeenThrough = (1 << 8) | (1 << 2);
 
-    // Lifted this far off the surface, the disc never fights the floor for the same pixels.
-    private const float Lift = 0.02f;
+    // Lifted this far off the surface, the disc never fights the floor for the same pixels, and it
+    // shows over the thin pads that lie on a floor (a checkpoint's pad stands 5 cm tall).
+    private const float Lift = 0.07f;
 
     [Configurable]
     private Transform? _disc;

@@ -32,7 +32,7 @@ public class BallShadowTests
         Assert.Equal(shown, disc.ActiveInHierarchy);
         if (shown)
         {
-            Assert.True(Vector3.Distance(new Vector3(x, 0.02f, 2f), disc.Transform.Position) < 0.01f, $"the disc is at {disc.Transform.Position}");
+            Assert.True(Vector3.Distance(new Vector3(x, 0.07f, 2f), disc.Transform.Position) < 0.01f, $"the disc is at {disc.Transform.Position}");
             Assert.Equal(scale, disc.Transform.LocalScale.X, 0.02f);
         }
     }

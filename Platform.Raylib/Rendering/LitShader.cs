@@ -70,10 +70,18 @@ internal sealed class LitShader : IDisposable
         #ifdef SHADOWS
             vec3 p = fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5;
             float bias = 0.0006 + 0.002 * (1.0 - facing);
+            // A box two texels wide slid smoothly over the map: the 3 x 3 texels under it, each
+            // weighted by how much of it the box covers, so a shadow's edge fades across two texels
+            // instead of stepping from texel to texel.
+            vec2 t = p.xy / shadowTexel;
+            vec2 nearest = floor(t);
+            vec2 g = t - nearest;
+            vec3 wx = vec3(1.0 - g.x, 1.0, g.x) * 0.5;
+            vec3 wy = vec3(1.0 - g.y, 1.0, g.y) * 0.5;
             float light = 0.0;
-            for (int x = -1; x <= 1; x += 2)
-                for (int y = -1; y <= 1; y += 2)
-                    light += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel * 1.25).r ? 0.0 : 0.25;
+            for (int x = 0; x < 3; x++)
+                for (int y = 0; y < 3; y++)
+                    light += p.z - bias > texture(shadowMap, (nearest + vec2(x - 1, y - 1) + 0.5) * shadowTexel).r ? 0.0 : wx[x] * wy[y];
             bool inside = p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0;
             return inside ? facing * light : facing;
         #else

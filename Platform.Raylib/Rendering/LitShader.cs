@@ -70,18 +70,18 @@ internal sealed class LitShader : IDisposable
         #ifdef SHADOWS
             vec3 p = fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5;
             float bias = 0.0006 + 0.002 * (1.0 - facing);
-            // A box two texels wide slid smoothly over the map: the 3 x 3 texels under it, each
-            // weighted by how much of it the box covers, so a shadow's edge fades across two texels
-            // instead of stepping from texel to texel.
-            vec2 t = p.xy / shadowTexel;
-            vec2 nearest = floor(t);
-            vec2 g = t - nearest;
-            vec3 wx = vec3(1.0 - g.x, 1.0, g.x) * 0.5;
-            vec3 wy = vec3(1.0 - g.y, 1.0, g.y) * 0.5;
-            float light = 0.0;
-            for (int x = 0; x < 3; x++)
-                for (int y = 0; y < 3; y++)
-                    light += p.z - bias > texture(shadowMap, (nearest + vec2(x - 1, y - 1) + 0.5) * shadowTexel).r ? 0.0 : wx[x] * wy[y];
+            // The four texels around the point, each compared, then blended by the point's place
+            // between their centres: a shadow's edge fades across one texel instead of stepping
+            // from texel to texel, for the same four lookups a plain four-tap filter costs.
+            vec2 t = p.xy / shadowTexel - 0.5;
+            vec2 corner = floor(t);
+            vec2 f = t - corner;
+            vec2 at = (corner + 0.5) * shadowTexel;
+            float l00 = p.z - bias > texture(shadowMap, at).r ? 0.0 : 1.0;
+            float l10 = p.z - bias > texture(shadowMap, at + vec2(shadowTexel, 0.0)).r ? 0.0 : 1.0;
+            float l01 = p.z - bias > texture(shadowMap, at + vec2(0.0, shadowTexel)).r ? 0.0 : 1.0;
+            float l11 = p.z - bias > texture(shadowMap, at + vec2(shadowTexel)).r ? 0.0 : 1.0;
+            float light = mix(mix(l00, l10, f.x), mix(l01, l11, f.x), f.y);
             bool inside = p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0;
             return inside ? facing * light : facing;
         #else

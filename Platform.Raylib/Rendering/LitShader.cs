@@ -70,10 +70,18 @@ internal sealed class LitShader : IDisposable
         #ifdef SHADOWS
             vec3 p = fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5;
             float bias = 0.0006 + 0.002 * (1.0 - facing);
-            float light = 0.0;
-            for (int x = -1; x <= 1; x += 2)
-                for (int y = -1; y <= 1; y += 2)
-                    light += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel * 1.25).r ? 0.0 : 0.25;
+            // The four texels around the point, each compared, then blended by the point's place
+            // between their centres: a shadow's edge fades across one texel instead of stepping
+            // from texel to texel, for the same four lookups a plain four-tap filter costs.
+            vec2 t = p.xy / shadowTexel - 0.5;
+            vec2 corner = floor(t);
+            vec2 f = t - corner;
+            vec2 at = (corner + 0.5) * shadowTexel;
+            float l00 = p.z - bias > texture(shadowMap, at).r ? 0.0 : 1.0;
+            float l10 = p.z - bias > texture(shadowMap, at + vec2(shadowTexel, 0.0)).r ? 0.0 : 1.0;
+            float l01 = p.z - bias > texture(shadowMap, at + vec2(0.0, shadowTexel)).r ? 0.0 : 1.0;
+            float l11 = p.z - bias > texture(shadowMap, at + vec2(shadowTexel)).r ? 0.0 : 1.0;
+            float light = mix(mix(l00, l10, f.x), mix(l01, l11, f.x), f.y);
             bool inside = p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0;
             return inside ? facing * light : facing;
         #else

@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
 {
     private const float ShadowDistance = 60f;
     private const float ShadowNear = 0.5f;
+    private const int ShadowMapSize = 1024;
     private const int CullFront = 0;
     private const int CullBack = 1;
 
@@ -76,7 +77,7 @@ public sealed class SceneRenderer : IDisposable
         var shadows = QualityLevels.HasShadows(level) && sun is { Shadows: true };
         var view = camera.Transform;
         var seen = CullingVolume.Perspective(view.Position, view.Forward, view.Up, Math3D.ToRadians(Math.Clamp(camera.FieldOfView, 1f, 179f)), width / (float)Math.Max(height, 1), camera.NearClipPlane, far);
-        var shadowFocus = ShadowFocus(camera);
+        var shadowFocus = ShadowFocus(camera, sunForward);
         var shadowed = shadows ? ShadowVolume(shadowFocus, sunForward) : (CullingVolume?)null;
         CollectBatches(scene, view.Position, seen, shadowed);
         if (shadows)
@@ -220,7 +221,18 @@ public sealed class SceneRenderer : IDisposable
     // The shader and the textures are shared and released on their own; only the material's own map array is freed here.
     private static unsafe void FreeMaps(RaylibMaterial material) => RaylibApi.MemFree(material.Maps);
 
-    private static Vector3 ShadowFocus(Camera camera) => camera.Transform.Position + (camera.Transform.Forward * (ShadowDistance * 0.35f));
+    // Ahead of the camera, moved only in whole texels of the shadow map across the sun's view: then
+    // a shadow's edge falls on the same texels from frame to frame and does not crawl as the camera moves.
+    private static Vector3 ShadowFocus(Camera camera, Vector3 sunForward)
+    {
+        var focus = camera.Transform.Position + (camera.Transform.Forward * (ShadowDistance * 0.35f));
+        var right = Vector3.Normalize(Vector3.Cross(sunForward, ShadowUp(sunForward)));
+        var up = Vector3.Cross(right, sunForward);
+        var texel = ShadowDistance / ShadowMapSize;
+        var acrossRight = Vector3.Dot(focus, right);
+        var acrossUp = Vector3.Dot(focus, up);
+        return focus + (right * ((MathF.Round(acrossRight / texel) * texel) - acrossRight)) + (up * ((MathF.Round(acrossUp / texel) * texel) - acrossUp));
+    }
 
     // The same box the shadow pass's orthographic camera sees: casters outside it cannot darken what is drawn.
     private static CullingVolume ShadowVolume(Vector3 focus, Vector3 sunForward) =>

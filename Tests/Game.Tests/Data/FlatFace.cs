@@ -36,17 +36,17 @@ internal readonly record struct FlatFace(string Owner, string Material, Vector3 
     /// </summary>
     public bool Fights(in FlatFace other)
     {
-        const float Tolerance = 1e-3f;
+        const float tolerance = 1e-3f;
 
         // A strip narrower than this (a trim sunk a few millimetres into a deck) covers no pixel worth seeing.
-        const float Sliver = 0.01f;
+        const float sliver = 0.01f;
         if (Material == other.Material)
         {
             return false;
         }
 
         var normal = Vector3.Normalize(Normal);
-        if (Vector3.Dot(normal, Vector3.Normalize(other.Normal)) < 0.9999f || MathF.Abs(Vector3.Dot(normal, other.Centre - Centre)) > Tolerance)
+        if (Vector3.Dot(normal, Vector3.Normalize(other.Normal)) < 0.9999f || MathF.Abs(Vector3.Dot(normal, other.Centre - Centre)) > tolerance)
         {
             return false;
         }
@@ -63,7 +63,7 @@ internal readonly record struct FlatFace(string Owner, string Material, Vector3 
         var dv = MathF.Abs(Vector3.Dot(offset, v));
         if (Round && other.Round)
         {
-            return MathF.Sqrt((du * du) + (dv * dv)) < MathF.Min(ownU, ownV) + MathF.Min(otherU, otherV) - Sliver;
+            return MathF.Sqrt((du * du) + (dv * dv)) < MathF.Min(ownU, ownV) + MathF.Min(otherU, otherV) - sliver;
         }
 
         if (Round || other.Round)
@@ -71,10 +71,10 @@ internal readonly record struct FlatFace(string Owner, string Material, Vector3 
             var (radius, halfU, halfV) = Round ? (MathF.Min(ownU, ownV), otherU, otherV) : (MathF.Min(otherU, otherV), ownU, ownV);
             var outU = MathF.Max(du - halfU, 0f);
             var outV = MathF.Max(dv - halfV, 0f);
-            return MathF.Sqrt((outU * outU) + (outV * outV)) < radius - Sliver;
+            return MathF.Sqrt((outU * outU) + (outV * outV)) < radius - sliver;
         }
 
-        return du < ownU + otherU - Sliver && dv < ownV + otherV - Sliver;
+        return du < ownU + otherU - sliver && dv < ownV + otherV - sliver;
     }
 
     public override string ToString() => $"{Owner} ({Material}, facing {Vector3.Normalize(Normal):F2} at {Centre:F2})";

@@ -5,6 +5,7 @@ using Tests.Shared;
 
 namespace Game.Tests.Menus;
 
+[Collection(RealServiceTests.Name)]
 public sealed partial class UpdateCheckTests
 {
     private const string Failed = "check your internet and try again";

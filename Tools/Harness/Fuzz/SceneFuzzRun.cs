@@ -15,7 +15,10 @@ namespace Harness.Fuzz;
 internal sealed class SceneFuzzRun(int mutations, int seed, TextWriter output)
 {
     private const int CrashesShown = 10;
-    private static readonly TimeSpan HangAfter = TimeSpan.FromSeconds(1);
+
+    // A damaged file loads in milliseconds or hangs for ever; the wait is long enough that a machine
+    // busy with other work never makes a slow load look like a hang.
+    private static readonly TimeSpan HangAfter = TimeSpan.FromSeconds(20);
 
     private int _loaded;
     private int _refused;

@@ -32,9 +32,9 @@ internal sealed class TypeReferenceCollector(MetadataReader reader) : ISignature
                 AddMember(reader.GetMemberReference((MemberReferenceHandle)handle));
                 break;
             case HandleKind.MethodSpecification:
-                var specification = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                Add(specification.Method);
-                specification.DecodeSignature(this, null);
+                var instantiation = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                Add(instantiation.Method);
+                instantiation.DecodeSignature(this, null);
                 break;
             case HandleKind.MethodDefinition:
                 // A method of this assembly whose signature carries another library's type passes that type on.
